@@ -1,0 +1,39 @@
+namespace DressUp.Platform.Assets;
+
+/// <summary>
+/// Where the game's data lives. The build copies nothing: the assets folder is found from the
+/// DRESSUP_ASSETS variable, or by walking up from the executable to the folder that holds it.
+/// </summary>
+public static class AssetPaths
+{
+    private static string? _root;
+
+    public static string Root
+    {
+        get => _root ??= Locate();
+        set => _root = Path.GetFullPath(value);
+    }
+
+    public static string Resolve(string relativePath) => Path.Combine(Root, relativePath);
+
+    private static string Locate()
+    {
+        var fromEnvironment = Environment.GetEnvironmentVariable("DRESSUP_ASSETS");
+        if (!string.IsNullOrEmpty(fromEnvironment))
+        {
+            return Path.GetFullPath(fromEnvironment);
+        }
+
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "assets");
+            if (Directory.Exists(Path.Combine(candidate, "scenes")))
+            {
+                return candidate;
+            }
+        }
+
+        throw new DirectoryNotFoundException(
+            $"No assets folder found above {AppContext.BaseDirectory}; set DRESSUP_ASSETS to it.");
+    }
+}

@@ -1,0 +1,6 @@
+namespace DressUp.Platform.Diagnostics;
+
+public interface ILogSink
+{
+    void Write(in LogEntry entry);
+}

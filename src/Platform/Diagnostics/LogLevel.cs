@@ -1,0 +1,8 @@
+namespace DressUp.Platform.Diagnostics;
+
+public enum LogLevel
+{
+    Info,
+    Error,
+    Exception,
+}

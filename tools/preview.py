@@ -1,0 +1,51 @@
+#!/usr/bin/env python3
+"""Composite wardrobe layers into one PNG for review, the way the game tints them (multiply).
+
+usage: tools/preview.py OUT.png WIDTH LAYER [LAYER ...]
+A LAYER is a picture name under assets/art (no extension), optionally followed by ":RRGGBB" for its tint.
+Layers are drawn back to front.
+"""
+import os
+import subprocess
+import sys
+import tempfile
+
+ART = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "assets", "art")
+W, H = 1000, 1500
+
+
+def main(argv):
+    if len(argv) < 4:
+        print(__doc__)
+        return 2
+    out, width, layers = argv[1], int(argv[2]), argv[3:]
+    defs, body = [], []
+    for i, layer in enumerate(layers):
+        name, _, tint = layer.partition(":")
+        path = os.path.join(ART, name + ".svg")
+        if not os.path.exists(path):
+            print(f"missing picture: {name}", file=sys.stderr)
+            return 1
+        attr = ""
+        if tint:
+            tint = tint.lstrip("#")
+            r, g, b = (int(tint[k:k + 2], 16) / 255 for k in (0, 2, 4))
+            defs.append(
+                f'<filter id="t{i}" color-interpolation-filters="sRGB"><feColorMatrix type="matrix" '
+                f'values="{r} 0 0 0 0 0 {g} 0 0 0 0 0 {b} 0 0 0 0 0 1 0"/></filter>')
+            attr = f' filter="url(#t{i})"'
+        body.append(f'<image href="{name}.svg" x="0" y="0" width="{W}" height="{H}"{attr}/>')
+    svg = (f'<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 {W} {H}" width="{W}" height="{H}">'
+           f'<defs>{"".join(defs)}</defs>{"".join(body)}</svg>')
+    fd, tmp = tempfile.mkstemp(suffix=".svg", dir=ART, prefix=".preview-")
+    with os.fdopen(fd, "w") as f:
+        f.write(svg)
+    try:
+        subprocess.run(["rsvg-convert", "-w", str(width), "-o", out, tmp], check=True)
+    finally:
+        os.remove(tmp)
+    return 0
+
+
+if __name__ == "__main__":
+    sys.exit(main(sys.argv))
