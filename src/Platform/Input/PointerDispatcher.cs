@@ -1,0 +1,83 @@
+using System.Numerics;
+using DressUp.Platform.Scene;
+using DressUp.Platform.UI;
+
+namespace DressUp.Platform.Input;
+
+/// <summary>
+/// Turns pointer input into button states and clicks: a click fires when press and release land
+/// on the same button. The topmost hit takes the pointer; the button is found on it or above it.
+/// </summary>
+public sealed class PointerDispatcher
+{
+    private UiButton? _hovered;
+    private UiButton? _pressed;
+    private Vector2 _lastPosition = new(float.NaN, float.NaN);
+
+    public void Process(SceneTree tree, InputState input)
+    {
+        var position = input.PointerPosition;
+        var moved = position != _lastPosition;
+        if (!moved && !input.PointerPressed && !input.PointerReleased && input.Wheel == Vector2.Zero)
+        {
+            return;
+        }
+
+        _lastPosition = position;
+        var world = new Vector2(position.X, tree.ScreenHeight - position.Y);
+        var hit = position.X < 0 ? null : HitTester.TopmostAt(tree, world);
+        var button = hit?.GetComponentInParent<UiButton>();
+        if (button is { IsActiveAndEnabled: false })
+        {
+            button = null;
+        }
+
+        SetHovered(button, input.PointerHeld);
+        if (input.PointerPressed)
+        {
+            _pressed = button;
+            if (button is not null)
+            {
+                button.PointerState = ButtonState.Pressed;
+            }
+        }
+
+        if (input.PointerReleased)
+        {
+            var pressed = _pressed;
+            _pressed = null;
+            if (pressed is not null)
+            {
+                pressed.PointerState = ReferenceEquals(pressed, button) ? ButtonState.Highlighted : ButtonState.Normal;
+                if (ReferenceEquals(pressed, button))
+                {
+                    pressed.Click();
+                }
+            }
+        }
+
+        if (input.Wheel != Vector2.Zero)
+        {
+            hit?.GetComponentInParent<UiScrollRect>()?.Scroll(input.Wheel);
+        }
+    }
+
+    private void SetHovered(UiButton? button, bool held)
+    {
+        if (ReferenceEquals(button, _hovered))
+        {
+            return;
+        }
+
+        if (_hovered is not null && !ReferenceEquals(_hovered, _pressed))
+        {
+            _hovered.PointerState = ButtonState.Normal;
+        }
+
+        _hovered = button;
+        if (button is not null && !held)
+        {
+            button.PointerState = ButtonState.Highlighted;
+        }
+    }
+}

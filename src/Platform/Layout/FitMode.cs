@@ -1,0 +1,8 @@
+namespace DressUp.Platform.Layout;
+
+public enum FitMode
+{
+    Unconstrained,
+    MinSize,
+    PreferredSize,
+}

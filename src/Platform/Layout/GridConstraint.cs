@@ -1,0 +1,8 @@
+namespace DressUp.Platform.Layout;
+
+public enum GridConstraint
+{
+    Flexible,
+    FixedColumnCount,
+    FixedRowCount,
+}

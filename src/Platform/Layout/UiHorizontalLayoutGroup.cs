@@ -1,0 +1,6 @@
+namespace DressUp.Platform.Layout;
+
+public sealed class UiHorizontalLayoutGroup : LinearLayoutGroup
+{
+    protected override int MainAxis => 0;
+}

@@ -1,0 +1,69 @@
+using DressUp.Platform.Input;
+using DressUp.Platform.Rendering;
+using DressUp.Platform.Scene;
+
+namespace DressUp.Platform.Runtime;
+
+/// <summary>
+/// One frame, always in this order:
+/// 1. the clock advances; components that became active get onFirstActive;
+/// 2. input: pointer states, clicks and wheel (click handlers run here); onFirstActive again for
+///    anything a click activated;
+/// 3. onEachFrame;
+/// 4. tweens;
+/// 5. frame tasks (next-frame and timed waits);
+/// 6. the layout pass (rects, layout groups, onRectResized);
+/// 7. drawing;
+/// 8. end-of-frame work: end-of-frame waits, then end-of-frame callbacks (screenshots);
+/// 9. this frame's input is cleared.
+/// </summary>
+public sealed class FrameLoop(SceneTree tree, IRenderer renderer)
+{
+    private readonly PointerDispatcher _pointer = new();
+    private readonly SceneRenderer _sceneRenderer = new();
+    private readonly List<Action> _endOfFrame = [];
+    private readonly List<Action> _endOfFrameBatch = [];
+
+    public SceneTree Tree { get; } = tree;
+
+    public InputState Input { get; } = new();
+
+    public IRenderer Renderer { get; set; } = renderer;
+
+    /// <summary>Runs once after the next frame has been drawn.</summary>
+    public void AtEndOfFrame(Action action) => _endOfFrame.Add(action);
+
+    public void RunFrame(float deltaSeconds)
+    {
+        InputState.Current = Input;
+        Tree.Clock.Advance(deltaSeconds);
+        Tree.RunPendingFirstActive();
+        _pointer.Process(Tree, Input);
+        Tree.RunPendingFirstActive();
+        Tree.RunEachFrame();
+        Tree.Tweens.Advance();
+        Tree.Tasks.RunFrame();
+        Tree.Layout.Run();
+        _sceneRenderer.Draw(Tree, Renderer);
+        Tree.Tasks.RunEndOfFrame();
+        RunEndOfFrameCallbacks();
+        Input.EndFrame();
+    }
+
+    private void RunEndOfFrameCallbacks()
+    {
+        if (_endOfFrame.Count == 0)
+        {
+            return;
+        }
+
+        _endOfFrameBatch.AddRange(_endOfFrame);
+        _endOfFrame.Clear();
+        foreach (var action in _endOfFrameBatch)
+        {
+            Dispatch.Run(action, null, null, "end of frame");
+        }
+
+        _endOfFrameBatch.Clear();
+    }
+}

@@ -1,0 +1,12 @@
+namespace DressUp.Platform.Scene;
+
+public enum HookKind
+{
+    Created,
+    Enabled,
+    FirstActive,
+    EachFrame,
+    Disabled,
+    RectResized,
+    AppQuit,
+}

@@ -1,0 +1,181 @@
+using System.Numerics;
+using DressUp.Platform.Layout;
+using DressUp.Platform.Runtime;
+using DressUp.Platform.Tasks;
+using DressUp.Platform.Tweens;
+
+namespace DressUp.Platform.Scene;
+
+/// <summary>
+/// One loaded scene: the root node (the screen), the game clock, and the per-frame systems that
+/// follow the tree (update list, first-activation queue, tweens, frame tasks, layout).
+/// </summary>
+public sealed class SceneTree : IDisposable
+{
+    private readonly UpdateList _eachFrame = new();
+    private readonly List<UiComponent> _pendingFirstActive = [];
+    private readonly List<UiComponent> _firstActiveBatch = [];
+
+    public SceneTree(int screenWidth = 1280, int screenHeight = 720)
+    {
+        Root = new UiNode("");
+        Root.BecomeRoot(this);
+        Root.Rect.AnchorMin = Vector2.Zero;
+        Root.Rect.AnchorMax = Vector2.Zero;
+        Root.Rect.Pivot = Vector2.Zero;
+        Layout = new LayoutSystem(this);
+        Tasks = new Tasks.TaskScheduler(Clock);
+        Tweens = new TweenRunner(Clock);
+        SetScreenSize(screenWidth, screenHeight);
+        Current = this;
+    }
+
+    /// <summary>The scene the game's static accessors reach; the last one created.</summary>
+    public static SceneTree? Current { get; set; }
+
+    public UiNode Root { get; }
+
+    public GameClock Clock { get; } = new();
+
+    public LayoutSystem Layout { get; }
+
+    public Tasks.TaskScheduler Tasks { get; }
+
+    public TweenRunner Tweens { get; }
+
+    public int ScreenWidth { get; private set; }
+
+    public int ScreenHeight { get; private set; }
+
+    public bool IsQuitting { get; private set; }
+
+    public void SetScreenSize(int width, int height)
+    {
+        ScreenWidth = width;
+        ScreenHeight = height;
+        Root.Rect.SizeDelta = new Vector2(width, height);
+        foreach (var canvas in Root.Children)
+        {
+            if (canvas.GetComponent<UI.UiScaler>() is { IsActiveAndEnabled: true } scaler)
+            {
+                scaler.Apply();
+            }
+        }
+    }
+
+    /// <summary>Creates a named node under <paramref name="parent"/> (the root when none).</summary>
+    public UiNode CreateNode(string name, UiNode? parent = null) => (parent ?? Root).CreateChild(name);
+
+    public UiNode? Find(string path) => Root.Find(path);
+
+    /// <summary>First component of the type on an active node, in tree order.</summary>
+    public T? FindActive<T>()
+        where T : class => ComponentLookup.InChildren<T>(Root, includeInactive: false);
+
+    public List<T> FindAllActive<T>()
+        where T : class => Root.GetComponentsInChildren<T>();
+
+    /// <summary>Sends onFirstActive to components that became active since the last call.</summary>
+    public void RunPendingFirstActive()
+    {
+        while (_pendingFirstActive.Count > 0)
+        {
+            _firstActiveBatch.AddRange(_pendingFirstActive);
+            _pendingFirstActive.Clear();
+            foreach (var component in _firstActiveBatch)
+            {
+                component.RunFirstActive();
+            }
+
+            _firstActiveBatch.Clear();
+        }
+    }
+
+    public void RunEachFrame() => _eachFrame.Run();
+
+    /// <summary>Sends onAppQuit to every component, active or not, in tree order.</summary>
+    public void Quit()
+    {
+        if (IsQuitting)
+        {
+            return;
+        }
+
+        IsQuitting = true;
+        var all = Root.GetComponentsInChildren<UiComponent>(includeInactive: true);
+        foreach (var component in all)
+        {
+            if (!component.IsDestroyed)
+            {
+                Dispatch.Hook(component, HookKind.AppQuit);
+            }
+        }
+    }
+
+    /// <summary>Runs the creation hooks for freshly built nodes: onCreated for all, then enable.</summary>
+    public void RunLoadHooks(IReadOnlyList<UiComponent> components)
+    {
+        foreach (var component in components)
+        {
+            component.RunCreated();
+        }
+
+        foreach (var component in components)
+        {
+            component.RefreshEnabledState();
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var child in Root.Children.ToArray())
+        {
+            child.Destroy();
+        }
+
+        Tweens.KillAll();
+        if (ReferenceEquals(Current, this))
+        {
+            Current = null;
+        }
+    }
+
+    internal void OnComponentAttached(UiComponent component) => Layout.OnComponentsChanged(component.Node);
+
+    internal void OnComponentDestroyed(UiComponent component)
+    {
+        _eachFrame.Remove(component);
+        _pendingFirstActive.Remove(component);
+    }
+
+    internal void OnComponentEnabled(UiComponent component)
+    {
+        if (component.WantsEachFrame)
+        {
+            _eachFrame.Add(component);
+        }
+
+        if (!component.FirstActiveDone)
+        {
+            _pendingFirstActive.Add(component);
+        }
+
+        Layout.OnComponentsChanged(component.Node);
+    }
+
+    internal void OnComponentDisabled(UiComponent component)
+    {
+        _eachFrame.Remove(component);
+        Layout.OnComponentsChanged(component.Node);
+    }
+
+    internal void OnChildrenChanged(UiNode parent) => Layout.OnChildrenChanged(parent);
+
+    internal void OnNodeActivationChanged(UiNode node) => Layout.OnActivationChanged(node);
+
+    internal void OnNodeDestroyed(UiNode node)
+    {
+        Tweens.KillTweensOf(node);
+        Layout.OnNodeDestroyed(node);
+    }
+}

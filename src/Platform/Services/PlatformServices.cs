@@ -1,0 +1,9 @@
+namespace DressUp.Platform.Services;
+
+/// <summary>The host's implementations of the platform interfaces; none where a host has no such thing.</summary>
+public static class PlatformServices
+{
+    public static IHostPageScript? HostPage { get; set; }
+
+    public static IScreenshotCapturer? Screenshots { get; set; }
+}

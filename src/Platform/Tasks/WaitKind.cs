@@ -1,0 +1,9 @@
+namespace DressUp.Platform.Tasks;
+
+public enum WaitKind
+{
+    NextFrame,
+    EndOfFrame,
+    Seconds,
+    Routine,
+}

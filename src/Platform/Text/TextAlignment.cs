@@ -1,0 +1,8 @@
+namespace DressUp.Platform.Text;
+
+public enum TextAlignment
+{
+    Left,
+    Center,
+    Right,
+}

@@ -1,0 +1,9 @@
+namespace DressUp.Platform.UI;
+
+public enum ButtonState
+{
+    Normal,
+    Highlighted,
+    Pressed,
+    Disabled,
+}

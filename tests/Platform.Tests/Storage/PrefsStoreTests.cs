@@ -1,0 +1,241 @@
+using System.Text;
+using DressUp.Platform.Diagnostics;
+using DressUp.Platform.Storage;
+using Xunit;
+
+namespace DressUp.Platform.Tests.Storage;
+
+public sealed class PrefsStoreTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("prefs-tests-").FullName;
+
+    private string PrefsPath => Path.Combine(_dir, "prefs.json");
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    private string[] FileNamesInDir() =>
+        Directory.GetFileSystemEntries(_dir).Select(Path.GetFileName).Order().ToArray()!;
+
+    [Theory]
+    [InlineData("volume", "0.8")]
+    [InlineData("empty", "")]
+    [InlineData("", "value under an empty key")]
+    [InlineData("lines", "first\nsecond\r\nthird")]
+    [InlineData("escapes", "quote \" backslash \\ tab \t brace {}")]
+    [InlineData("名前", "ünïcødé 🎀 \u0000 nul")]
+    public void Value_survives_a_new_instance(string key, string value)
+    {
+        new PrefsStore(PrefsPath).SetString(key, value);
+
+        var reopened = new PrefsStore(PrefsPath);
+
+        Assert.True(reopened.HasKey(key));
+        Assert.Equal(value, reopened.GetString(key, "default"));
+    }
+
+    [Fact]
+    public void Deletes_are_saved_too()
+    {
+        var store = new PrefsStore(PrefsPath);
+        store.SetString("a", "1");
+        store.SetString("b", "2");
+        store.SetString("c", "3");
+        store.DeleteKey("b");
+
+        var afterDelete = new PrefsStore(PrefsPath);
+        Assert.Equal("1", afterDelete.GetString("a"));
+        Assert.False(afterDelete.HasKey("b"));
+        Assert.Equal("3", afterDelete.GetString("c"));
+
+        afterDelete.DeleteAll();
+        var afterClear = new PrefsStore(PrefsPath);
+        Assert.False(afterClear.HasKey("a"));
+        Assert.False(afterClear.HasKey("c"));
+    }
+
+    [Fact]
+    public void Keys_are_case_sensitive()
+    {
+        var store = new PrefsStore(PrefsPath);
+        store.SetString("Music", "on");
+
+        Assert.False(store.HasKey("music"));
+        Assert.Equal("fallback", store.GetString("music", "fallback"));
+    }
+
+    [Fact]
+    public void Missing_file_is_an_empty_store_and_the_folder_is_made_on_first_save()
+    {
+        var nested = Path.Combine(_dir, "not", "yet", "there", "prefs.json");
+        var store = new PrefsStore(nested);
+
+        Assert.False(store.HasKey("anything"));
+        Assert.Equal("", store.GetString("anything"));
+        Assert.False(File.Exists(nested));
+
+        store.SetString("k", "v");
+
+        Assert.Equal("v", new PrefsStore(nested).GetString("k"));
+    }
+
+    [Fact]
+    public void Saving_leaves_only_the_prefs_file_behind()
+    {
+        var store = new PrefsStore(PrefsPath);
+        store.SetString("a", "1");
+        store.SetString("a", "2");
+        store.DeleteKey("a");
+
+        Assert.Equal(["prefs.json"], FileNamesInDir());
+    }
+
+    [Fact]
+    public void Stale_temp_file_from_a_crash_is_ignored_and_replaced()
+    {
+        new PrefsStore(PrefsPath).SetString("kept", "yes");
+        File.WriteAllText(PrefsPath + ".tmp", "{\"half-writ");
+
+        var store = new PrefsStore(PrefsPath);
+        Assert.Equal("yes", store.GetString("kept"));
+
+        store.SetString("more", "also");
+
+        Assert.Equal(["prefs.json"], FileNamesInDir());
+        var reopened = new PrefsStore(PrefsPath);
+        Assert.Equal("yes", reopened.GetString("kept"));
+        Assert.Equal("also", reopened.GetString("more"));
+    }
+
+    // Root ignores folder permissions, so the temp write is made to fail by a folder in its place.
+    [Fact]
+    public void Failed_temp_write_keeps_the_old_file_and_the_old_values()
+    {
+        var store = new PrefsStore(PrefsPath);
+        store.SetString("name", "before");
+        var before = File.ReadAllBytes(PrefsPath);
+        Directory.CreateDirectory(PrefsPath + ".tmp");
+
+        AssertFileSystemFailure(Record.Exception(() => store.SetString("name", "after")));
+        AssertFileSystemFailure(Record.Exception(() => store.SetString("other", "x")));
+
+        Assert.Equal(before, File.ReadAllBytes(PrefsPath));
+        Assert.Equal("before", store.GetString("name"));
+        Assert.False(store.HasKey("other"));
+        Assert.Equal("before", new PrefsStore(PrefsPath).GetString("name"));
+    }
+
+    [Fact]
+    public void Failed_replace_removes_the_temp_file()
+    {
+        Directory.CreateDirectory(PrefsPath);
+        var store = new PrefsStore(PrefsPath);
+
+        AssertFileSystemFailure(Record.Exception(() => store.SetString("k", "v")));
+
+        Assert.False(store.HasKey("k"));
+        Assert.False(File.Exists(PrefsPath + ".tmp"));
+        Assert.True(Directory.Exists(PrefsPath));
+    }
+
+    private static void AssertFileSystemFailure(Exception? thrown) =>
+        Assert.True(thrown is IOException or UnauthorizedAccessException, $"expected a file system error, got {thrown}");
+
+    public static TheoryData<string, byte[]> CorruptContents() => new()
+    {
+        { "not json", Encoding.UTF8.GetBytes("volume=0.8") },
+        { "empty file", [] },
+        { "cut short", Encoding.UTF8.GetBytes("{\"volume\": \"0.") },
+        { "array", Encoding.UTF8.GetBytes("[\"a\", \"b\"]") },
+        { "bare string", Encoding.UTF8.GetBytes("\"volume\"") },
+        { "number value", Encoding.UTF8.GetBytes("{\"ok\": \"1\", \"volume\": 0.8}") },
+        { "nested object", Encoding.UTF8.GetBytes("{\"audio\": {\"volume\": \"0.8\"}}") },
+        { "null value", Encoding.UTF8.GetBytes("{\"volume\": null}") },
+        { "bad utf-8", [(byte)'{', (byte)'"', (byte)'k', (byte)'"', (byte)':', (byte)'"', 0xFF, 0xFE, (byte)'"', (byte)'}'] },
+    };
+
+    [Theory]
+    [MemberData(nameof(CorruptContents))]
+    public void Corrupt_file_is_moved_aside_logged_and_the_store_starts_empty(string label, byte[] contents)
+    {
+        File.WriteAllBytes(PrefsPath, contents);
+        using var sink = new MemoryLogSink();
+
+        var store = new PrefsStore(PrefsPath);
+
+        Assert.False(store.HasKey("volume"), label);
+        Assert.False(File.Exists(PrefsPath));
+        var aside = Assert.Single(Directory.GetFiles(_dir, "prefs.json.corrupt-*"));
+        Assert.Matches(@"\.corrupt-\d{8}-\d{6}$", aside);
+        Assert.Equal(contents, File.ReadAllBytes(aside));
+        var error = Assert.Single(sink.OfLevel(LogLevel.Error));
+        Assert.Contains(PrefsPath, error.Message);
+        Assert.Contains(aside, error.Message);
+
+        store.SetString("volume", "0.5");
+        Assert.Equal("0.5", new PrefsStore(PrefsPath).GetString("volume"));
+        Assert.Equal(contents, File.ReadAllBytes(aside));
+    }
+
+    [Fact]
+    public void Each_corrupt_file_gets_its_own_name()
+    {
+        using var sink = new MemoryLogSink();
+        File.WriteAllText(PrefsPath, "first bad");
+        _ = new PrefsStore(PrefsPath);
+        File.WriteAllText(PrefsPath, "second bad");
+        _ = new PrefsStore(PrefsPath);
+
+        var kept = Directory.GetFiles(_dir, "prefs.json.corrupt-*").Select(File.ReadAllText).Order().ToArray();
+
+        Assert.Equal(["first bad", "second bad"], kept);
+        Assert.Equal(2, sink.OfLevel(LogLevel.Error).Count());
+    }
+
+    [Fact]
+    public void Corrupt_name_carries_the_time_and_a_counter_when_taken()
+    {
+        var when = new DateTime(2024, 3, 5, 7, 8, 9);
+        var path = Path.Combine(_dir, "prefs.json");
+
+        Assert.Equal(path + ".corrupt-20240305-070809", PrefsStore.CorruptFileName(path, when));
+
+        File.WriteAllText(path + ".corrupt-20240305-070809", "");
+        Assert.Equal(path + ".corrupt-20240305-070809-1", PrefsStore.CorruptFileName(path, when));
+
+        File.WriteAllText(path + ".corrupt-20240305-070809-1", "");
+        Assert.Equal(path + ".corrupt-20240305-070809-2", PrefsStore.CorruptFileName(path, when));
+    }
+
+    [Fact]
+    public void Hand_edited_file_with_a_byte_order_mark_loads()
+    {
+        File.WriteAllBytes(PrefsPath, [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes("{\"lang\": \"fr\"}")]);
+        using var sink = new MemoryLogSink();
+
+        Assert.Equal("fr", new PrefsStore(PrefsPath).GetString("lang"));
+        Assert.Empty(sink.Entries);
+    }
+
+    [Theory]
+    [InlineData("/data/xdg", "/home/pat", "/data/xdg/DressUp")]
+    [InlineData(null, "/home/pat", "/home/pat/.local/share/DressUp")]
+    [InlineData("", "/home/pat", "/home/pat/.local/share/DressUp")]
+    [InlineData("relative/xdg", "/home/pat", "/home/pat/.local/share/DressUp")]
+    public void Default_data_directory_follows_xdg(string? xdgDataHome, string home, string expected) =>
+        Assert.Equal(expected, PrefsStore.DefaultDataDirectory(xdgDataHome, home));
+
+    [Fact]
+    public void Default_data_directory_reads_the_environment()
+    {
+        var saved = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        try
+        {
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", _dir);
+            Assert.Equal(Path.Combine(_dir, "DressUp"), PrefsStore.DefaultDataDirectory());
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", saved);
+        }
+    }
+}
