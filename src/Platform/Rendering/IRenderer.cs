@@ -8,8 +8,11 @@ public interface IRenderer
 {
     void BeginFrame(int width, int height);
 
-    /// <summary>Draws a picture stretched over a screen rect, multiplied by the tint; no picture draws a plain rect.</summary>
-    void DrawSprite(SpriteRef? sprite, in ScreenRect rect, RgbaColor tint);
+    /// <summary>
+    /// Draws the <paramref name="source"/> part of a picture stretched over a screen rect, multiplied
+    /// by the tint; no picture draws a plain rect.
+    /// </summary>
+    void DrawSprite(SpriteRef? sprite, in ScreenRect rect, RgbaColor tint, in UvRect source);
 
     /// <summary>Draws laid-out text; <paramref name="scale"/> turns UI units into pixels.</summary>
     void DrawText(TextLayout layout, FontFamily fonts, int fontSize, float scale, in ScreenRect box, RgbaColor color);

@@ -18,7 +18,7 @@ public sealed class NullRenderer : IRenderer
         TextDraws = 0;
     }
 
-    public void DrawSprite(SpriteRef? sprite, in ScreenRect rect, RgbaColor tint) => SpriteDraws++;
+    public void DrawSprite(SpriteRef? sprite, in ScreenRect rect, RgbaColor tint, in UvRect source) => SpriteDraws++;
 
     public void DrawText(TextLayout layout, FontFamily fonts, int fontSize, float scale, in ScreenRect box, RgbaColor color) => TextDraws++;
 

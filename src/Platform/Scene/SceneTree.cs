@@ -18,12 +18,12 @@ public sealed class SceneTree : IDisposable
 
     public SceneTree(int screenWidth = 1280, int screenHeight = 720)
     {
+        Layout = new LayoutSystem(this);
         Root = new UiNode("");
         Root.BecomeRoot(this);
         Root.Rect.AnchorMin = Vector2.Zero;
         Root.Rect.AnchorMax = Vector2.Zero;
         Root.Rect.Pivot = Vector2.Zero;
-        Layout = new LayoutSystem(this);
         Tasks = new Tasks.TaskScheduler(Clock);
         Tweens = new TweenRunner(Clock);
         SetScreenSize(screenWidth, screenHeight);

@@ -194,7 +194,8 @@ public sealed class UiNode : EngineObject
     public UiComponent AddComponent(Type type) => AddComponent((UiComponent)Activator.CreateInstance(type)!);
 
     /// <summary>Attaches a component; it gets onCreated at once, then onEnabled when active.</summary>
-    public UiComponent AddComponent(UiComponent component)
+    public T AddComponent<T>(T component)
+        where T : UiComponent
     {
         AttachWithoutHooks(component);
         component.RunCreated();

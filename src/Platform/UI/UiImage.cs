@@ -37,7 +37,7 @@ public sealed class UiImage : UiComponent, IGraphic
             rect = Fit(rect, sprite.Width / sprite.Height);
         }
 
-        context.Renderer.DrawSprite(sprite, rect, tint);
+        context.Renderer.DrawSprite(sprite, rect, tint, UvRect.Full);
     }
 
     public bool AcceptsHit(Vector2 worldPoint)

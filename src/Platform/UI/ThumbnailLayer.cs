@@ -1,0 +1,8 @@
+namespace DressUp.Platform.UI;
+
+/// <summary>One picture of a thumbnail with the tint it is shown in.</summary>
+public sealed class ThumbnailLayer
+{
+    public SpriteRef? sprite;
+    public RgbaColor color = RgbaColor.White;
+}

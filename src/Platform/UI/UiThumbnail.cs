@@ -1,0 +1,77 @@
+using System.Numerics;
+using DressUp.Platform.Rendering;
+using DressUp.Platform.Scene;
+
+namespace DressUp.Platform.UI;
+
+/// <summary>
+/// A stack of pictures that share one canvas (an item's layers), each with its tint, drawn cropped
+/// to their joint visible content plus a margin and fitted into the node's rect keeping proportions.
+/// </summary>
+public sealed class UiThumbnail : UiComponent, IGraphic
+{
+    public List<ThumbnailLayer> layers = [];
+
+    /// <summary>Margin around the content, as a fraction of the content's larger side.</summary>
+    public float padding = 0.08f;
+
+    public bool raycastTarget;
+
+    public bool RaycastTarget => raycastTarget;
+
+    public bool AcceptsHit(Vector2 worldPoint) => true;
+
+    public void Draw(DrawContext context)
+    {
+        SpriteRef? reference = null;
+        var bounds = default(UvRect);
+        foreach (var layer in layers)
+        {
+            if (layer.sprite is null || layer.sprite.IsDestroyed)
+            {
+                continue;
+            }
+
+            var b = SpriteContent.BoundsOf(layer.sprite);
+            bounds = reference is null ? b : UvRect.Union(bounds, b);
+            reference ??= layer.sprite;
+        }
+
+        if (reference is null || bounds.Width <= 0 || bounds.Height <= 0)
+        {
+            return;
+        }
+
+        var source = Padded(bounds, reference, padding);
+        var box = context.ToScreen(Node.Rect);
+        var aspect = source.Width * reference.Width / (source.Height * reference.Height);
+        var target = Fit(box, aspect);
+        foreach (var layer in layers)
+        {
+            if (layer.sprite is not null && !layer.sprite.IsDestroyed)
+            {
+                context.Renderer.DrawSprite(layer.sprite, target, layer.color * context.StateTint, source);
+            }
+        }
+    }
+
+    private static UvRect Padded(UvRect b, SpriteRef sprite, float padding)
+    {
+        var side = Math.Max(b.Width * sprite.Width, b.Height * sprite.Height) * padding;
+        var du = side / sprite.Width;
+        var dv = side / sprite.Height;
+        return new UvRect(Math.Max(0, b.U0 - du), Math.Max(0, b.V0 - dv), Math.Min(1, b.U1 + du), Math.Min(1, b.V1 + dv));
+    }
+
+    private static ScreenRect Fit(ScreenRect rect, float aspect)
+    {
+        if (rect.Width / rect.Height > aspect)
+        {
+            var w = rect.Height * aspect;
+            return new ScreenRect(rect.X + ((rect.Width - w) / 2), rect.Y, w, rect.Height);
+        }
+
+        var h = rect.Width / aspect;
+        return new ScreenRect(rect.X, rect.Y + ((rect.Height - h) / 2), rect.Width, h);
+    }
+}
