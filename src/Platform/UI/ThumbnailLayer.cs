@@ -5,4 +5,7 @@ public sealed class ThumbnailLayer
 {
     public SpriteRef? sprite;
     public RgbaColor color = RgbaColor.White;
+
+    /// <summary>Whether this picture's content decides the crop (a backdrop layer may not).</summary>
+    public bool fitToContent = true;
 }

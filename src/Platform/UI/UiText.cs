@@ -61,7 +61,7 @@ public sealed class UiText : UiComponent, IGraphic, ILayoutSource
     /// <summary>Height the text needs at its node's current width.</summary>
     public float PreferredHeight => LayoutFor(Node.Rect.Width).Height;
 
-    public float PreferredWidth => TextLayouter.Layout(text, FontFamily.Default, fontSize, float.MaxValue, Horizontal(), wrap: false, lineSpacing).Width;
+    public float PreferredWidth => TextLayouter.PreferredWidth(text, FontFamily.Default, fontSize);
 
     public bool RaycastTarget => raycastTarget;
 
@@ -101,7 +101,7 @@ public sealed class UiText : UiComponent, IGraphic, ILayoutSource
     {
         if (_layout is null || _layoutText != text || _layoutSize != fontSize || _layoutAlignment != alignment || MathF.Abs(_layoutWidth - width) > 0.01f)
         {
-            _layout = TextLayouter.Layout(text, FontFamily.Default, fontSize, wrap ? Math.Max(1f, width) : float.MaxValue, Horizontal(), wrap, lineSpacing);
+            _layout = TextLayouter.Layout(text, FontFamily.Default, fontSize, Math.Max(1f, width), Horizontal(), wrap, lineSpacing);
             _layoutText = text;
             _layoutSize = fontSize;
             _layoutWidth = width;

@@ -27,7 +27,7 @@ public sealed class UiThumbnail : UiComponent, IGraphic
         var bounds = default(UvRect);
         foreach (var layer in layers)
         {
-            if (layer.sprite is null || layer.sprite.IsDestroyed)
+            if (layer.sprite is null || layer.sprite.IsDestroyed || !layer.fitToContent)
             {
                 continue;
             }

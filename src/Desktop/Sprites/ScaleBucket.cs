@@ -1,0 +1,31 @@
+namespace DressUp.Desktop.Sprites;
+
+/// <summary>
+/// Raster scales come in powers of two so a picture drawn at slowly changing sizes is
+/// rasterised a few times at most, never every frame.
+/// </summary>
+public static class ScaleBucket
+{
+    public const float Smallest = 1f / 32f;
+
+    /// <summary>Pictures are never rasterised above this many pixels per picture unit (zoom headroom).</summary>
+    public const float Largest = 3f;
+
+    /// <summary>Longest raster side a picture may get, whatever the zoom.</summary>
+    public const int MaxRasterSide = 8192;
+
+    /// <summary>The smallest bucket at least as fine as <paramref name="pixelsPerUnit"/>, capped for the picture's size.</summary>
+    public static float For(float pixelsPerUnit, float pictureWidth, float pictureHeight)
+    {
+        var side = Math.Max(pictureWidth, pictureHeight);
+        var cap = side > 0 ? Math.Min(Largest, MaxRasterSide / side) : Largest;
+        if (!(pixelsPerUnit > Smallest))
+        {
+            return Math.Min(Smallest, cap);
+        }
+
+        // A hair over a bucket is drawn from that bucket: 1% upscaling does not show.
+        var bucket = MathF.Pow(2f, MathF.Ceiling(MathF.Log2(pixelsPerUnit) - 0.015f));
+        return Math.Min(bucket, cap);
+    }
+}

@@ -1,0 +1,62 @@
+using DressUp.Platform.Rendering;
+
+namespace DressUp.Desktop.Sprites;
+
+/// <summary>
+/// The visible part of a rasterised picture: premultiplied RGBA rows of <see cref="Stored"/>, a box
+/// inside the full canvas raster. <see cref="Content"/> is the tight box of non-transparent
+/// pixels; the stored box may add a transparent margin so filtering at the edges stays right.
+/// </summary>
+public sealed class TrimmedBitmap
+{
+    public TrimmedBitmap(byte[] pixels, PixelBox stored, PixelBox content, int canvasWidth, int canvasHeight)
+    {
+        if (pixels.Length != stored.Width * stored.Height * 4)
+        {
+            throw new ArgumentException($"{pixels.Length} bytes do not fill a {stored.Width}x{stored.Height} box.", nameof(pixels));
+        }
+
+        Pixels = pixels;
+        Stored = stored;
+        Content = content;
+        CanvasWidth = canvasWidth;
+        CanvasHeight = canvasHeight;
+    }
+
+    public byte[] Pixels { get; }
+
+    public PixelBox Stored { get; }
+
+    public PixelBox Content { get; }
+
+    public int CanvasWidth { get; }
+
+    public int CanvasHeight { get; }
+
+    public bool IsEmpty => Stored.IsEmpty;
+
+    /// <summary>The stored box in 0..1 of the full canvas.</summary>
+    public UvRect StoredUv => ToUv(Stored);
+
+    /// <summary>The visible content in 0..1 of the full canvas; empty at the origin when nothing shows.</summary>
+    public UvRect ContentUv => ToUv(Content);
+
+    /// <summary>Opacity at a canvas point in 0..1; zero outside the stored box.</summary>
+    public float AlphaAt(float u, float v)
+    {
+        var x = (int)MathF.Floor(u * CanvasWidth) - Stored.X;
+        var y = (int)MathF.Floor(v * CanvasHeight) - Stored.Y;
+        if (x < 0 || y < 0 || x >= Stored.Width || y >= Stored.Height)
+        {
+            return 0f;
+        }
+
+        return Pixels[((y * Stored.Width) + x) * 4 + 3] / 255f;
+    }
+
+    private UvRect ToUv(PixelBox box) => new(
+        box.X / (float)CanvasWidth,
+        box.Y / (float)CanvasHeight,
+        box.Right / (float)CanvasWidth,
+        box.Bottom / (float)CanvasHeight);
+}

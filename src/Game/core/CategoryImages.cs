@@ -1,0 +1,15 @@
+using DressUp.Platform.UI;
+
+namespace DressUp.Game.Core;
+
+/// <summary>The three images a category's item is applied to (first, second, shading).</summary>
+public readonly record struct CategoryImages(UiImage? Image01, UiImage? Image02, UiImage? Shade)
+{
+    /// <summary>Applies an item: each picture to its image. Tints never change.</summary>
+    public void Apply(BasePartSprites item)
+    {
+        Image01!.sprite = item.Sprite01;
+        Image02!.sprite = item.Sprite02;
+        Shade!.sprite = item.Shade;
+    }
+}

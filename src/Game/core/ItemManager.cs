@@ -1,0 +1,157 @@
+using DressUp.Game.Layout;
+using DressUp.Game.Screens;
+using DressUp.Platform.Scene;
+using DressUp.Platform.SceneFiles;
+using DressUp.Platform.UI;
+
+namespace DressUp.Game.Core;
+
+/// <summary>
+/// The dressing screen's controller: the character and its catalogue, the selected category and
+/// its item panel, and item picks. The selection points at the character's own images.
+/// </summary>
+public sealed class ItemManager : UiComponent
+{
+    public static ItemManager? _instance;
+
+    public Character character = new();
+    public SpriteRef? transparenciSprite;
+    public UiImage? selectedImage01;
+    public UiImage? selectedImage02;
+    public UiImage? selectedShade;
+    public Items.TopMenu TopOption;
+
+    [Authored]
+    private List<UiNode?> _desktopScrollViews = [];
+
+    [Authored]
+    private List<UiNode?> _mobileScrollViews = [];
+
+    public List<BasePartSprites> Franja = [];
+    public List<BasePartSprites> Cabelos = [];
+    public List<BasePartSprites> Olhos = [];
+    public List<BasePartSprites> Sobrancelhas = [];
+    public List<BasePartSprites> Bocas = [];
+    public List<BasePartSprites> Barbas = [];
+    public List<BasePartSprites> Pele = [];
+    public List<BasePartSprites> Blusas = [];
+    public List<BasePartSprites> Saias = [];
+    public List<BasePartSprites> Calcas = [];
+    public List<BasePartSprites> Vestidos = [];
+    public List<BasePartSprites> Sapatos = [];
+    public List<BasePartSprites> Meias = [];
+    public List<BasePartSprites> Luvas = [];
+    public List<BasePartSprites> Oculos = [];
+    public List<BasePartSprites> Mascaras = [];
+    public List<BasePartSprites> Chapeu = [];
+    public List<BasePartSprites> Lacos = [];
+    public List<BasePartSprites> Presilhas = [];
+    public List<BasePartSprites> BrincoDireito = [];
+    public List<BasePartSprites> BrincoEsquerdo = [];
+    public List<BasePartSprites> Colares = [];
+    public List<BasePartSprites> MaoDireita = [];
+    public List<BasePartSprites> MaoEsquerda = [];
+    public List<BasePartSprites> Pets = [];
+    public List<BasePartSprites> Asas = [];
+    public List<BasePartSprites> Bgs = [];
+    public List<BasePartSprite> Narizes = [];
+
+    private bool _hasStarted;
+
+    public bool HasStarted => _hasStarted;
+
+    /// <summary>A category button: selects the category and shows its item panel.</summary>
+    public void ChangeTopMenu(int id)
+    {
+        TopOption = (Items.TopMenu)id;
+        if (Items.IsCategory(TopOption))
+        {
+            PointSelectionAt(TopOption);
+        }
+
+        ActivatePanel();
+        if (_hasStarted)
+        {
+            ResponsivenessController.I.OpenPopup();
+        }
+    }
+
+    /// <summary>Shows the selected category's item panel in the layout in force, hiding the others.</summary>
+    public void ActivatePanel()
+    {
+        var panels = GeneralScreenManager.I.DisplayMode == ScreenDisplayMode.Desktop ? _desktopScrollViews : _mobileScrollViews;
+        foreach (var panel in panels)
+        {
+            panel!.SetActive(false);
+        }
+
+        panels[(int)TopOption]!.SetActive(true);
+    }
+
+    /// <summary>An item button: puts the item on, or takes it off when its first picture is already worn.</summary>
+    public void ChangeCenterMenuSprite(int id)
+    {
+        if (!Items.IsCategory(TopOption))
+        {
+            return;
+        }
+
+        if (TopOption == Items.TopMenu.nariz)
+        {
+            selectedShade!.sprite = Narizes[id].Shade;
+            return;
+        }
+
+        var item = Catalogue.ListFor(this, TopOption)[id];
+        if (TopOption is Items.TopMenu.sobrancelha or Items.TopMenu.boca)
+        {
+            selectedShade!.sprite = item.Shade;
+            selectedImage01!.sprite = item.Sprite01;
+            selectedImage02!.sprite = item.Sprite02;
+            return;
+        }
+
+        var worn = ReferenceEquals(selectedImage01!.sprite, item.Sprite01);
+        if (worn && TopOption is not (Items.TopMenu.olhos or Items.TopMenu.bg))
+        {
+            selectedImage01.sprite = transparenciSprite;
+            selectedImage02!.sprite = transparenciSprite;
+            selectedShade!.sprite = transparenciSprite;
+            return;
+        }
+
+        selectedImage01.sprite = item.Sprite01;
+        selectedImage02!.sprite = item.Sprite02;
+        selectedShade!.sprite = item.Shade;
+    }
+
+    public void Reset() => OutfitReset.Run(this);
+
+    public void RandomizarItens() => OutfitRandomizer.RandomItems(this);
+
+    public void RandomizarCor() => OutfitRandomizer.RandomColours(this);
+
+    public Rgba32 AlteraCor() => OutfitRandomizer.RandomOpaqueColour();
+
+    protected override void onCreated() => _instance = this;
+
+    protected override void onFirstActive()
+    {
+        Reset();
+        _hasStarted = true;
+    }
+
+    private void PointSelectionAt(Items.TopMenu category)
+    {
+        if (category == Items.TopMenu.nariz)
+        {
+            selectedShade = character.PartesDeNariz!.Shade;
+            return;
+        }
+
+        var images = CharacterGroups.Images(character, category);
+        selectedImage01 = images.Image01;
+        selectedImage02 = images.Image02;
+        selectedShade = images.Shade;
+    }
+}

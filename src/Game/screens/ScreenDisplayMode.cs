@@ -1,0 +1,7 @@
+namespace DressUp.Game.Screens;
+
+public enum ScreenDisplayMode
+{
+    Desktop = 0,
+    Mobile = 1,
+}

@@ -1,0 +1,42 @@
+using System.Numerics;
+using DressUp.Platform.Scene;
+
+namespace DressUp.Platform.SceneFiles;
+
+/// <summary>The rect keys a file gave; the ones left out keep the rect's own values.</summary>
+internal sealed record RectValues(
+    Vector2? AnchorMin, Vector2? AnchorMax, Vector2? Pivot, Vector2? AnchoredPosition, Vector2? SizeDelta, Vector3? LocalScale)
+{
+    public void ApplyTo(UiRect rect)
+    {
+        if (AnchorMin is { } anchorMin)
+        {
+            rect.AnchorMin = anchorMin;
+        }
+
+        if (AnchorMax is { } anchorMax)
+        {
+            rect.AnchorMax = anchorMax;
+        }
+
+        if (Pivot is { } pivot)
+        {
+            rect.Pivot = pivot;
+        }
+
+        if (AnchoredPosition is { } position)
+        {
+            rect.AnchoredPosition = position;
+        }
+
+        if (SizeDelta is { } size)
+        {
+            rect.SizeDelta = size;
+        }
+
+        if (LocalScale is { } scale)
+        {
+            rect.LocalScale = scale;
+        }
+    }
+}

@@ -1,0 +1,34 @@
+using DressUp.Platform.Scene;
+using DressUp.Platform.UI;
+
+namespace DressUp.Platform.SceneFiles;
+
+/// <summary>Loads scene files into a tree and data asset files into <see cref="Assets.LoadedObjects"/>.</summary>
+public static class SceneLoader
+{
+    /// <summary>
+    /// Builds the file's nodes (with the variant's overrides, if any), puts its top-level nodes
+    /// under the tree's root and runs the load hooks. On any error the tree is left as it was.
+    /// </summary>
+    public static IReadOnlyList<UiNode> LoadScene(string path, SceneTree tree, SpriteCatalog sprites, string? variant = null)
+    {
+        ArgumentNullException.ThrowIfNull(tree);
+        ArgumentNullException.ThrowIfNull(sprites);
+        var built = SceneBuilder.Build(SceneParser.Parse(path), sprites, variant);
+        foreach (var top in built.TopLevel)
+        {
+            top.SetParent(tree.Root, worldPositionStays: false);
+        }
+
+        tree.RunLoadHooks(built.Components);
+        return built.TopLevel;
+    }
+
+    /// <summary>
+    /// Loads every *.json below the folder, in ordinal path order. Assets may name each other in
+    /// any order; nothing is registered unless every file loads.
+    /// </summary>
+    /// <param name="sprites">Pictures that asset fields may name; without it a picture field is an error.</param>
+    public static void LoadDataAssets(string directory, SpriteCatalog? sprites = null) =>
+        DataAssetLoader.LoadAll(directory, sprites);
+}
