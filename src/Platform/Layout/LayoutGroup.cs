@@ -82,6 +82,10 @@ public abstract class LayoutGroup : LayoutController, ILayoutSource
         rect.AnchorMax = anchorMax;
         rect.SizeDelta = sizeDelta;
         rect.AnchoredPosition = anchored;
+        if (child.Rect.Size != current)
+        {
+            child.Tree?.Layout.OnSizeDriven(child);
+        }
     }
 
     protected static Vector2 CurrentSize(UiNode child) => child.Rect.Size;

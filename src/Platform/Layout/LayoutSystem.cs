@@ -20,6 +20,7 @@ public sealed class LayoutSystem
     private readonly HashSet<LayoutController> _dirtyControllers = [];
     private readonly List<LayoutController> _controllerBatch = [];
     private readonly List<UiNode> _resized = [];
+    private readonly List<UiNode> _notifyBatch = [];
     private static readonly ControllerOrder _order = new();
 
     internal LayoutSystem(SceneTree tree) => _tree = tree;
@@ -31,6 +32,9 @@ public sealed class LayoutSystem
     public bool IsDrawing { get; internal set; }
 
     public bool IsRebuildInProgress => IsRebuilding || IsDrawing;
+
+    /// <summary>Changes after every round of controllers, so measurements can be cached within one.</summary>
+    internal int MeasureStamp { get; private set; }
 
     public bool HasWork => _dirtyRoots.Count > 0 || _dirtyControllers.Count > 0;
 
@@ -120,6 +124,18 @@ public sealed class LayoutSystem
         }
     }
 
+    /// <summary>Marks the controllers that have not yet laid out for this size of their node.</summary>
+    private void MarkControllersForSize(UiNode node, System.Numerics.Vector2 size)
+    {
+        foreach (var component in node.Components)
+        {
+            if (component is LayoutController controller && !controller.IsDestroyed && controller.LaidOutSize != size)
+            {
+                _dirtyControllers.Add(controller);
+            }
+        }
+    }
+
     private bool MarkControllersOf(UiNode node)
     {
         var any = false;
@@ -137,23 +153,39 @@ public sealed class LayoutSystem
 
     private void ApplyControllers()
     {
-        if (_dirtyControllers.Count == 0)
+        // Outer controllers first; a group that resizes a child dirties the child's own
+        // controllers, which then apply in the same round instead of waiting for the sweep.
+        var passes = 0;
+        while (_dirtyControllers.Count > 0 && passes++ < MaxRounds)
         {
-            return;
-        }
-
-        _controllerBatch.AddRange(_dirtyControllers);
-        _dirtyControllers.Clear();
-        _controllerBatch.Sort(_order);
-        foreach (var controller in _controllerBatch)
-        {
-            if (controller.IsActiveAndEnabled)
+            _controllerBatch.AddRange(_dirtyControllers);
+            _dirtyControllers.Clear();
+            _controllerBatch.Sort(_order);
+            foreach (var controller in _controllerBatch)
             {
-                Dispatch.Run(controller.ApplyLayout, controller.Node, controller.GetType().Name, "layout");
+                if (controller.IsActiveAndEnabled)
+                {
+                    Apply(controller);
+                }
             }
+
+            _controllerBatch.Clear();
         }
 
-        _controllerBatch.Clear();
+        MeasureStamp++;
+    }
+
+    private static void Apply(LayoutController controller)
+    {
+        try
+        {
+            controller.ApplyLayout();
+            controller.LaidOutSize = controller.Node.Rect.Size;
+        }
+        catch (Exception ex)
+        {
+            Dispatch.Report(ex, new DispatchContext(controller.Node?.Path, controller.GetType().Name, "layout"));
+        }
     }
 
     private void SweepGeometry()
@@ -186,7 +218,7 @@ public sealed class LayoutSystem
             var first = float.IsNaN(rect.NotifiedWidth);
             rect.NotifiedWidth = size.X;
             rect.NotifiedHeight = size.Y;
-            MarkControllersOf(node);
+            MarkControllersForSize(node, size);
             if (!first)
             {
                 _resized.Add(node);
@@ -206,24 +238,31 @@ public sealed class LayoutSystem
             return;
         }
 
-        var batch = _resized.ToArray();
+        _notifyBatch.AddRange(_resized);
         _resized.Clear();
-        foreach (var node in batch)
+        foreach (var node in _notifyBatch)
         {
             if (node.IsDestroyed || !node.ActiveInHierarchy)
             {
                 continue;
             }
 
-            foreach (var component in node.Components.ToArray())
+            var components = node.Components;
+            for (var i = 0; i < components.Count; i++)
             {
-                if (component.IsActiveAndEnabled)
+                var component = components[i];
+                if (component.IsActiveAndEnabled && component.WantsRectResized)
                 {
                     Dispatch.Hook(component, HookKind.RectResized);
                 }
             }
         }
+
+        _notifyBatch.Clear();
     }
+
+    /// <summary>A layout controller resized a node: its own controllers must lay out its children again.</summary>
+    internal void OnSizeDriven(UiNode node) => MarkControllersOf(node);
 
     private sealed class ControllerOrder : IComparer<LayoutController>
     {

@@ -17,14 +17,42 @@ public abstract class LinearLayoutGroup : LayoutGroup
 
     protected abstract int MainAxis { get; }
 
-    public override float GetMin(int axis) => Measure(axis, 0);
+    private readonly float[] _measured = new float[6];
+    private int _measuredStamp = -1;
 
-    public override float GetPreferred(int axis) => Measure(axis, 1);
+    public override float GetMin(int axis) => Cached(axis, 0);
 
-    public override float GetFlexible(int axis) => Measure(axis, 2);
+    public override float GetPreferred(int axis) => Cached(axis, 1);
+
+    public override float GetFlexible(int axis) => Cached(axis, 2);
+
+    /// <summary>Measurements are reused within one round of the layout pass; nested groups would otherwise re-measure per ancestor.</summary>
+    private float Cached(int axis, int which)
+    {
+        var layout = Tree?.Layout;
+        if (layout is null || !layout.IsRebuilding)
+        {
+            return Measure(axis, which);
+        }
+
+        if (_measuredStamp != layout.MeasureStamp)
+        {
+            _measuredStamp = layout.MeasureStamp;
+            Array.Fill(_measured, float.NaN);
+        }
+
+        var slot = (axis * 3) + which;
+        if (float.IsNaN(_measured[slot]))
+        {
+            _measured[slot] = Measure(axis, which);
+        }
+
+        return _measured[slot];
+    }
 
     public override void ApplyLayout()
     {
+        _measuredStamp = -1;
         var children = LayoutChildren();
         Place(children, MainAxis, along: true);
         Place(children, 1 - MainAxis, along: false);
@@ -38,9 +66,7 @@ public abstract class LinearLayoutGroup : LayoutGroup
     {
         if (Controls(axis))
         {
-            min = LayoutMeasure.Min(child, axis);
-            preferred = LayoutMeasure.Preferred(child, axis);
-            flexible = LayoutMeasure.Flexible(child, axis);
+            LayoutMeasure.All(child, axis, out min, out preferred, out flexible);
         }
         else
         {

@@ -33,18 +33,29 @@ public sealed class SceneRenderer
         }
 
         var clip = false;
+        var tintKnown = false;
         var components = node.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];
-            if (component is UiRectMask { IsActiveAndEnabled: true })
+            if (!component.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            if (component.Graphic is { } graphic)
+            {
+                if (!tintKnown)
+                {
+                    _context.StateTint = StateTintOf(node);
+                    tintKnown = true;
+                }
+
+                graphic.Draw(_context);
+            }
+            else if (component is UiRectMask)
             {
                 clip = true;
-            }
-            else if (component is IGraphic graphic && component.IsActiveAndEnabled)
-            {
-                _context.StateTint = StateTintOf(node);
-                graphic.Draw(_context);
             }
         }
 

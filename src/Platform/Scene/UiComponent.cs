@@ -27,7 +27,18 @@ public abstract class UiComponent : EngineObject
     private bool _firstActiveDone;
     private List<FrameTask>? _tasks;
 
+    protected UiComponent()
+    {
+        Graphic = this as Rendering.IGraphic;
+        LayoutSource = this as Layout.ILayoutSource;
+    }
+
     public UiNode Node { get; private set; } = null!;
+
+    /// <summary>This component as a graphic, resolved once so drawing needs no casts.</summary>
+    internal Rendering.IGraphic? Graphic { get; }
+
+    internal Layout.ILayoutSource? LayoutSource { get; }
 
     public SceneTree? Tree => Node?.Tree;
 
@@ -52,6 +63,8 @@ public abstract class UiComponent : EngineObject
     internal bool FirstActiveDone => _firstActiveDone;
 
     internal bool WantsEachFrame => HookOverrides.Overrides(GetType(), nameof(onEachFrame));
+
+    internal bool WantsRectResized => HookOverrides.Overrides(GetType(), nameof(onRectResized));
 
     protected virtual void onCreated()
     {

@@ -186,7 +186,7 @@ public sealed class UiRect
 
         var parentDirty = _node.Parent is not null && _node.Parent.Rect._dirty;
         _dirty = true;
-        if (!parentDirty && _node.Tree is not null)
+        if (!parentDirty && !_geometryRegistered && _node.Tree is not null)
         {
             _geometryRegistered = true;
             _node.Tree.Layout.OnGeometryDirty(_node);

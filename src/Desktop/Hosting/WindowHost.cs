@@ -1,0 +1,185 @@
+using DressUp.Desktop.Audio;
+using DressUp.Desktop.Rendering;
+using DressUp.Desktop.Screenshots;
+using DressUp.Desktop.Sprites;
+using DressUp.Platform.Automation;
+using DressUp.Platform.Rendering;
+using DressUp.Platform.Runtime;
+using DressUp.Platform.Scene;
+using DressUp.Platform.Services;
+using DressUp.Platform.UI;
+using Raylib_cs;
+
+namespace DressUp.Desktop.Hosting;
+
+/// <summary>
+/// The game in a Raylib window. Each frame: follow the window's size, read the mouse and keys,
+/// run the engine's frame, draw host notes on top, present. Closing the window or
+/// <see cref="Application.Quit"/> sends onAppQuit and ends the run. A script drives it through
+/// <see cref="IScriptHost"/> with a fixed step, every frame drawn and presented.
+/// </summary>
+public sealed class WindowHost : IScriptHost, IDisposable
+{
+    public const float Step = 1f / 60f;
+
+    /// <summary>Longest step a slow frame may take, so a stall does not jump animations.</summary>
+    public const float MaxStep = 0.1f;
+
+    private readonly SpriteStore _sprites;
+    private readonly AudioDevice _audio;
+    private readonly HostNote _note = new();
+    private bool _quitRequested;
+    private bool _disposed;
+
+    public WindowHost(SceneTree tree, WindowSettings settings, string screenshotFolder)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.SetConfigFlags(settings.Flags);
+        Raylib.InitWindow(settings.Width, settings.Height, WindowSettings.Title);
+        Raylib.SetWindowMinSize(settings.MinWidth, settings.MinHeight);
+        Raylib.SetTargetFPS(settings.TargetFps);
+        Raylib.SetExitKey(KeyboardKey.Null);
+
+        _audio = AudioDevice.Open();
+        _sprites = new SpriteStore(new SpriteLoader(new SpriteDiskCache(SpriteDiskCache.DefaultDirectory())));
+        Renderer = new RaylibRenderer(_sprites) { ClearColor = new RgbaColor(0.96f, 0.94f, 0.97f, 1f) };
+        Loop = new FrameLoop(tree, Renderer);
+        Screenshots = new ScreenshotCapturer(Loop, screenshotFolder, path => _note.Show($"Saved to {path}"));
+        Mixer = new RaylibAudioMixer(_audio.IsReady);
+
+        SpriteAlpha.Sampler = _sprites.AlphaAt;
+        SpriteContent.BoundsProvider = _sprites.ContentOf;
+        PlatformServices.Screenshots = Screenshots;
+        DesktopServices.AudioMixer = Mixer;
+        DesktopServices.Renderer = Renderer;
+        Application.QuitRequested += OnQuitRequested;
+        SyncSize();
+    }
+
+    public FrameLoop Loop { get; }
+
+    public RaylibRenderer Renderer { get; }
+
+    public ScreenshotCapturer Screenshots { get; }
+
+    public RaylibAudioMixer Mixer { get; }
+
+    public bool IsQuitting => Loop.Tree.IsQuitting;
+
+    public long FramesPresented { get; private set; }
+
+    /// <summary>Raised after each frame has been presented (benchmarks time against it).</summary>
+    public event Action? Presented;
+
+    /// <summary>Runs at the window's pace until the player closes it or the game quits.</summary>
+    public void Run()
+    {
+        while (!IsQuitting)
+        {
+            Frame(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxStep), readInput: true);
+        }
+    }
+
+    /// <summary>One scripted frame: a fixed step, input only from the script.</summary>
+    public void RunFrame() => Frame(Step, readInput: false);
+
+    public void Resize(int width, int height)
+    {
+        Raylib.SetWindowSize(width, height);
+        Loop.Tree.SetScreenSize(width, height);
+    }
+
+    /// <summary>Draws the current state again without moving time and saves exactly that frame.</summary>
+    public void Screenshot(string file)
+    {
+        Exception? failure = null;
+        Loop.AtEndOfFrame(() =>
+        {
+            try
+            {
+                var folder = Path.GetDirectoryName(Path.GetFullPath(file));
+                if (folder is not null)
+                {
+                    Directory.CreateDirectory(folder);
+                }
+
+                AtomicFile.Write(file, ScreenReader.CapturePng());
+            }
+            catch (Exception e)
+            {
+                failure = e;
+            }
+        });
+        Frame(0f, readInput: false);
+        if (failure is not null)
+        {
+            throw new IOException($"Cannot write the screenshot {file}: {failure.Message}", failure);
+        }
+    }
+
+    public void Quit() => Loop.Tree.Quit();
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        Quit();
+        Application.QuitRequested -= OnQuitRequested;
+        SpriteAlpha.Sampler = null;
+        SpriteContent.BoundsProvider = null;
+        if (ReferenceEquals(PlatformServices.Screenshots, Screenshots))
+        {
+            PlatformServices.Screenshots = null;
+        }
+
+        DesktopServices.AudioMixer = null;
+        DesktopServices.Renderer = null;
+        _sprites.Dispose();
+        Renderer.Dispose();
+        _audio.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    private void Frame(float step, bool readInput)
+    {
+        if (Raylib.WindowShouldClose())
+        {
+            Quit();
+            return;
+        }
+
+        SyncSize();
+        if (readInput)
+        {
+            WindowInput.Read(Loop.Input);
+        }
+
+        Raylib.BeginDrawing();
+        Loop.RunFrame(step);
+        _note.Draw(Renderer, Loop.Tree.ScreenWidth, Loop.Tree.ScreenHeight);
+        Raylib.EndDrawing();
+        FramesPresented++;
+        Presented?.Invoke();
+        if (_quitRequested)
+        {
+            Quit();
+        }
+    }
+
+    private void SyncSize()
+    {
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        var tree = Loop.Tree;
+        if (width > 0 && height > 0 && (width != tree.ScreenWidth || height != tree.ScreenHeight))
+        {
+            tree.SetScreenSize(width, height);
+        }
+    }
+
+    private void OnQuitRequested() => _quitRequested = true;
+}

@@ -1,0 +1,27 @@
+using DressUp.Platform.Automation;
+using Raylib_cs;
+
+namespace DressUp.Desktop.Hosting;
+
+/// <summary>How the window opens for a set of options. A script runs frames as fast as it can.</summary>
+public sealed record WindowSettings(int Width, int Height, int MinWidth, int MinHeight, ConfigFlags Flags, int TargetFps)
+{
+    public const string Title = "Tintlet Dress-Up";
+    public const int MinSide = 400;
+
+    public static WindowSettings From(GameOptions options)
+    {
+        var scripted = options.Script is not null;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        if (!scripted)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+
+        var width = options.ScreenWidth;
+        var height = options.ScreenHeight;
+
+        // An explicitly small window stays as small as asked.
+        return new WindowSettings(width, height, Math.Min(MinSide, width), Math.Min(MinSide, height), flags, scripted ? 0 : 60);
+    }
+}

@@ -1,0 +1,39 @@
+using DressUp.Desktop.Sprites;
+using Raylib_cs;
+
+namespace DressUp.Desktop.Rendering;
+
+/// <summary>One shared GPU texture and the packer that hands out its space.</summary>
+internal sealed class AtlasPage : IDisposable
+{
+    public AtlasPage(int size)
+    {
+        Packer = new AtlasPacker(size, size);
+        var blank = Raylib.GenImageColor(size, size, Color.Blank);
+        Texture = Raylib.LoadTextureFromImage(blank);
+        Raylib.UnloadImage(blank);
+        Raylib.SetTextureFilter(Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(Texture, TextureWrap.Clamp);
+    }
+
+    public AtlasPacker Packer { get; }
+
+    public Texture2D Texture { get; }
+
+    /// <summary>Copies the pixels in with an extruded border; the region is the inner part.</summary>
+    public bool TryAdd(ReadOnlySpan<byte> rgba, int width, int height, out TextureRegion region)
+    {
+        region = default;
+        if (!Packer.TryPack(width + 2, height + 2, out PixelBox box))
+        {
+            return false;
+        }
+
+        var block = EdgeExtruder.Extrude(rgba, width, height);
+        Raylib.UpdateTextureRec(Texture, new Rectangle(box.X, box.Y, box.Width, box.Height), block);
+        region = new TextureRegion(Texture, new Rectangle(box.X + 1, box.Y + 1, width, height), IsAtlas: true);
+        return true;
+    }
+
+    public void Dispose() => Raylib.UnloadTexture(Texture);
+}

@@ -1,0 +1,9 @@
+namespace DressUp.Desktop.Rendering;
+
+internal enum DrawCommandKind
+{
+    Sprite,
+    Text,
+    PushClip,
+    PopClip,
+}

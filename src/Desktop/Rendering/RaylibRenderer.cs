@@ -1,0 +1,193 @@
+using System.Numerics;
+using DressUp.Desktop.Sprites;
+using DressUp.Desktop.Text;
+using DressUp.Platform.Rendering;
+using DressUp.Platform.Text;
+using DressUp.Platform.UI;
+using Raylib_cs;
+
+namespace DressUp.Desktop.Rendering;
+
+/// <summary>
+/// Draws the engine's frames with Raylib. A frame is recorded, then the pictures it needs for the
+/// first time are loaded together, then it is replayed with premultiplied-alpha blending. Needs an
+/// open window; the host owns BeginDrawing and EndDrawing, and the sprite store.
+/// </summary>
+public sealed class RaylibRenderer : IRenderer, IDisposable
+{
+    private readonly List<DrawCommand> _commands = [];
+    private readonly ClipStack _clips = new();
+    private readonly SpriteStore _sprites;
+    private readonly TextureStore _textureStore = new();
+    private readonly SpriteTextures _textures;
+    private readonly FontCache _fonts = new();
+    private readonly TextDrawer _text;
+    private readonly DrawCallCounter _calls = new();
+    private bool _clearFirst;
+    private Color _clearColor = Color.Black;
+
+    public RaylibRenderer(SpriteStore sprites)
+    {
+        _sprites = sprites;
+        _textures = new SpriteTextures(_textureStore);
+        _text = new TextDrawer(_fonts);
+    }
+
+    /// <summary>Batches sent in the last replayed frame (or overlay).</summary>
+    public int DrawCalls => _calls.Count;
+
+    public int AtlasPages => _textureStore.PageCount;
+
+    public int TextureUploads => _textures.UploadCount;
+
+    public RgbaColor ClearColor { set => _clearColor = ColorConvert.Straight(value with { A = 1f }); }
+
+    public SpriteStore Sprites => _sprites;
+
+    public void BeginFrame(int width, int height)
+    {
+        _commands.Clear();
+        _clearFirst = true;
+    }
+
+    /// <summary>Starts recording drawing on top of what is already on screen (host notes).</summary>
+    public void BeginOverlay()
+    {
+        _commands.Clear();
+        _clearFirst = false;
+    }
+
+    public void DrawSprite(SpriteRef? sprite, in ScreenRect rect, RgbaColor tint, in UvRect source)
+    {
+        if (tint.A <= 0f || rect.Width == 0 || rect.Height == 0)
+        {
+            return;
+        }
+
+        if (sprite is null)
+        {
+            _commands.Add(new DrawCommand(DrawCommandKind.Sprite, rect, tint));
+            return;
+        }
+
+        if (_sprites.EntryFor(sprite) is not { } entry)
+        {
+            return;
+        }
+
+        var canvas = SpriteMapping.ToCanvas(sprite, source);
+        var scale = ScaleBucket.For(SpriteMapping.PixelsPerUnit(sprite, rect, canvas), sprite.Width, sprite.Height);
+        _sprites.Want(entry, scale);
+        _commands.Add(new DrawCommand(DrawCommandKind.Sprite, rect, tint, entry, canvas));
+    }
+
+    public void DrawText(TextLayout layout, FontFamily fonts, int fontSize, float scale, in ScreenRect box, RgbaColor color) =>
+        _commands.Add(new DrawCommand(DrawCommandKind.Text, box, color, Layout: layout, Fonts: fonts, FontSize: fontSize, Scale: scale));
+
+    public void PushClip(in ScreenRect rect) => _commands.Add(new DrawCommand(DrawCommandKind.PushClip, rect, default));
+
+    public void PopClip() => _commands.Add(new DrawCommand(DrawCommandKind.PopClip, default, default));
+
+    public void EndFrame()
+    {
+        _sprites.CollectUpgrades();
+        _sprites.LoadMissing();
+        _calls.Reset();
+        if (_clearFirst)
+        {
+            Raylib.ClearBackground(_clearColor);
+        }
+
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        foreach (var command in _commands)
+        {
+            Replay(command);
+        }
+
+        if (_clips.Depth > 0)
+        {
+            _clips.Clear();
+            Raylib.EndScissorMode();
+        }
+
+        Raylib.EndBlendMode();
+
+        // Sends the batch now, so a screenshot taken after this frame sees all of it.
+        Rlgl.DrawRenderBatchActive();
+        _commands.Clear();
+    }
+
+    public void Dispose()
+    {
+        _textures.Dispose();
+        _textureStore.Dispose();
+        _fonts.Dispose();
+    }
+
+    private void Replay(in DrawCommand command)
+    {
+        switch (command.Kind)
+        {
+            case DrawCommandKind.Sprite:
+                DrawQuad(command);
+                break;
+            case DrawCommandKind.Text:
+                _text.Draw(command.Layout!, command.Fonts!, command.FontSize, command.Scale, command.Rect, command.Color, _calls);
+                break;
+            case DrawCommandKind.PushClip:
+                Scissor(_clips.Push(command.Rect));
+                break;
+            case DrawCommandKind.PopClip:
+                var outer = _clips.Pop();
+                if (outer is { } box)
+                {
+                    Scissor(box);
+                }
+                else
+                {
+                    Raylib.EndScissorMode();
+                    _calls.Flush();
+                }
+
+                break;
+        }
+    }
+
+    private void Scissor(PixelBox box)
+    {
+        Raylib.BeginScissorMode(box.X, box.Y, box.Width, box.Height);
+        _calls.Flush();
+    }
+
+    private void DrawQuad(in DrawCommand command)
+    {
+        var tint = ColorConvert.Premultiplied(command.Color);
+        if (command.Entry is not { } entry)
+        {
+            Blit(_textureStore.White, command.Rect, UvRect.Full, tint);
+            return;
+        }
+
+        if (entry.Bitmap is not { } bitmap || _textures.RegionFor(entry) is not { } region)
+        {
+            return;
+        }
+
+        if (SpriteMapping.TryMap(command.Rect, command.Source, bitmap.StoredUv, out var drawn, out var read))
+        {
+            Blit(region, drawn, read, tint);
+        }
+    }
+
+    private void Blit(in TextureRegion region, in ScreenRect dest, in UvRect read, Color tint)
+    {
+        var s = region.Source;
+        var source = new Rectangle(
+            s.X + (read.U0 * s.Width),
+            s.Y + (read.V0 * s.Height),
+            read.Width * s.Width,
+            read.Height * s.Height);
+        _calls.Use(region.Texture.Id);
+        Raylib.DrawTexturePro(region.Texture, source, new Rectangle(dest.X, dest.Y, dest.Width, dest.Height), Vector2.Zero, 0f, tint);
+    }
+}

@@ -1,0 +1,26 @@
+using SkiaSharp;
+
+namespace DressUp.Desktop.Sprites;
+
+/// <summary>PNG to and from premultiplied RGBA bytes.</summary>
+public static class PngCodec
+{
+    public static (byte[] Pixels, int Width, int Height) Decode(ReadOnlySpan<byte> png)
+    {
+        using var data = SKData.CreateCopy(png);
+        using var codec = SKCodec.Create(data) ?? throw new InvalidDataException("not a readable picture");
+        var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var bitmap = SKBitmap.Decode(codec, info) ?? throw new InvalidDataException("the picture data is damaged");
+        return (bitmap.GetPixelSpan().ToArray(), info.Width, info.Height);
+    }
+
+    public static byte[] Encode(byte[] premultipliedRgba, int width, int height)
+    {
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var image = SKImage.FromPixelCopy(info, premultipliedRgba)
+            ?? throw new InvalidOperationException($"cannot wrap {width}x{height} pixels as an image");
+        using var encoded = image.Encode(SKEncodedImageFormat.Png, 100)
+            ?? throw new InvalidOperationException("PNG encoding failed");
+        return encoded.ToArray();
+    }
+}

@@ -1,0 +1,38 @@
+using DressUp.Platform.Rendering;
+
+namespace DressUp.Desktop.Sprites;
+
+/// <summary>What is known of one picture file: its current raster, the scale it was made at, and a sharper one on the way.</summary>
+public sealed class SpriteEntry(string path)
+{
+    public string Path { get; } = path;
+
+    public bool IsVector { get; } = SpriteLoader.IsVector(path);
+
+    public TrimmedBitmap? Bitmap { get; private set; }
+
+    /// <summary>Pixels per picture unit of <see cref="Bitmap"/>.</summary>
+    public float Scale { get; private set; }
+
+    /// <summary>Bumped whenever <see cref="Bitmap"/> changes, so the GPU copy can follow.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>The content box (0..1 of the canvas) from the first raster; kept so thumbnails do not shift when sharpened.</summary>
+    public UvRect? Bounds { get; private set; }
+
+    public bool Failed { get; private set; }
+
+    internal Task<TrimmedBitmap>? Upgrade { get; set; }
+
+    internal float UpgradeScale { get; set; }
+
+    internal void SetBitmap(TrimmedBitmap bitmap, float scale)
+    {
+        Bitmap = bitmap;
+        Scale = scale;
+        Version++;
+        Bounds ??= bitmap.ContentUv;
+    }
+
+    internal void Fail() => Failed = true;
+}

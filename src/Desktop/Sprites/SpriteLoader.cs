@@ -1,0 +1,33 @@
+namespace DressUp.Desktop.Sprites;
+
+/// <summary>Turns a picture file into trimmed pixels: PNGs as they are, SVGs rasterised at a scale.</summary>
+public sealed class SpriteLoader(SpriteDiskCache? cache)
+{
+    public SpriteDiskCache? Cache { get; } = cache;
+
+    public static bool IsVector(string path) => path.EndsWith(".svg", StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>Loads the picture; <paramref name="cacheWrite"/> is the pending cache write, if any, for the caller to await.</summary>
+    public TrimmedBitmap Load(string path, float scale, out Action? cacheWrite)
+    {
+        cacheWrite = null;
+        if (!IsVector(path))
+        {
+            var (pixels, width, height) = PngCodec.Decode(File.ReadAllBytes(path));
+            return BitmapTrimmer.Trim(pixels, width, height);
+        }
+
+        if (Cache?.TryLoad(path, scale) is { } cached)
+        {
+            return cached;
+        }
+
+        var bitmap = SvgRasterizer.Rasterize(path, scale);
+        if (Cache is { } cache)
+        {
+            cacheWrite = () => cache.Save(path, scale, bitmap);
+        }
+
+        return bitmap;
+    }
+}

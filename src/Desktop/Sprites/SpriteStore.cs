@@ -1,0 +1,215 @@
+using System.Collections.Concurrent;
+using DressUp.Platform.Diagnostics;
+using DressUp.Platform.Rendering;
+using DressUp.Platform.UI;
+
+namespace DressUp.Desktop.Sprites;
+
+/// <summary>
+/// The CPU side of every picture: rasters on demand at the scale they are drawn at. Pictures first
+/// needed in a frame load together in parallel before that frame is drawn; a picture later drawn
+/// larger is sharpened in the background and swapped in when ready.
+/// </summary>
+public sealed class SpriteStore : IDisposable
+{
+    /// <summary>Scale used when only opacity or bounds are asked for, before anything was drawn.</summary>
+    public const float ProbeScale = 0.25f;
+
+    private readonly Dictionary<string, SpriteEntry> _entries = new(StringComparer.Ordinal);
+    private readonly Dictionary<SpriteEntry, float> _missing = [];
+    private readonly List<SpriteEntry> _upgrading = [];
+    private readonly ConcurrentQueue<Task> _writes = new();
+    private readonly SpriteLoader _loader;
+
+    public SpriteStore(SpriteLoader loader) => _loader = loader;
+
+    public int LoadedCount { get; private set; }
+
+    public SpriteEntry? EntryFor(SpriteRef sprite)
+    {
+        if (sprite.FilePath is not { } path)
+        {
+            return null;
+        }
+
+        if (!_entries.TryGetValue(path, out var entry))
+        {
+            entry = new SpriteEntry(path);
+            _entries.Add(path, entry);
+        }
+
+        return entry;
+    }
+
+    /// <summary>Notes that the picture is about to be drawn at <paramref name="scale"/>.</summary>
+    public void Want(SpriteEntry entry, float scale)
+    {
+        if (entry.Failed)
+        {
+            return;
+        }
+
+        if (entry.Bitmap is null)
+        {
+            _missing[entry] = Math.Max(scale, _missing.GetValueOrDefault(entry));
+            return;
+        }
+
+        if (entry.IsVector && scale > entry.Scale && (entry.Upgrade is null || scale > entry.UpgradeScale))
+        {
+            if (entry.Upgrade is null)
+            {
+                _upgrading.Add(entry);
+            }
+
+            var path = entry.Path;
+            entry.UpgradeScale = scale;
+            entry.Upgrade = Task.Run(() => LoadAndQueueWrite(path, scale));
+        }
+    }
+
+    /// <summary>Loads every picture wanted since the last call, in parallel.</summary>
+    public void LoadMissing()
+    {
+        if (_missing.Count == 0)
+        {
+            return;
+        }
+
+        var work = _missing.ToArray();
+        _missing.Clear();
+        var results = new TrimmedBitmap?[work.Length];
+        var errors = new Exception?[work.Length];
+        Parallel.For(0, work.Length, i =>
+        {
+            try
+            {
+                results[i] = LoadAndQueueWrite(work[i].Key.Path, work[i].Value);
+            }
+            catch (Exception e)
+            {
+                errors[i] = e;
+            }
+        });
+
+        for (var i = 0; i < work.Length; i++)
+        {
+            var (entry, scale) = work[i];
+            if (results[i] is { } bitmap)
+            {
+                Apply(entry, bitmap, scale);
+            }
+            else
+            {
+                Fail(entry, errors[i]!);
+            }
+        }
+    }
+
+    /// <summary>Swaps in sharper rasters that finished in the background.</summary>
+    public void CollectUpgrades()
+    {
+        for (var i = _upgrading.Count - 1; i >= 0; i--)
+        {
+            var entry = _upgrading[i];
+            if (entry.Upgrade is not { IsCompleted: true } task)
+            {
+                continue;
+            }
+
+            _upgrading.RemoveAt(i);
+            entry.Upgrade = null;
+            if (task.IsCompletedSuccessfully)
+            {
+                Apply(entry, task.Result, entry.UpgradeScale);
+            }
+            else
+            {
+                // The picture keeps its current raster; it is only less sharp.
+                Log.Exception(task.Exception?.GetBaseException() ?? new InvalidOperationException("cancelled"), entry.Path);
+                entry.UpgradeScale = float.MaxValue;
+            }
+        }
+    }
+
+    /// <summary>Blocks until background sharpening and cache writes are done (end of run, benchmarks).</summary>
+    public void WaitForBackgroundWork()
+    {
+        Task.WaitAll([.. _upgrading.Select(e => e.Upgrade).OfType<Task>()]);
+        CollectUpgrades();
+        while (_writes.TryDequeue(out var write))
+        {
+            write.Wait();
+        }
+    }
+
+    /// <summary>Opacity at u, v of the sprite (0..1 over its crop); a picture never seen is loaded small first.</summary>
+    public float AlphaAt(SpriteRef sprite, float u, float v)
+    {
+        if (Probe(sprite) is not { Bitmap: { } bitmap })
+        {
+            return 1f;
+        }
+
+        var canvas = SpriteMapping.ToCanvas(sprite, new UvRect(u, v, u, v));
+        return bitmap.AlphaAt(canvas.U0, canvas.V0);
+    }
+
+    /// <summary>The visible part of the sprite in 0..1 over its crop.</summary>
+    public UvRect ContentOf(SpriteRef sprite)
+    {
+        if (Probe(sprite) is not { Bounds: { } bounds })
+        {
+            return UvRect.Full;
+        }
+
+        return SpriteMapping.FromCanvas(sprite, bounds);
+    }
+
+    public void Dispose() => WaitForBackgroundWork();
+
+    private SpriteEntry? Probe(SpriteRef sprite)
+    {
+        var entry = EntryFor(sprite);
+        if (entry is null || entry.Bitmap is not null || entry.Failed)
+        {
+            return entry;
+        }
+
+        var scale = _missing.TryGetValue(entry, out var wanted) ? wanted : ProbeScale;
+        _missing.Remove(entry);
+        try
+        {
+            Apply(entry, LoadAndQueueWrite(entry.Path, scale), scale);
+        }
+        catch (Exception e)
+        {
+            Fail(entry, e);
+        }
+
+        return entry;
+    }
+
+    private TrimmedBitmap LoadAndQueueWrite(string path, float scale)
+    {
+        var bitmap = _loader.Load(path, scale, out var write);
+        if (write is not null)
+        {
+            _writes.Enqueue(Task.Run(write));
+        }
+
+        return bitmap;
+    }
+
+    private void Apply(SpriteEntry entry, TrimmedBitmap bitmap, float scale)
+    {
+        entry.SetBitmap(bitmap, entry.IsVector ? scale : 1f);
+        LoadedCount++;
+    }
+
+    private static void Fail(SpriteEntry entry, Exception error)
+    {
+        entry.Fail();
+        Log.Error($"Cannot load picture {entry.Path}: {error.Message}");
+    }
+}

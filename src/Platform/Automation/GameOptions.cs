@@ -1,0 +1,35 @@
+namespace DressUp.Platform.Automation;
+
+/// <summary>What the command line asked for. Paths are as given; the scene is relative to the assets folder.</summary>
+public sealed record GameOptions
+{
+    public const string DefaultScene = "scenes/Main.json";
+    public const string MobileVariant = "mobile";
+
+    public string Scene { get; init; } = DefaultScene;
+
+    /// <summary>Folder for preferences and the log; the user's data folder when not given.</summary>
+    public string? DataDir { get; init; }
+
+    public int? Seed { get; init; }
+
+    public string? Script { get; init; }
+
+    /// <summary>The --size width, or none for the default.</summary>
+    public int? Width { get; init; }
+
+    public int? Height { get; init; }
+
+    public bool Mobile { get; init; }
+
+    public bool Headless { get; init; }
+
+    public bool Help { get; init; }
+
+    public int ScreenWidth => Width ?? (Mobile ? 450 : 1280);
+
+    public int ScreenHeight => Height ?? (Mobile ? 800 : 720);
+
+    /// <summary>The scene variant to load: "mobile" with --mobile, else none.</summary>
+    public string? Variant => Mobile ? MobileVariant : null;
+}

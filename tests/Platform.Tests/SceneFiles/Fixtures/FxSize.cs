@@ -1,0 +1,8 @@
+namespace DressUp.Platform.Tests.SceneFiles.Fixtures;
+
+public enum FxSize
+{
+    Small,
+    Medium,
+    Large,
+}

@@ -1,0 +1,6 @@
+namespace DressUp.Platform.Tests.SceneFiles.Fixtures;
+
+public interface IFxSlot
+{
+    string SlotName { get; }
+}
