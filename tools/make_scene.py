@@ -217,6 +217,9 @@ def build():
         key = f"{folder}.{layer}"
         name = "Lingerie" if folder == "lingerie" else f"{folder}-{ {'1': 'first', '2': 'second', 's': 'shade'}[layer] }"
         sprite = "base/underwear" if folder == "lingerie" else TRANSPARENT
+        if folder == "skin":
+            # The body keeps its authored pictures through a reset.
+            sprite = dict(zip("12s", items_of("skin")[0][1:]))[layer]
         images[key] = node(f"img.{key}", name, char, stretch(), [image(sprite, raycast=False)])
 
     # ---------- desktop ----------

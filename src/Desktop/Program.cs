@@ -1,6 +1,34 @@
+using DressUp.Desktop.Hosting;
+using DressUp.Platform.Automation;
+
 namespace DressUp.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public const int ExitOk = 0;
+    public const int ExitFailed = 1;
+    public const int ExitBadOptions = 2;
+
+    public static int Main(string[] args)
+    {
+        GameOptions options;
+        try
+        {
+            options = GameOptionsParser.Parse(args);
+        }
+        catch (OptionsException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine(GameOptionsParser.HelpText);
+            return ExitBadOptions;
+        }
+
+        if (options.Help)
+        {
+            Console.WriteLine(GameOptionsParser.HelpText);
+            return ExitOk;
+        }
+
+        return GameRun.Run(options);
+    }
 }

@@ -13,7 +13,16 @@ public sealed class AudioDevice : IDisposable
 
     public static AudioDevice Open()
     {
-        Raylib.InitAudioDevice();
+        var restoreMessages = AlsaMessages.Mute();
+        try
+        {
+            Raylib.InitAudioDevice();
+        }
+        finally
+        {
+            restoreMessages();
+        }
+
         var ready = Raylib.IsAudioDeviceReady();
         if (!ready)
         {

@@ -77,7 +77,7 @@ internal sealed class ReferenceReader(ReadContext context, ValueReader values)
             return found;
         }
 
-        var other = LoadedObjects.FindByName(name);
+        var other = context.PendingAsset?.Invoke(name, typeof(DataAsset)) ?? LoadedObjects.FindByName(name);
         throw new FieldValueException(path, other is null
             ? $"no data asset named \"{name}\" is loaded"
             : $"data asset \"{name}\" is a {other.GetType().Name}, not a {AuthoredTypes.Friendly(type)}");

@@ -75,7 +75,7 @@ internal static class SceneParser
             throw new FieldValueException("format", $"is required (this build reads format {Format})");
         }
 
-        if (!format.TryGetInt32(out var version) || version != Format)
+        if (format.ValueKind != JsonValueKind.Number || !format.TryGetInt32(out var version) || version != Format)
         {
             throw new FieldValueException("format", $"this build reads format {Format}, not {format.GetRawText()}");
         }
@@ -86,17 +86,20 @@ internal static class SceneParser
         var where = $"nodes[{index}]";
         try
         {
-            var m = JsonShape.Fixed(json, "", "a node", "id", "name", "parent", "active", "rect", "components", "variants");
-            var id = JsonShape.RequiredString(m, "id", "");
-            var name = JsonShape.RequiredString(m, "name", "");
+            // Name and parent come first so that every later complaint can name the node's path.
+            var members = JsonShape.Members(json, "", "a node").ToDictionary(p => p.Name, p => p.Value, StringComparer.Ordinal);
+            var id = JsonShape.RequiredString(members, "id", "");
+            var name = JsonShape.RequiredString(members, "name", "");
             if (name.Contains('/'))
             {
                 throw new FieldValueException("name", $"\"{name}\" contains '/', which separates names in node paths");
             }
 
-            var parentIndex = Parent(m, allIds, indexById);
+            where = $"nodes[{index}] \"{name}\"";
+            var parentIndex = Parent(members, id, allIds, indexById);
             var path = (parentIndex < 0 ? "" : earlier[parentIndex].Path) + "/" + name;
             where = path;
+            var m = JsonShape.Fixed(json, "", "a node", "id", "name", "parent", "active", "rect", "components", "variants");
             if (indexById.TryGetValue(id, out var other))
             {
                 throw new FieldValueException("id", $"\"{id}\" is already the id of {earlier[other].Path}");
@@ -122,7 +125,7 @@ internal static class SceneParser
         }
     }
 
-    private static int Parent(Dictionary<string, JsonElement> m, HashSet<string> allIds, Dictionary<string, int> indexById)
+    private static int Parent(Dictionary<string, JsonElement> m, string ownId, HashSet<string> allIds, Dictionary<string, int> indexById)
     {
         if (!m.TryGetValue("parent", out var parent) || parent.ValueKind == JsonValueKind.Null)
         {
@@ -140,8 +143,8 @@ internal static class SceneParser
             return index;
         }
 
-        throw new FieldValueException("parent", allIds.Contains(id)
-            ? $"\"{id}\" comes later in the file; a parent must come before its children"
+        throw new FieldValueException("parent", id == ownId ? "a node cannot be its own parent"
+            : allIds.Contains(id) ? $"\"{id}\" comes later in the file; a parent must come before its children"
             : $"no node has the id \"{id}\"");
     }
 

@@ -36,7 +36,7 @@ public sealed class NosePickTests
         f.Manager.ChangeCenterMenuSprite(id);
 
         Assert.Same(f.NoseItems[id].Shade, nose.sprite);
-        Assert.Empty(before.PicturesChanged().Where(p => p != nose.Node.Path));
+        Assert.DoesNotContain(before.PicturesChanged(), p => p != nose.Node.Path);
         Assert.Empty(before.TintsChanged());
     }
 

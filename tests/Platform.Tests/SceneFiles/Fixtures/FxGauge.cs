@@ -8,6 +8,7 @@ public sealed class FxGauge : UiComponent
     public static string StaticName => "never dumped";
 
     public float level = 0.25f;
+    public FxLink? link;
 
     public int Broken => throw new InvalidOperationException("gauge is broken");
 

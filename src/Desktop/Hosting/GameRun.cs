@@ -1,0 +1,68 @@
+using DressUp.Desktop.Screenshots;
+using DressUp.Platform.Automation;
+
+namespace DressUp.Desktop.Hosting;
+
+/// <summary>One run of the game from parsed options: start the session, pick the host, run it or its script.</summary>
+public static class GameRun
+{
+    public static int Run(GameOptions options)
+    {
+        // Scene files name game types; their assembly must be loaded before the scene is read.
+        _ = typeof(DressUp.Game.Core.Character).Assembly;
+        GameSession session;
+        try
+        {
+            session = GameBootstrap.Start(options);
+        }
+        catch (Exception e)
+        {
+            // Nothing is running yet: say why and stop.
+            Console.Error.WriteLine($"Cannot start: {e.Message}");
+            return Program.ExitFailed;
+        }
+
+        using (session)
+        {
+            if (options.Headless)
+            {
+                using var headless = new HeadlessHost(session.Tree);
+                return Drive(headless, options, headless.RunFrame);
+            }
+
+            var folder = ScreenshotNaming.Folder(options.DataDir, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+            using var window = new WindowHost(session.Tree, WindowSettings.From(options), folder);
+            return Drive(window, options, window.Run);
+        }
+    }
+
+    /// <summary>Runs the script if there is one, else <paramref name="unscripted"/>; a script that ends without quitting quits.</summary>
+    public static int Drive(IScriptHost host, GameOptions options, Action unscripted)
+    {
+        try
+        {
+            if (options.Script is { } script)
+            {
+                new ScriptRunner(host).Run(script);
+            }
+            else
+            {
+                unscripted();
+            }
+
+            return Program.ExitOk;
+        }
+        catch (Exception e) when (e is ScriptException or IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Script failed: {e.Message}");
+            return Program.ExitFailed;
+        }
+        finally
+        {
+            if (!host.IsQuitting)
+            {
+                host.Quit();
+            }
+        }
+    }
+}

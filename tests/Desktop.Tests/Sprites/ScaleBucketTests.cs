@@ -1,0 +1,24 @@
+using DressUp.Desktop.Sprites;
+using Xunit;
+
+namespace DressUp.Desktop.Tests.Sprites;
+
+public class ScaleBucketTests
+{
+    [Theory]
+    [InlineData(0.43f, 1000, 1500, 0.5f)]
+    [InlineData(0.5f, 1000, 1500, 0.5f)]
+    [InlineData(0.504f, 1000, 1500, 0.5f)]
+    [InlineData(0.52f, 1000, 1500, 1f)]
+    [InlineData(1.2f, 1000, 1500, 2f)]
+    [InlineData(2.5f, 1000, 1500, 3f)]
+    [InlineData(40f, 1000, 1500, 3f)]
+    [InlineData(40f, 4000, 2000, 2.048f)]
+    [InlineData(0.001f, 1000, 1500, 1f / 32f)]
+    [InlineData(0f, 1000, 1500, 1f / 32f)]
+    [InlineData(float.NaN, 1000, 1500, 1f / 32f)]
+    public void Rounds_up_to_a_power_of_two_within_the_zoom_and_texture_caps(float pixelsPerUnit, float w, float h, float expected)
+    {
+        Assert.Equal(expected, ScaleBucket.For(pixelsPerUnit, w, h), 5);
+    }
+}
