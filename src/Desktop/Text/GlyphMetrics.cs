@@ -14,5 +14,5 @@ public static class GlyphMetrics
 
     /// <summary>How far above the baseline Raylib's glyph origin is, in pixels.</summary>
     public static float AscentPixels(TrueTypeFont face, float emPixels) =>
-        0f;
+        emPixels * face.Ascender / face.UnitsPerEm;
 }

@@ -14,40 +14,40 @@ internal static class SceneBuilder
     {
         var nodes = new UiNode[document.Nodes.Count];
         var byId = new Dictionary<string, UiNode>(StringComparer.Ordinal);
-        var pending = new List<(UiComponent Component, ComponentSpec Spec, NodeSpec Node)>();
+        var pending = new List<(UiComponent Component, ComponentEntry Entry, NodeEntry Node)>();
         for (var i = 0; i < nodes.Length; i++)
         {
-            var spec = document.Nodes[i];
-            var node = new UiNode(spec.Name);
-            if (spec.ParentIndex >= 0)
+            var entry = document.Nodes[i];
+            var node = new UiNode(entry.Name);
+            if (entry.ParentIndex >= 0)
             {
-                node.SetParent(nodes[spec.ParentIndex], worldPositionStays: false);
+                node.SetParent(nodes[entry.ParentIndex], worldPositionStays: false);
             }
 
-            var overrides = variant is null ? null : spec.Variants.GetValueOrDefault(variant);
-            node.SetActive(overrides?.Active ?? spec.Active);
-            spec.Rect?.ApplyTo(node.Rect);
+            var overrides = variant is null ? null : entry.Variants.GetValueOrDefault(variant);
+            node.SetActive(overrides?.Active ?? entry.Active);
+            entry.Rect?.ApplyTo(node.Rect);
             overrides?.Rect?.ApplyTo(node.Rect);
-            foreach (var componentSpec in spec.Components)
+            foreach (var componentEntry in entry.Components)
             {
-                var component = Create(document, spec, componentSpec);
+                var component = Create(document, entry, componentEntry);
                 node.AttachWithoutHooks(component);
-                component.Enabled = componentSpec.Enabled;
-                pending.Add((component, componentSpec, spec));
+                component.Enabled = componentEntry.Enabled;
+                pending.Add((component, componentEntry, entry));
             }
 
             nodes[i] = node;
-            byId[spec.Id] = node;
+            byId[entry.Id] = node;
         }
 
         var reader = new ValueReader(new ReadContext { Sprites = sprites, NodeById = byId.GetValueOrDefault });
-        foreach (var (component, spec, node) in pending)
+        foreach (var (component, entry, node) in pending)
         {
-            foreach (var (value, fromVariant) in spec.FieldsFor(variant))
+            foreach (var (value, fromVariant) in entry.FieldsFor(variant))
             {
                 try
                 {
-                    reader.ApplyFields(component, [value], spec.Label);
+                    reader.ApplyFields(component, [value], entry.Label);
                 }
                 catch (FieldValueException ex)
                 {
@@ -82,16 +82,16 @@ internal static class SceneBuilder
         }
     }
 
-    private static UiComponent Create(SceneDocument document, NodeSpec node, ComponentSpec spec)
+    private static UiComponent Create(SceneDocument document, NodeEntry node, ComponentEntry entry)
     {
         try
         {
-            return (UiComponent)Activator.CreateInstance(spec.Type)!;
+            return (UiComponent)Activator.CreateInstance(entry.Type)!;
         }
         catch (TargetInvocationException ex)
         {
             var reason = ex.InnerException ?? ex;
-            throw new SceneFileException(document.File, node.Path, spec.Label, $"creating it failed: {reason.Message}", reason);
+            throw new SceneFileException(document.File, node.Path, entry.Label, $"creating it failed: {reason.Message}", reason);
         }
     }
 

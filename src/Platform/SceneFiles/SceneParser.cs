@@ -38,16 +38,16 @@ internal static class SceneParser
             }
         }
 
-        var specs = new List<NodeSpec>();
+        var entries = new List<NodeEntry>();
         var indexById = new Dictionary<string, int>(StringComparer.Ordinal);
         for (var i = 0; i < nodes.Count; i++)
         {
-            var spec = ParseNode(file, nodes[i], i, specs, indexById, allIds);
-            indexById[spec.Id] = i;
-            specs.Add(spec);
+            var entry = ParseNode(file, nodes[i], i, entries, indexById, allIds);
+            indexById[entry.Id] = i;
+            entries.Add(entry);
         }
 
-        return new SceneDocument(file, specs);
+        return new SceneDocument(file, entries);
     }
 
     /// <summary>The file's JSON, or an error naming the file and where the JSON broke.</summary>
@@ -81,7 +81,7 @@ internal static class SceneParser
         }
     }
 
-    private static NodeSpec ParseNode(string file, JsonElement json, int index, List<NodeSpec> earlier, Dictionary<string, int> indexById, HashSet<string> allIds)
+    private static NodeEntry ParseNode(string file, JsonElement json, int index, List<NodeEntry> earlier, Dictionary<string, int> indexById, HashSet<string> allIds)
     {
         var where = $"nodes[{index}]";
         try
@@ -107,7 +107,7 @@ internal static class SceneParser
 
             var active = JsonShape.OptionalBool(m, "active", "", fallback: true);
             var rect = m.TryGetValue("rect", out var rectJson) ? Rect(rectJson, "rect") : null;
-            var components = new List<ComponentSpec>();
+            var components = new List<ComponentEntry>();
             if (m.TryGetValue("components", out var list))
             {
                 var i = 0;
@@ -117,7 +117,7 @@ internal static class SceneParser
                 }
             }
 
-            return new NodeSpec(id, name, parentIndex, path, active, rect, components, NodeVariants(m));
+            return new NodeEntry(id, name, parentIndex, path, active, rect, components, NodeVariants(m));
         }
         catch (FieldValueException ex)
         {
@@ -176,7 +176,7 @@ internal static class SceneParser
         return result;
     }
 
-    private static ComponentSpec Component(JsonElement json, int index)
+    private static ComponentEntry Component(JsonElement json, int index)
     {
         var at = $"components[{index}]";
         var m = JsonShape.Fixed(json, at, "a component", "$type", "enabled", "fields", "variants");
@@ -200,7 +200,7 @@ internal static class SceneParser
             }
         }
 
-        return new ComponentSpec(index, type, enabled, fields, variants);
+        return new ComponentEntry(index, type, enabled, fields, variants);
     }
 
     private static List<JsonProperty> Fields(JsonElement json, Type type, string path)

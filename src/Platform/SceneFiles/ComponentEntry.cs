@@ -3,7 +3,7 @@ using System.Text.Json;
 namespace DressUp.Platform.SceneFiles;
 
 /// <summary>One parsed component entry: its type, enabled flag, field values and per-variant overrides.</summary>
-internal sealed record ComponentSpec(
+internal sealed record ComponentEntry(
     int Index,
     Type Type,
     bool Enabled,

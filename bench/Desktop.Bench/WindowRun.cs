@@ -1,0 +1,50 @@
+using System.Diagnostics;
+using DressUp.Desktop.Hosting;
+using DressUp.Platform.Automation;
+using Raylib_cs;
+
+namespace DressUp.Desktop.Bench;
+
+/// <summary>
+/// The measured side: a fresh process that starts the scene in a window, reports the time from
+/// process start to the first presented frame, then times frames at a fixed step, uncapped.
+/// </summary>
+public static class WindowRun
+{
+    public static int Run(string scene, int frames)
+    {
+        var dataDir = Path.Combine(Path.GetTempPath(), "dressup-bench-data-" + Environment.ProcessId);
+        _ = typeof(DressUp.Game.Core.Character).Assembly;
+        var options = new GameOptions { Scene = scene, DataDir = dataDir };
+        using var session = GameBootstrap.Start(options);
+        var settings = WindowSettings.From(options) with { TargetFps = 0, Flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint };
+        using var host = new WindowHost(session.Tree, settings, Path.Combine(dataDir, "Pictures"));
+
+        host.RunFrame();
+        var startup = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        Console.WriteLine($"first-frame-ms {startup.TotalMilliseconds:F0}");
+
+        // Let background sharpening land so the steady state is what gets timed.
+        for (var i = 0; i < 30; i++)
+        {
+            host.RunFrame();
+        }
+
+        var times = new List<double>(frames);
+        var watch = new Stopwatch();
+        for (var i = 0; i < frames; i++)
+        {
+            watch.Restart();
+            host.RunFrame();
+            times.Add(watch.Elapsed.TotalMilliseconds);
+        }
+
+        var stats = FrameStats.Of(times);
+        var renderer = host.Renderer;
+        Console.WriteLine($"frame-ms mean {stats.Mean:F2} p95 {stats.P95:F2} max {stats.Max:F2}");
+        Console.WriteLine($"draw-calls {renderer.DrawCalls} atlas-pages {renderer.AtlasPages} texture-uploads {renderer.TextureUploads} pictures-loaded {renderer.Sprites.LoadedCount}");
+        host.Quit();
+        Directory.Delete(dataDir, recursive: true);
+        return 0;
+    }
+}
