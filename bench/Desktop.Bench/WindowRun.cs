@@ -6,8 +6,8 @@ using Raylib_cs;
 namespace DressUp.Desktop.Bench;
 
 /// <summary>
-/// The measured side: a fresh process that starts the scene in a window, reports the time from
-/// process start to the first presented frame, then times frames at a fixed step, uncapped.
+/// The measured side: a fresh process that starts the scene in a window as the game does, reports
+/// the time from process start to the first presented frame, then times frames at a fixed step, uncapped.
 /// </summary>
 public static class WindowRun
 {
@@ -16,9 +16,11 @@ public static class WindowRun
         var dataDir = Path.Combine(Path.GetTempPath(), "dressup-bench-data-" + Environment.ProcessId);
         _ = typeof(DressUp.Game.Core.Character).Assembly;
         var options = new GameOptions { Scene = scene, DataDir = dataDir };
-        using var session = GameBootstrap.Start(options);
+        var loading = Task.Run(() => GameBootstrap.Start(options));
         var settings = WindowSettings.From(options) with { TargetFps = 0, Flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint };
-        using var host = new WindowHost(session.Tree, settings, Path.Combine(dataDir, "Pictures"));
+        using var window = GameWindow.Open(settings);
+        using var session = loading.GetAwaiter().GetResult();
+        using var host = new WindowHost(window, session.Tree, Path.Combine(dataDir, "Pictures"));
 
         host.RunFrame();
         var startup = DateTime.Now - Process.GetCurrentProcess().StartTime;

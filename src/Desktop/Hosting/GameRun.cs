@@ -10,29 +10,33 @@ public static class GameRun
     {
         // Scene files name game types; their assembly must be loaded before the scene is read.
         _ = typeof(DressUp.Game.Core.Character).Assembly;
-        GameSession session;
-        try
+        if (options.Headless)
         {
-            session = GameBootstrap.Start(options);
-        }
-        catch (Exception e)
-        {
-            // Nothing is running yet: say why and stop.
-            Console.Error.WriteLine($"Cannot start: {e.Message}");
-            return Program.ExitFailed;
-        }
+            if (Start(() => GameBootstrap.Start(options)) is not { } session)
+            {
+                return Program.ExitFailed;
+            }
 
-        using (session)
-        {
-            if (options.Headless)
+            using (session)
             {
                 using var headless = new HeadlessHost(session.Tree);
                 return Drive(headless, options, headless.RunFrame);
             }
+        }
 
+        // The scene loads while the window opens: both take a few hundred milliseconds.
+        var loading = Task.Run(() => GameBootstrap.Start(options));
+        using var window = GameWindow.Open(WindowSettings.From(options));
+        if (Start(() => loading.GetAwaiter().GetResult()) is not { } windowed)
+        {
+            return Program.ExitFailed;
+        }
+
+        using (windowed)
+        {
             var folder = ScreenshotNaming.Folder(options.DataDir, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
-            using var window = new WindowHost(session.Tree, WindowSettings.From(options), folder);
-            return Drive(window, options, window.Run);
+            using var host = new WindowHost(window, windowed.Tree, folder);
+            return Drive(host, options, host.Run);
         }
     }
 
@@ -63,6 +67,20 @@ public static class GameRun
             {
                 host.Quit();
             }
+        }
+    }
+
+    private static GameSession? Start(Func<GameSession> start)
+    {
+        try
+        {
+            return start();
+        }
+        catch (Exception e)
+        {
+            // Nothing is running yet: say why and stop.
+            Console.Error.WriteLine($"Cannot start: {e.Message}");
+            return null;
         }
     }
 }

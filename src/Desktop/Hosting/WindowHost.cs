@@ -1,20 +1,18 @@
 using DressUp.Desktop.Audio;
 using DressUp.Desktop.Rendering;
 using DressUp.Desktop.Screenshots;
-using DressUp.Desktop.Sprites;
 using DressUp.Platform.Automation;
 using DressUp.Platform.Rendering;
 using DressUp.Platform.Runtime;
 using DressUp.Platform.Scene;
 using DressUp.Platform.Services;
-using DressUp.Platform.UI;
 using Raylib_cs;
 
 namespace DressUp.Desktop.Hosting;
 
 /// <summary>
-/// The game in a Raylib window. Each frame: follow the window's size, read the mouse and keys,
-/// run the engine's frame, draw host notes on top, present. Closing the window or
+/// A scene in the window. Each frame: follow the window's size, read the mouse and keys, run the
+/// engine's frame, draw host notes on top, present. Closing the window or
 /// <see cref="Application.Quit"/> sends onAppQuit and ends the run. A script drives it through
 /// <see cref="IScriptHost"/> with a fixed step, every frame drawn and presented.
 /// </summary>
@@ -25,40 +23,30 @@ public sealed class WindowHost : IScriptHost, IDisposable
     /// <summary>Longest step a slow frame may take, so a stall does not jump animations.</summary>
     public const float MaxStep = 0.1f;
 
-    private readonly SpriteStore _sprites;
-    private readonly AudioDevice _audio;
+    private readonly GameWindow _window;
     private readonly HostNote _note = new();
     private bool _quitRequested;
     private bool _disposed;
 
-    public WindowHost(SceneTree tree, WindowSettings settings, string screenshotFolder)
+    public WindowHost(GameWindow window, SceneTree tree, string screenshotFolder)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(settings.Flags);
-        Raylib.InitWindow(settings.Width, settings.Height, WindowSettings.Title);
-        Raylib.SetWindowMinSize(settings.MinWidth, settings.MinHeight);
-        Raylib.SetTargetFPS(settings.TargetFps);
-        Raylib.SetExitKey(KeyboardKey.Null);
-
-        _audio = AudioDevice.Open();
-        _sprites = new SpriteStore(new SpriteLoader(new SpriteDiskCache(SpriteDiskCache.DefaultDirectory())));
-        Renderer = new RaylibRenderer(_sprites) { ClearColor = new RgbaColor(0.96f, 0.94f, 0.97f, 1f) };
-        Loop = new FrameLoop(tree, Renderer);
+        _window = window;
+        Loop = new FrameLoop(tree, window.Renderer);
         Screenshots = new ScreenshotCapturer(Loop, screenshotFolder, path => _note.Show($"Saved to {path}"));
-        Mixer = new RaylibAudioMixer(_audio.IsReady);
+        Mixer = new RaylibAudioMixer(window.Audio.IsReady);
 
-        SpriteAlpha.Sampler = _sprites.AlphaAt;
-        SpriteContent.BoundsProvider = _sprites.ContentOf;
+        SpriteAlpha.Sampler = window.Sprites.AlphaAt;
+        SpriteContent.BoundsProvider = window.Sprites.ContentOf;
         PlatformServices.Screenshots = Screenshots;
         DesktopServices.AudioMixer = Mixer;
-        DesktopServices.Renderer = Renderer;
+        DesktopServices.Renderer = window.Renderer;
         Application.QuitRequested += OnQuitRequested;
         SyncSize();
     }
 
     public FrameLoop Loop { get; }
 
-    public RaylibRenderer Renderer { get; }
+    public RaylibRenderer Renderer => _window.Renderer;
 
     public ScreenshotCapturer Screenshots { get; }
 
@@ -67,9 +55,6 @@ public sealed class WindowHost : IScriptHost, IDisposable
     public bool IsQuitting => Loop.Tree.IsQuitting;
 
     public long FramesPresented { get; private set; }
-
-    /// <summary>Raised after each frame has been presented (benchmarks time against it).</summary>
-    public event Action? Presented;
 
     /// <summary>Runs at the window's pace until the player closes it or the game quits.</summary>
     public void Run()
@@ -138,15 +123,11 @@ public sealed class WindowHost : IScriptHost, IDisposable
 
         DesktopServices.AudioMixer = null;
         DesktopServices.Renderer = null;
-        _sprites.Dispose();
-        Renderer.Dispose();
-        _audio.Dispose();
-        Raylib.CloseWindow();
     }
 
     private void Frame(float step, bool readInput)
     {
-        if (Raylib.WindowShouldClose())
+        if (_window.CloseRequested)
         {
             Quit();
             return;
@@ -163,7 +144,6 @@ public sealed class WindowHost : IScriptHost, IDisposable
         _note.Draw(Renderer, Loop.Tree.ScreenWidth, Loop.Tree.ScreenHeight);
         Raylib.EndDrawing();
         FramesPresented++;
-        Presented?.Invoke();
         if (_quitRequested)
         {
             Quit();
@@ -172,8 +152,8 @@ public sealed class WindowHost : IScriptHost, IDisposable
 
     private void SyncSize()
     {
-        var width = Raylib.GetScreenWidth();
-        var height = Raylib.GetScreenHeight();
+        var width = _window.Width;
+        var height = _window.Height;
         var tree = Loop.Tree;
         if (width > 0 && height > 0 && (width != tree.ScreenWidth || height != tree.ScreenHeight))
         {

@@ -140,7 +140,13 @@ public sealed class SceneTree : IDisposable
         }
     }
 
-    internal void OnComponentAttached(UiComponent component) => Layout.OnComponentsChanged(component.Node);
+    internal void OnComponentAttached(UiComponent component)
+    {
+        if (component.AffectsLayout)
+        {
+            Layout.OnComponentsChanged(component.Node);
+        }
+    }
 
     internal void OnComponentDestroyed(UiComponent component)
     {
@@ -160,13 +166,23 @@ public sealed class SceneTree : IDisposable
             _pendingFirstActive.Add(component);
         }
 
-        Layout.OnComponentsChanged(component.Node);
+        if (component.AffectsLayout)
+        {
+            Layout.OnComponentsChanged(component.Node);
+        }
     }
 
     internal void OnComponentDisabled(UiComponent component)
     {
-        _eachFrame.Remove(component);
-        Layout.OnComponentsChanged(component.Node);
+        if (component.WantsEachFrame)
+        {
+            _eachFrame.Remove(component);
+        }
+
+        if (component.AffectsLayout)
+        {
+            Layout.OnComponentsChanged(component.Node);
+        }
     }
 
     internal void OnChildrenChanged(UiNode parent) => Layout.OnChildrenChanged(parent);

@@ -31,6 +31,9 @@ public abstract class UiComponent : EngineObject
     {
         Graphic = this as Rendering.IGraphic;
         LayoutSource = this as Layout.ILayoutSource;
+        WantsEachFrame = HookOverrides.Overrides(GetType(), nameof(onEachFrame));
+        WantsRectResized = HookOverrides.Overrides(GetType(), nameof(onRectResized));
+        AffectsLayout = LayoutSource is not null || this is Layout.LayoutController;
     }
 
     public UiNode Node { get; private set; } = null!;
@@ -62,9 +65,12 @@ public abstract class UiComponent : EngineObject
 
     internal bool FirstActiveDone => _firstActiveDone;
 
-    internal bool WantsEachFrame => HookOverrides.Overrides(GetType(), nameof(onEachFrame));
+    internal bool WantsEachFrame { get; }
 
-    internal bool WantsRectResized => HookOverrides.Overrides(GetType(), nameof(onRectResized));
+    internal bool WantsRectResized { get; }
+
+    /// <summary>Whether enabling or disabling this component changes what layout measures or places.</summary>
+    internal bool AffectsLayout { get; }
 
     protected virtual void onCreated()
     {

@@ -1,0 +1,62 @@
+using DressUp.Desktop.Audio;
+using DressUp.Desktop.Rendering;
+using DressUp.Desktop.Sprites;
+using DressUp.Platform.UI;
+using Raylib_cs;
+
+namespace DressUp.Desktop.Hosting;
+
+/// <summary>
+/// The open Raylib window with what lives as long as it: the sound device, the pictures and the
+/// renderer. It knows nothing of a scene, so it can open while the scene is still loading.
+/// </summary>
+public sealed class GameWindow : IDisposable
+{
+    private bool _disposed;
+
+    private GameWindow(WindowSettings settings)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.SetConfigFlags(settings.Flags);
+        Raylib.InitWindow(settings.Width, settings.Height, WindowSettings.Title);
+        Raylib.SetWindowMinSize(settings.MinWidth, settings.MinHeight);
+        Raylib.SetTargetFPS(settings.TargetFps);
+
+        // Escape belongs to the game (it closes dialogs), not to Raylib.
+        Raylib.SetExitKey(KeyboardKey.Null);
+
+        Audio = AudioDevice.Open();
+        Sprites = new SpriteStore(new SpriteLoader(new SpriteDiskCache(SpriteDiskCache.DefaultDirectory())));
+        Renderer = new RaylibRenderer(Sprites) { ClearColor = new RgbaColor(0.96f, 0.94f, 0.97f, 1f) };
+    }
+
+    public AudioDevice Audio { get; }
+
+    public SpriteStore Sprites { get; }
+
+    public RaylibRenderer Renderer { get; }
+
+    public int Width => Raylib.GetScreenWidth();
+
+    public int Height => Raylib.GetScreenHeight();
+
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    public static GameWindow Open(WindowSettings settings) => new(settings);
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+
+        // Background rasters and cache writes finish before their textures and the context go.
+        Sprites.Dispose();
+        Renderer.Dispose();
+        Audio.Dispose();
+        Raylib.CloseWindow();
+    }
+}

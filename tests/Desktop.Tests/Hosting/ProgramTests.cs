@@ -1,0 +1,85 @@
+using DressUp.Desktop.Tests.Support;
+using DressUp.Platform.Automation;
+using Xunit;
+
+namespace DressUp.Desktop.Tests.Hosting;
+
+public class ProgramTests : IDisposable
+{
+    private readonly TempFolder _temp = new();
+
+    [Fact]
+    public void Help_prints_the_options_and_succeeds()
+    {
+        var (code, output, _) = Run("--help");
+        Assert.Equal(Program.ExitOk, code);
+        Assert.Contains(GameOptionsParser.HelpText, output);
+    }
+
+    [Theory]
+    [InlineData("--fullscreen", "--fullscreen")]
+    [InlineData("--size=big", "--size")]
+    [InlineData("scene.json", "scene.json")]
+    public void A_bad_command_line_says_what_is_wrong_shows_the_help_and_exits_2(string arg, string named)
+    {
+        var (code, _, errors) = Run(arg);
+        Assert.Equal(Program.ExitBadOptions, code);
+        Assert.Contains(named, errors.Split('\n')[0]);
+        Assert.Contains(GameOptionsParser.HelpText, errors);
+    }
+
+    [Fact]
+    public void A_headless_script_that_runs_to_its_end_exits_0()
+    {
+        var script = Script("frames 3", "click /Canvas/Menu/TintButton");
+        var (code, _, errors) = Run("--headless", "--scene", "scenes/Demo.json", "--data-dir", _temp.File("data"), "--script", script);
+        Assert.True(code == Program.ExitOk, errors);
+    }
+
+    [Theory]
+    [InlineData("click /Canvas/Nowhere", ":1:")]
+    [InlineData("frames 1\nfly away", ":2:")]
+    public void A_failing_script_exits_1_naming_its_line(string lines, string where)
+    {
+        var script = Script(lines.Split('\n'));
+        var (code, _, errors) = Run("--headless", "--scene", "scenes/Demo.json", "--data-dir", _temp.File("data"), "--script", script);
+        Assert.Equal(Program.ExitFailed, code);
+        Assert.Contains(Path.GetFileName(script) + where, errors);
+    }
+
+    [Fact]
+    public void A_scene_that_cannot_load_exits_1()
+    {
+        var (code, _, errors) = Run("--headless", "--scene", "scenes/NoSuchScene.json", "--data-dir", _temp.File("data"));
+        Assert.Equal(Program.ExitFailed, code);
+        Assert.Contains("NoSuchScene", errors);
+    }
+
+    public void Dispose() => _temp.Dispose();
+
+    private string Script(params string[] lines)
+    {
+        var path = _temp.File($"s{Guid.NewGuid():N}.script");
+        File.WriteAllLines(path, lines);
+        return path;
+    }
+
+    private static (int Code, string Output, string Errors) Run(params string[] args)
+    {
+        var (stdout, stderr) = (Console.Out, Console.Error);
+        using var output = new StringWriter();
+        using var errors = new StringWriter();
+        Console.SetOut(output);
+        Console.SetError(errors);
+        try
+        {
+            var code = Program.Main(args);
+            return (code, output.ToString(), errors.ToString());
+        }
+        finally
+        {
+            Console.SetOut(stdout);
+            Console.SetError(stderr);
+        }
+    }
+}
