@@ -141,7 +141,9 @@ def thumbnail_layers(folder, item):
     if folder == "nose":
         return layers + [{"sprite": sh, "color": "#FFFFFF"}]
     shade_tint = "#FFD3B5" if folder == "skin" else "#FFFFFF"
-    return layers + [{"sprite": s1, "color": first}, {"sprite": s2, "color": second}, {"sprite": sh, "color": shade_tint}]
+    own = [{"sprite": s1, "color": first}, {"sprite": s2, "color": second}, {"sprite": sh, "color": shade_tint}]
+    # A layer the item leaves empty must not widen the crop.
+    return layers + [layer for layer in own if layer["sprite"] != TRANSPARENT]
 
 
 def item_panel(prefix, parent, value, folder, title, box, columns, card):

@@ -10,34 +10,7 @@ public static class GameRun
     {
         // Scene files name game types; their assembly must be loaded before the scene is read.
         _ = typeof(DressUp.Game.Core.Character).Assembly;
-        if (options.Headless)
-        {
-            if (Start(() => GameBootstrap.Start(options)) is not { } session)
-            {
-                return Program.ExitFailed;
-            }
-
-            using (session)
-            {
-                using var headless = new HeadlessHost(session.Tree);
-                return Drive(headless, options, headless.RunFrame);
-            }
-        }
-
-        // The scene loads while the window opens: both take a few hundred milliseconds.
-        var loading = Task.Run(() => GameBootstrap.Start(options));
-        using var window = GameWindow.Open(WindowSettings.From(options));
-        if (Start(() => loading.GetAwaiter().GetResult()) is not { } windowed)
-        {
-            return Program.ExitFailed;
-        }
-
-        using (windowed)
-        {
-            var folder = ScreenshotNaming.Folder(options.DataDir, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
-            using var host = new WindowHost(window, windowed.Tree, folder);
-            return Drive(host, options, host.Run);
-        }
+        return options.Headless ? RunHeadless(options) : RunWindowed(options);
     }
 
     /// <summary>Runs the script if there is one, else <paramref name="unscripted"/>; a script that ends without quitting quits.</summary>
@@ -66,6 +39,52 @@ public static class GameRun
             if (!host.IsQuitting)
             {
                 host.Quit();
+            }
+        }
+    }
+
+    private static int RunHeadless(GameOptions options)
+    {
+        if (Start(() => GameBootstrap.Start(options)) is not { } session)
+        {
+            return Program.ExitFailed;
+        }
+
+        using (session)
+        {
+            using var host = new HeadlessHost(session.Tree);
+            return Drive(host, options, host.RunFrame);
+        }
+    }
+
+    private static int RunWindowed(GameOptions options)
+    {
+        // The scene loads while the window opens: both take a few hundred milliseconds.
+        var loading = Task.Run(() => GameBootstrap.Start(options));
+        GameWindow window;
+        try
+        {
+            window = GameWindow.Open(WindowSettings.From(options));
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine($"Cannot start: {e.Message}");
+            Start(() => loading.GetAwaiter().GetResult())?.Dispose();
+            return Program.ExitFailed;
+        }
+
+        using (window)
+        {
+            if (Start(() => loading.GetAwaiter().GetResult()) is not { } session)
+            {
+                return Program.ExitFailed;
+            }
+
+            using (session)
+            {
+                var folder = ScreenshotNaming.Folder(options.DataDir, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+                using var host = new WindowHost(window, session.Tree, folder);
+                return Drive(host, options, host.Run);
             }
         }
     }

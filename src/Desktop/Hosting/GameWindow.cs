@@ -16,9 +16,22 @@ public sealed class GameWindow : IDisposable
 
     private GameWindow(WindowSettings settings)
     {
+        // Raylib crashes inside InitWindow when the windowing system cannot start, so look first.
+        if (OperatingSystem.IsLinux()
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            throw new InvalidOperationException("No window can be opened: DISPLAY is not set. Run it on a desktop, under xvfb-run, or with --headless.");
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(settings.Flags);
         Raylib.InitWindow(settings.Width, settings.Height, WindowSettings.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            throw new InvalidOperationException("No window could be opened: there is no display, or it refused an OpenGL context.");
+        }
+
         Raylib.SetWindowMinSize(settings.MinWidth, settings.MinHeight);
         Raylib.SetTargetFPS(settings.TargetFps);
 

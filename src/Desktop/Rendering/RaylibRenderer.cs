@@ -33,7 +33,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _text = new TextDrawer(_fonts);
     }
 
-    /// <summary>Batches sent in the last replayed frame (or overlay).</summary>
+    /// <summary>Batches sent for the last frame, overlays drawn on it included.</summary>
     public int DrawCalls => _calls.Count;
 
     public int AtlasPages => _textureStore.PageCount;
@@ -48,6 +48,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         _commands.Clear();
         _clearFirst = true;
+        _calls.Reset();
     }
 
     /// <summary>Starts recording drawing on top of what is already on screen (host notes).</summary>
@@ -92,7 +93,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         _sprites.CollectUpgrades();
         _sprites.LoadMissing();
-        _calls.Reset();
+        _calls.Flush();
         if (_clearFirst)
         {
             Raylib.ClearBackground(_clearColor);

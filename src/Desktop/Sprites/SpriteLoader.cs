@@ -1,3 +1,5 @@
+using DressUp.Platform.Rendering;
+
 namespace DressUp.Desktop.Sprites;
 
 /// <summary>Turns a picture file into trimmed pixels: PNGs as they are, SVGs rasterised at a scale.</summary>
@@ -7,8 +9,11 @@ public sealed class SpriteLoader(SpriteDiskCache? cache)
 
     public static bool IsVector(string path) => path.EndsWith(".svg", StringComparison.OrdinalIgnoreCase);
 
-    /// <summary>Loads the picture; <paramref name="cacheWrite"/> is the pending cache write, if any, for the caller to await.</summary>
-    public TrimmedBitmap Load(string path, float scale, out Action? cacheWrite)
+    /// <summary>
+    /// Loads the picture; <paramref name="cacheWrite"/> is the pending cache write, if any, for the
+    /// caller to run. A known content box (0..1 of the canvas) lets a vector picture draw only that part.
+    /// </summary>
+    public TrimmedBitmap Load(string path, float scale, out Action? cacheWrite, UvRect? content = null)
     {
         cacheWrite = null;
         if (!IsVector(path))
@@ -22,7 +27,7 @@ public sealed class SpriteLoader(SpriteDiskCache? cache)
             return cached;
         }
 
-        var bitmap = SvgRasterizer.Rasterize(path, scale);
+        var bitmap = SvgRasterizer.Rasterize(path, scale, content);
         if (Cache is { } cache)
         {
             cacheWrite = () => cache.Save(path, scale, bitmap);

@@ -63,8 +63,9 @@ public sealed class SpriteStore : IDisposable
             }
 
             var path = entry.Path;
+            var content = entry.Bounds;
             entry.UpgradeScale = scale;
-            entry.Upgrade = Task.Run(() => LoadAndQueueWrite(path, scale));
+            entry.Upgrade = Task.Run(() => LoadAndQueueWrite(path, scale, content));
         }
     }
 
@@ -190,9 +191,9 @@ public sealed class SpriteStore : IDisposable
         return entry;
     }
 
-    private TrimmedBitmap LoadAndQueueWrite(string path, float scale)
+    private TrimmedBitmap LoadAndQueueWrite(string path, float scale, UvRect? content = null)
     {
-        var bitmap = _loader.Load(path, scale, out var write);
+        var bitmap = _loader.Load(path, scale, out var write, content);
         if (write is not null)
         {
             _writes.Enqueue(Task.Run(write));

@@ -1,3 +1,4 @@
+using DressUp.Platform.Rendering;
 using SkiaSharp;
 using Svg.Skia;
 
@@ -6,23 +7,68 @@ namespace DressUp.Desktop.Sprites;
 /// <summary>Rasterises an SVG file at a scale and keeps only its visible pixels.</summary>
 public static class SvgRasterizer
 {
-    public static TrimmedBitmap Rasterize(string path, float scale)
+    /// <summary>Extra room around a known content box, as a fraction of the canvas, for edges a coarse raster missed.</summary>
+    public const float RegionSlack = 1f / 64f;
+
+    /// <summary>
+    /// Rasterises the picture. With <paramref name="content"/> (0..1 of the canvas, from an earlier
+    /// raster) only that part plus some slack is drawn, which keeps large zoomed rasters cheap; if
+    /// that part shows nothing or its pixels reach its edge, the whole canvas is drawn after all.
+    /// </summary>
+    public static TrimmedBitmap Rasterize(string path, float scale, UvRect? content = null)
     {
         using var svg = SKSvg.CreateFromFile(path);
         var picture = svg.Picture ?? throw new InvalidDataException($"{path} holds no drawable SVG.");
         var bounds = picture.CullRect;
         var width = Math.Max(1, (int)MathF.Ceiling(bounds.Width * scale));
         var height = Math.Max(1, (int)MathF.Ceiling(bounds.Height * scale));
-        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        var whole = new PixelBox(0, 0, width, height);
+        if (content is { } known && Region(known, width, height) is { } region && region != whole)
+        {
+            var part = Draw(picture, scale, region, width, height);
+            if (!part.IsEmpty && !Touches(part.Content, region, whole))
+            {
+                return part;
+            }
+        }
+
+        return Draw(picture, scale, whole, width, height);
+    }
+
+    private static TrimmedBitmap Draw(SKPicture picture, float scale, PixelBox region, int canvasWidth, int canvasHeight)
+    {
+        var info = new SKImageInfo(region.Width, region.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var bitmap = new SKBitmap(info);
         using (var canvas = new SKCanvas(bitmap))
         {
             canvas.Clear(SKColors.Transparent);
+            canvas.Translate(-region.X, -region.Y);
             canvas.Scale(scale);
-            canvas.Translate(-bounds.Left, -bounds.Top);
+            canvas.Translate(-picture.CullRect.Left, -picture.CullRect.Top);
             canvas.DrawPicture(picture);
         }
 
-        return BitmapTrimmer.Trim(bitmap.GetPixelSpan(), width, height);
+        return BitmapTrimmer.Trim(bitmap.GetPixelSpan(), region.Width, region.Height).Placed(region.X, region.Y, canvasWidth, canvasHeight);
     }
+
+    private static PixelBox? Region(UvRect content, int width, int height)
+    {
+        if (content.Width <= 0 || content.Height <= 0)
+        {
+            return null;
+        }
+
+        var x0 = Math.Clamp((int)MathF.Floor((content.U0 - RegionSlack) * width), 0, width);
+        var y0 = Math.Clamp((int)MathF.Floor((content.V0 - RegionSlack) * height), 0, height);
+        var x1 = Math.Clamp((int)MathF.Ceiling((content.U1 + RegionSlack) * width), 0, width);
+        var y1 = Math.Clamp((int)MathF.Ceiling((content.V1 + RegionSlack) * height), 0, height);
+        return x1 > x0 && y1 > y0 ? new PixelBox(x0, y0, x1 - x0, y1 - y0) : null;
+    }
+
+    /// <summary>Whether content reaches an edge of the region that is not also an edge of the canvas.</summary>
+    private static bool Touches(PixelBox content, PixelBox region, PixelBox canvas) =>
+        (content.X <= region.X && region.X > canvas.X)
+        || (content.Y <= region.Y && region.Y > canvas.Y)
+        || (content.Right >= region.Right && region.Right < canvas.Right)
+        || (content.Bottom >= region.Bottom && region.Bottom < canvas.Bottom);
 }

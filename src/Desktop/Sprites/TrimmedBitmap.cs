@@ -41,6 +41,19 @@ public sealed class TrimmedBitmap
     /// <summary>The visible content in 0..1 of the full canvas; empty at the origin when nothing shows.</summary>
     public UvRect ContentUv => ToUv(Content);
 
+    /// <summary>The same pixels as part of a larger canvas, this bitmap's origin at (x, y) of it.</summary>
+    public TrimmedBitmap Placed(int x, int y, int canvasWidth, int canvasHeight)
+    {
+        if (x == 0 && y == 0 && canvasWidth == CanvasWidth && canvasHeight == CanvasHeight)
+        {
+            return this;
+        }
+
+        return IsEmpty
+            ? new TrimmedBitmap([], default, default, canvasWidth, canvasHeight)
+            : new TrimmedBitmap(Pixels, Stored with { X = Stored.X + x, Y = Stored.Y + y }, Content with { X = Content.X + x, Y = Content.Y + y }, canvasWidth, canvasHeight);
+    }
+
     /// <summary>Opacity at a canvas point in 0..1; zero outside the stored box.</summary>
     public float AlphaAt(float u, float v)
     {

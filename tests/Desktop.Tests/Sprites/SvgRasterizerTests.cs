@@ -1,5 +1,6 @@
 using DressUp.Desktop.Sprites;
 using DressUp.Desktop.Tests.Support;
+using DressUp.Platform.Rendering;
 using Xunit;
 
 namespace DressUp.Desktop.Tests.Sprites;
@@ -51,5 +52,22 @@ public class SvgRasterizerTests
         var bitmap = SvgRasterizer.Rasterize(Fixtures.Path("edge.svg"), 1f);
         Assert.Equal(new PixelBox(0, 0, 64, 32), bitmap.Stored);
         Assert.Equal(new PixelBox(0, 0, 64, 32), bitmap.Content);
+    }
+
+    [Theory]
+    [InlineData(0.2f, 0.2f, 0.7f, 0.6f)]
+    [InlineData(0.45f, 0.3f, 0.5f, 0.35f)]
+    [InlineData(0f, 0f, 1f, 1f)]
+    [InlineData(0.9f, 0.9f, 0.95f, 0.95f)]
+    public void Drawing_only_the_known_content_gives_the_same_pixels_as_drawing_everything(float u0, float v0, float u1, float v1)
+    {
+        // The second and last boxes are wrong (too small, or elsewhere): the result must still be right.
+        var full = SvgRasterizer.Rasterize(Fixtures.Path("block.svg"), 2f);
+        var part = SvgRasterizer.Rasterize(Fixtures.Path("block.svg"), 2f, new UvRect(u0, v0, u1, v1));
+
+        Assert.Equal(full.Stored, part.Stored);
+        Assert.Equal(full.Content, part.Content);
+        Assert.Equal((full.CanvasWidth, full.CanvasHeight), (part.CanvasWidth, part.CanvasHeight));
+        Assert.Equal(full.Pixels, part.Pixels);
     }
 }
