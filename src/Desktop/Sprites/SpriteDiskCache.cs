@@ -21,7 +21,8 @@ public sealed class SpriteDiskCache(string directory)
     public static string DefaultDirectory()
     {
         var xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
-        var root = !string.IsNullOrEmpty(xdg)
+        // A relative XDG_CACHE_HOME is invalid by the XDG rules and is ignored.
+        var root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
             ? xdg
             : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
         return Path.Combine(root, "DressUp", "sprites");

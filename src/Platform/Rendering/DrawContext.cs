@@ -16,8 +16,7 @@ public sealed class DrawContext
 
     public ScreenRect ToScreen(UiRect rect)
     {
-        var min = rect.WorldMin;
-        var max = rect.WorldMax;
+        rect.GetWorldBounds(out var min, out var max);
         var lo = Vector2.Min(min, max);
         var hi = Vector2.Max(min, max);
         return new ScreenRect(lo.X, ScreenHeight - hi.Y, hi.X - lo.X, hi.Y - lo.Y);

@@ -105,6 +105,15 @@ public sealed class UiRect
 
     public Vector2 WorldCenter => (WorldMin + WorldMax) * 0.5f;
 
+    /// <summary>Both world corners from one read of the cached geometry (the drawing hot path).</summary>
+    public void GetWorldBounds(out Vector2 min, out Vector2 max)
+    {
+        ref readonly var g = ref GeometryRef;
+        var extent = g.Size * g.WorldScale;
+        min = g.WorldPosition - (_pivot * extent);
+        max = g.WorldPosition + ((Vector2.One - _pivot) * extent);
+    }
+
     /// <summary>Corners in world space: lower-left, upper-left, upper-right, lower-right.</summary>
     public void GetWorldCorners(Span<Vector2> corners)
     {
@@ -159,6 +168,19 @@ public sealed class UiRect
     }
 
     internal bool IsGeometryDirty => _dirty;
+
+    private ref readonly RectGeometry GeometryRef
+    {
+        get
+        {
+            if (_dirty)
+            {
+                Recompute();
+            }
+
+            return ref _geometry;
+        }
+    }
 
     internal void SetWorldPlacement(Vector2 worldPosition, Vector2 worldScale)
     {
