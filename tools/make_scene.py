@@ -73,6 +73,12 @@ def rect(x, y, w, h, anchor=(0, 1), pivot=(0, 1)):
             "anchoredPosition": [x, -y], "sizeDelta": [w, h]}
 
 
+def rect_right(x, y, w, h):
+    """A rect placed from the top-right corner of its parent; x is the gap to the right edge."""
+    return {"anchorMin": [1, 1], "anchorMax": [1, 1], "pivot": [1, 1],
+            "anchoredPosition": [-x, -y], "sizeDelta": [w, h]}
+
+
 def stretch(l=0, t=0, r=0, b=0):
     return {"anchorMin": [0, 0], "anchorMax": [1, 1], "pivot": [0.5, 0.5],
             "anchoredPosition": [(l - r) / 2, (b - t) / 2], "sizeDelta": [-(l + r), -(t + b)]}
@@ -146,10 +152,10 @@ def thumbnail_layers(folder, item):
     return layers + [layer for layer in own if layer["sprite"] != TRANSPARENT]
 
 
-def item_panel(prefix, parent, value, folder, title, box, columns, card):
+def item_panel(prefix, parent, value, folder, title, box, columns, card, place=rect):
     """A titled scroll list of item buttons for one category; returns the panel id."""
     x, y, w, h = box
-    panel = node(f"{prefix}.panel.{value}", f"Panel-{folder}", parent, rect(x, y, w, h),
+    panel = node(f"{prefix}.panel.{value}", f"Panel-{folder}", parent, place(x, y, w, h),
                  [image("ui/chrome/panel", raycast=True)], active=(value == 0))
     node(f"{prefix}.panel.{value}.title", "Title", panel, rect(0, 8, w, 40), [text(title, 26)])
     view = node(f"{prefix}.panel.{value}.view", "ScrollView", panel, stretch(12, 52, 12, 12),
@@ -201,7 +207,7 @@ def build():
     mobile_on = {"mobile": {"active": True}}
 
     node("canvas", "Canvas", None, None,
-         [comp("UiScaler", referenceResolution=[1280, 720], matchWidthOrHeight=0.5,
+         [comp("UiScaler", referenceResolution=[1280, 720], scaleMode="Expand",
                variants={"mobile": {"referenceResolution": [720, 1280]}})])
     node("backdrop", "Backdrop", "canvas", stretch(), [image(None, "#F4ECFB", raycast=False)])
 
@@ -212,7 +218,8 @@ def build():
          [image("ui/chrome/panel", "#FFFFFF")],
          variants={"mobile": {"rect": {"anchorMin": [0.5, 1], "anchorMax": [0.5, 1], "pivot": [0.5, 1],
                                        "anchoredPosition": [0, -96], "sizeDelta": [400, 600]}}})
-    view = node("view", "View", "stage", stretch(8, 8, 8, 8), [comp("UiRectMask")])
+    # Inside the frame picture's border, keeping the wardrobe canvas proportions (2:3).
+    view = node("view", "View", "stage", stretch(16, 18, 16, 30), [comp("UiRectMask")])
     char = node("character", "Character", "view", stretch())
     images = {}
     for folder, layer in DEPTH:
@@ -225,7 +232,9 @@ def build():
         images[key] = node(f"img.{key}", name, char, stretch(), [image(sprite, raycast=False)])
 
     # ---------- desktop ----------
-    desk = node("desktop", "Desktop", "canvas", stretch(), variants=mobile_off)
+    # A band of the reference height, centred: side columns hug the window's edges.
+    desk = node("desktop", "Desktop", "canvas", {"anchorMin": [0, 0.5], "anchorMax": [1, 0.5], "pivot": [0.5, 0.5],
+                                                 "anchoredPosition": [0, 0], "sizeDelta": [0, 720]}, variants=mobile_off)
     node("desk.logo", "Logo", desk, rect(24, 14, 270, 80), [image("ui/chrome/logo", raycast=False, aspect=True)])
     cats = node("desk.cats", "Categories", desk, rect(16, 104, 290, 514),
                 [image("ui/chrome/panel"),
@@ -237,9 +246,9 @@ def build():
     action_button("desk.reset", "Reset", actions, (22, 8, 64, 64), "ui/icon_reset", "Reset", "#FFB3C7")
     action_button("desk.randomItems", "RandomItems", actions, (113, 8, 64, 64), "ui/icon_random_items", "RandomizarItens", "#A8DDF0")
     action_button("desk.randomColours", "RandomColours", actions, (204, 8, 64, 64), "ui/icon_random_colors", "RandomizarCor", "#C9E8A6")
-    desk_panels = [item_panel("desk", desk, v, f, t, (974, 14, 290, 400), 2, 128)
+    desk_panels = [item_panel("desk", desk, v, f, t, (16, 14, 290, 400), 2, 128, place=rect_right)
                    for v, _, f, _, _, t in CATEGORIES]
-    colours = node("desk.colours", "Colours", desk, rect(974, 424, 290, 284), [image("ui/chrome/panel")])
+    colours = node("desk.colours", "Colours", desk, rect_right(16, 424, 290, 284), [image("ui/chrome/panel")])
     grid = node("desk.swatches", "Swatches", colours, rect(10, 10, 270, 216),
                 [comp("UiGridLayoutGroup", cellSize=[24, 24], spacing=[3, 3], constraint="FixedColumnCount",
                       constraintCount=10, childAlignment="UpperCenter")])
@@ -247,7 +256,9 @@ def build():
     desk_icon = layer_switch("desk.switch", colours, (113, 222, 56, 56))
 
     # ---------- mobile ----------
-    mob = node("mobile", "Mobile", "canvas", stretch(), active=False, variants=mobile_on)
+    mob = node("mobile", "Mobile", "canvas", {"anchorMin": [0.5, 1], "anchorMax": [0.5, 1], "pivot": [0.5, 1],
+                                              "anchoredPosition": [0, 0], "sizeDelta": [720, 1280]},
+               active=False, variants=mobile_on)
     node("mob.logo", "Logo", mob, rect(210, 8, 300, 80), [image("ui/chrome/logo", raycast=False, aspect=True)])
     side = node("mob.actions", "Actions", mob, rect(14, 110, 132, 330), [image("ui/chrome/panel")])
     action_button("mob.reset", "Reset", side, (26, 14, 80, 80), "ui/icon_reset", "Reset", "#FFB3C7")

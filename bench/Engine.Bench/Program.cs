@@ -19,9 +19,7 @@ foreach (var count in new[] { 2_000, 20_000 })
         loop.RunFrame(Step);
     }
 
-    using var log = new DressUp.Platform.Diagnostics.MemoryLogSink();
     var steady = Measure(loop, 2_000, () => { });
-    Console.WriteLine($"debug: haswork={tree.Layout.HasWork} logs={log.Entries.Count} {log.Entries.FirstOrDefault()}");
     var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
     for (var i = 0; i < 1_000; i++)
     {

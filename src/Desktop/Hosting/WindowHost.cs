@@ -39,6 +39,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
         SpriteContent.BoundsProvider = window.Sprites.ContentOf;
         PlatformServices.Screenshots = Screenshots;
         DesktopServices.AudioMixer = Mixer;
+        PlatformServices.AudioMixer = Mixer;
         DesktopServices.Renderer = window.Renderer;
         Application.QuitRequested += OnQuitRequested;
         SyncSize();
@@ -122,6 +123,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
         }
 
         DesktopServices.AudioMixer = null;
+        PlatformServices.AudioMixer = null;
         DesktopServices.Renderer = null;
     }
 

@@ -6,4 +6,7 @@ public static class PlatformServices
     public static IHostPageScript? HostPage { get; set; }
 
     public static IScreenshotCapturer? Screenshots { get; set; }
+
+    /// <summary>The sound mixer; its "VolumeTotal" parameter sets the overall level in decibels.</summary>
+    public static IAudioMixer? AudioMixer { get; set; }
 }

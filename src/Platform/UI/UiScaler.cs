@@ -13,14 +13,25 @@ public sealed class UiScaler : UiComponent
 {
     public Vector2 referenceResolution = new(1280, 720);
     public float matchWidthOrHeight = 0.5f;
+    public ScaleMode scaleMode;
 
     public float ScaleFactor => Node.Rect.LocalScale.X;
 
-    public static float ComputeScale(Vector2 screen, Vector2 reference, float match)
+    public static float ComputeScale(Vector2 screen, Vector2 reference, float match, ScaleMode mode = ScaleMode.MatchWidthOrHeight)
     {
         if (screen.X <= 0 || screen.Y <= 0 || reference.X <= 0 || reference.Y <= 0)
         {
             return 1f;
+        }
+
+        if (mode == ScaleMode.Expand)
+        {
+            return Math.Min(screen.X / reference.X, screen.Y / reference.Y);
+        }
+
+        if (mode == ScaleMode.Shrink)
+        {
+            return Math.Max(screen.X / reference.X, screen.Y / reference.Y);
         }
 
         var logWidth = MathF.Log2(screen.X / reference.X);
@@ -40,7 +51,7 @@ public sealed class UiScaler : UiComponent
         }
 
         var screen = parent.Rect.Size;
-        var scale = ComputeScale(screen, referenceResolution, matchWidthOrHeight);
+        var scale = ComputeScale(screen, referenceResolution, matchWidthOrHeight, scaleMode);
         var rect = Node.Rect;
         rect.AnchorMin = Vector2.Zero;
         rect.AnchorMax = Vector2.Zero;
