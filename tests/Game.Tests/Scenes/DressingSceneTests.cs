@@ -1,0 +1,114 @@
+using DressUp.Game.Core;
+using DressUp.Game.Screens;
+using DressUp.Game.Tests.Support;
+using DressUp.Platform.Automation;
+using DressUp.Platform.Scene;
+using DressUp.Platform.UI;
+using UI.Configurations;
+using Xunit;
+
+namespace DressUp.Game.Tests.Scenes;
+
+/// <summary>The authored dressing scene, loaded headless as the game loads it, in both layouts.</summary>
+public sealed class DressingSceneTests : IDisposable
+{
+    private static readonly string[] _richCategories = ["Franja", "Cabelos", "Olhos", "Bocas", "Blusas", "Saias", "Calcas", "Vestidos", "Sapatos", "Chapeu", "Bgs"];
+
+    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "dressup-scene-tests-" + Guid.NewGuid().ToString("N"));
+    private GameSession? _session;
+
+    public DressingSceneTests() => StaticState.Reset();
+
+    public void Dispose()
+    {
+        _session?.Dispose();
+        StaticState.Reset();
+        Directory.Delete(_dataDir, recursive: true);
+    }
+
+    private (ItemManager Manager, HeadlessHost Host) Start(bool mobile)
+    {
+        var args = new List<string> { "--headless", "--data-dir", _dataDir };
+        if (mobile)
+        {
+            args.Add("--mobile");
+        }
+
+        _session = GameBootstrap.Start(GameOptionsParser.Parse([.. args]));
+        var host = new HeadlessHost(_session.Tree);
+        host.RunFrame();
+        return (ItemManager._instance!, host);
+    }
+
+    [Fact]
+    public void WardrobeHasEnoughDistinctItemsInEveryCategory()
+    {
+        var (manager, _) = Start(mobile: false);
+        var lists = typeof(ItemManager).GetFields()
+            .Where(f => f.FieldType == typeof(List<BasePartSprites>))
+            .ToDictionary(f => f.Name, f => (List<BasePartSprites>)f.GetValue(manager)!);
+
+        Assert.Equal(27, lists.Count);
+        Assert.All(lists, l => Assert.True(l.Value.Count >= 4, $"{l.Key} has {l.Value.Count} items"));
+        Assert.All(_richCategories, name => Assert.True(lists[name].Count >= 8, $"{name} has {lists[name].Count} items"));
+        Assert.True(manager.Narizes.Count >= 4);
+        Assert.True(lists.Values.Sum(l => l.Count) + manager.Narizes.Count >= 150);
+        Assert.All(lists, l => Assert.Equal(l.Value.Count, l.Value.Select(i => i.Sprite01).Distinct().Count()));
+        Assert.All(lists, l => Assert.All(l.Value, i => Assert.NotSame(manager.transparenciSprite, i.Sprite01)));
+    }
+
+    [Theory]
+    [InlineData(false, ScreenDisplayMode.Desktop, "/Canvas/Desktop")]
+    [InlineData(true, ScreenDisplayMode.Mobile, "/Canvas/Mobile")]
+    public void EachLayoutShowsItsOwnPanelsAndTheDefaultOutfit(bool mobile, ScreenDisplayMode mode, string layoutPath)
+    {
+        var (manager, host) = Start(mobile);
+        var tree = host.Loop.Tree;
+
+        Assert.Equal(mode, GeneralScreenManager.I.DisplayMode);
+        Assert.True(tree.Find(layoutPath)!.ActiveInHierarchy);
+        Assert.True(manager.HasStarted);
+        Assert.Equal(Items.TopMenu.franja, manager.TopOption);
+        Assert.Same(manager.character.PartesDeFranja!.Image01, manager.selectedImage01);
+        var panels = tree.Find(layoutPath)!.Children.Where(n => n.Name.StartsWith("Panel-", StringComparison.Ordinal)).ToList();
+        Assert.Equal(28, panels.Count);
+        Assert.Equal(["Panel-bangs"], panels.Where(p => p.ActiveSelf).Select(p => p.Name));
+        Assert.Same(manager.Franja[0].Sprite01, manager.character.PartesDeFranja.Image01!.sprite);
+        Assert.Same(manager.transparenciSprite, manager.character.PartesDeChapeu!.Image01!.sprite);
+        Assert.Equal("#3399FFFF", manager.character.PartesDeOlhos!.Image01!.color.ToHex());
+        Assert.NotNull(manager.character.lingeriePart!.sprite);
+    }
+
+    [Fact]
+    public void ClicksOnTheDesktopButtonsDressTheCharacterThroughHitTesting()
+    {
+        var (manager, host) = Start(mobile: false);
+        var runner = new ScriptRunner(host);
+
+        runner.Run(
+        [
+            "click /Canvas/Desktop/Categories/Category-hat",
+            "click /Canvas/Desktop/Panel-hat/ScrollView/List/Item-02_cap",
+            "click /Canvas/Desktop/Colours/Swatches/Colour-31",
+            "click /Canvas/Desktop/Colours/LayerSwitch",
+            "click /Canvas/Desktop/Colours/Swatches/Colour-63",
+            "click /Canvas/Desktop/Actions/RandomItems",
+        ], "dressing");
+
+        var hat = manager.character.PartesDeChapeu!;
+        Assert.Equal(Items.TopMenu.chapeu, manager.TopOption);
+        Assert.Same(manager.Chapeu[1].Sprite01, hat.Image01!.sprite);
+        Assert.Equal("#CC0000FF", hat.Image01.color.ToHex());
+        Assert.Equal("#3399FFFF", hat.Image02!.color.ToHex());
+        Assert.True(host.Loop.Tree.Find("/Canvas/Desktop/Panel-hat")!.ActiveSelf);
+    }
+
+    [Fact]
+    public void AuthoredConfigurationRecordsAreTheOnesInUse()
+    {
+        Start(mobile: false);
+
+        Assert.Equal(0.6f, DesktopUIConfig.Instance.AnimDuration);
+        Assert.Equal([1.0f, 1.5f, 3.0f], ZoomingConfig.Instance.ZoomLevels);
+    }
+}
