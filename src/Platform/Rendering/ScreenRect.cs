@@ -17,4 +17,17 @@ public readonly record struct ScreenRect(float X, float Y, float Width, float He
     }
 
     public bool Contains(float x, float y) => x >= X && x <= Right && y >= Y && y <= Bottom;
+
+    /// <summary>The largest rect of this width/height ratio centred inside this one.</summary>
+    public ScreenRect FitAspect(float aspect)
+    {
+        if (Width / Height > aspect)
+        {
+            var w = Height * aspect;
+            return new ScreenRect(X + ((Width - w) / 2), Y, w, Height);
+        }
+
+        var h = Width / aspect;
+        return new ScreenRect(X, Y + ((Height - h) / 2), Width, h);
+    }
 }

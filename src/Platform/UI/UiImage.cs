@@ -34,7 +34,7 @@ public sealed class UiImage : UiComponent, IGraphic
         var rect = context.ToScreen(Node.Rect);
         if (preserveAspect && sprite is { Width: > 0, Height: > 0 })
         {
-            rect = Fit(rect, sprite.Width / sprite.Height);
+            rect = rect.FitAspect(sprite.Width / sprite.Height);
         }
 
         context.Renderer.DrawSprite(sprite, rect, tint, UvRect.Full);
@@ -52,17 +52,5 @@ public sealed class UiImage : UiComponent, IGraphic
         var u = (worldPoint.X - min.X) / (max.X - min.X);
         var v = (max.Y - worldPoint.Y) / (max.Y - min.Y);
         return SpriteAlpha.At(sprite, u, v) >= alphaHitThreshold;
-    }
-
-    private static ScreenRect Fit(ScreenRect rect, float aspect)
-    {
-        if (rect.Width / rect.Height > aspect)
-        {
-            var w = rect.Height * aspect;
-            return new ScreenRect(rect.X + ((rect.Width - w) / 2), rect.Y, w, rect.Height);
-        }
-
-        var h = rect.Width / aspect;
-        return new ScreenRect(rect.X, rect.Y + ((rect.Height - h) / 2), rect.Width, h);
     }
 }

@@ -45,7 +45,7 @@ public sealed class UiThumbnail : UiComponent, IGraphic
         var source = Padded(bounds, reference, padding);
         var box = context.ToScreen(Node.Rect);
         var aspect = source.Width * reference.Width / (source.Height * reference.Height);
-        var target = Fit(box, aspect);
+        var target = box.FitAspect(aspect);
         foreach (var layer in layers)
         {
             if (layer.sprite is not null && !layer.sprite.IsDestroyed)
@@ -61,17 +61,5 @@ public sealed class UiThumbnail : UiComponent, IGraphic
         var du = side / sprite.Width;
         var dv = side / sprite.Height;
         return new UvRect(Math.Max(0, b.U0 - du), Math.Max(0, b.V0 - dv), Math.Min(1, b.U1 + du), Math.Min(1, b.V1 + dv));
-    }
-
-    private static ScreenRect Fit(ScreenRect rect, float aspect)
-    {
-        if (rect.Width / rect.Height > aspect)
-        {
-            var w = rect.Height * aspect;
-            return new ScreenRect(rect.X + ((rect.Width - w) / 2), rect.Y, w, rect.Height);
-        }
-
-        var h = rect.Width / aspect;
-        return new ScreenRect(rect.X, rect.Y + ((rect.Height - h) / 2), rect.Width, h);
     }
 }
