@@ -176,10 +176,15 @@ def item_panel(prefix, parent, value, folder, title, box, columns, card, place=r
 
 
 def category_buttons(prefix, parent):
+    """The 28 category buttons, each with a selection ring; returns the rings in category order."""
+    rings = []
     for value, _, folder, _, _, title in CATEGORIES:
         b = node(f"{prefix}.cat.{value}", f"Category-{folder}", parent, None,
                  [image("ui/chrome/round_button", PASTELS[value % len(PASTELS)]), button(call("ChangeTopMenu", value))])
         node(f"{b}.icon", "Icon", b, stretch(8, 8, 8, 8), [image(f"ui/icon_{folder}", raycast=False, aspect=True)])
+        rings.append(node(f"{b}.ring", "Selected", b, stretch(-3, -3, -3, -3),
+                          [image("ui/chrome/ring", raycast=False, aspect=True)], active=False))
+    return rings
 
 
 def swatches(prefix, parent):
@@ -241,7 +246,7 @@ def build():
                  comp("UiGridLayoutGroup", cellSize=[62, 62], spacing=[8, 8], constraint="FixedColumnCount",
                       constraintCount=4, childAlignment="MiddleCenter",
                       padding={"left": 8, "right": 8, "top": 8, "bottom": 8})])
-    category_buttons("desk", cats)
+    desk_rings = category_buttons("desk", cats)
     actions = node("desk.actions", "Actions", desk, rect(16, 628, 290, 80), [image("ui/chrome/panel")])
     action_button("desk.reset", "Reset", actions, (22, 8, 64, 64), "ui/icon_reset", "Reset", "#FFB3C7")
     action_button("desk.randomItems", "RandomItems", actions, (113, 8, 64, 64), "ui/icon_random_items", "RandomizarItens", "#A8DDF0")
@@ -272,7 +277,7 @@ def build():
          [comp("UiHorizontalLayoutGroup", spacing=8, childControlWidth=True, childControlHeight=True,
                childAlignment="MiddleLeft", padding={"left": 10, "right": 10, "top": 10, "bottom": 10}),
           comp("UiContentSizeFitter", horizontalFit="PreferredSize", verticalFit="Unconstrained")])
-    category_buttons("mob", "mob.cats.list")
+    mob_rings = category_buttons("mob", "mob.cats.list")
     for n in nodes:
         if n["id"].startswith("mob.cat.") and n["id"].count(".") == 2:
             n["components"].append(comp("LayoutHints", preferredWidth=76, preferredHeight=76, minWidth=76))
@@ -311,6 +316,8 @@ def build():
     node("icon", "LayerIcon", "controllers", rect(0, 0, 0, 0), [
         comp("ColorIconController", _mobileImage=mob_icon, _mobileSprite1="ui/icon_layer1", _mobileSprite2="ui/icon_layer2",
              _desktopImage=desk_icon, _desktopSprite1="ui/icon_layer1", _desktopSprite2="ui/icon_layer2")])
+    node("markers", "CategoryMarkers", "controllers", rect(0, 0, 0, 0), [
+        comp("CategoryMarker", _markers=desk_rings), comp("CategoryMarker", _markers=mob_rings)])
     node("colours", "ColorController", "controllers", rect(0, 0, 0, 0), [
         comp("ColorController", SwitchButtonController="icon", img2Active=False)])
 

@@ -103,6 +103,19 @@ public sealed class DressingSceneTests : IDisposable
         Assert.True(host.Loop.Tree.Find("/Canvas/Desktop/Panel-hat")!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(false, "/Canvas/Desktop/Categories")]
+    [InlineData(true, "/Canvas/Mobile/Categories/List")]
+    public void OnlyTheSelectedCategoryButtonShowsItsRing(bool mobile, string buttons)
+    {
+        var (manager, host) = Start(mobile);
+        manager.ChangeTopMenu((int)Items.TopMenu.chapeu);
+        host.RunFrame();
+
+        var ringed = host.Loop.Tree.Find(buttons)!.Children.Where(b => b.Find("Selected")!.ActiveSelf).Select(b => b.Name);
+        Assert.Equal(["Category-hat"], ringed);
+    }
+
     [Fact]
     public void AuthoredConfigurationRecordsAreTheOnesInUse()
     {
