@@ -39,6 +39,21 @@ public sealed class UiScrollRect : UiComponent
         content.Rect.AnchoredPosition = Clamp(position);
     }
 
+    /// <summary>Moves the content with a pointer drag, given in screen pixels (y down).</summary>
+    public void DragBy(Vector2 screenDelta)
+    {
+        if (content is null)
+        {
+            return;
+        }
+
+        var scale = content.Parent?.Rect.WorldScale ?? Vector2.One;
+        var delta = new Vector2(
+            horizontal && scale.X != 0 ? screenDelta.X / scale.X : 0,
+            vertical && scale.Y != 0 ? -screenDelta.Y / scale.Y : 0);
+        content.Rect.AnchoredPosition = Clamp(content.Rect.AnchoredPosition + delta);
+    }
+
     /// <summary>Keeps the content covering the viewport where it can: no empty gap at either end.</summary>
     public Vector2 Clamp(Vector2 position)
     {
