@@ -168,8 +168,11 @@ def item_panel(prefix, parent, value, folder, title, box, columns, card, place=r
                padding={"left": 4, "right": 4, "top": 4, "bottom": 8}),
           comp("UiContentSizeFitter", horizontalFit="Unconstrained", verticalFit="PreferredSize")])
     for i, item in enumerate(items_of(folder)):
-        b = node(f"{prefix}.panel.{value}.item.{i}", f"Item-{item[0]}", f"{prefix}.panel.{value}.list", None,
-                 [image("ui/chrome/card"), button(call("ChangeCenterMenuSprite", i))])
+        b = f"{prefix}.panel.{value}.item.{i}"
+        node(b, f"Item-{item[0]}", f"{prefix}.panel.{value}.list", None,
+             [image("ui/chrome/card"), button(call("ChangeCenterMenuSprite", i)),
+              comp("WornItemMarker", _category=CATEGORIES[value][1], _item=i, _card=b,
+                   _normalCard="ui/chrome/card", _wornCard="ui/chrome/card_selected")])
         node(f"{b}.thumb", "Thumb", b, stretch(6, 6, 6, 6),
              [comp("UiThumbnail", layers=thumbnail_layers(folder, item), padding=0.06)])
     return panel

@@ -117,6 +117,24 @@ public sealed class DressingSceneTests : IDisposable
     }
 
     [Fact]
+    public void TheWornItemsCardFollowsTheCharacter()
+    {
+        var (manager, host) = Start(mobile: false);
+        var cards = host.Loop.Tree.Find("/Canvas/Desktop/Panel-hat/ScrollView/List")!.Children
+            .Select(n => n.GetComponent<UiImage>()!).ToList();
+        string WornCards() => string.Join(",", cards.Select((c, i) => c.sprite!.Name.EndsWith("_selected", StringComparison.Ordinal) ? i.ToString(System.Globalization.CultureInfo.InvariantCulture) : null).Where(i => i is not null));
+
+        manager.ChangeTopMenu((int)Items.TopMenu.chapeu);
+        manager.ChangeCenterMenuSprite(2);
+        host.RunFrame();
+        Assert.Equal("2", WornCards());
+
+        manager.ChangeCenterMenuSprite(2);
+        host.RunFrame();
+        Assert.Equal("", WornCards());
+    }
+
+    [Fact]
     public void AuthoredConfigurationRecordsAreTheOnesInUse()
     {
         Start(mobile: false);
