@@ -59,8 +59,9 @@ public static class GameRun
 
     private static int RunWindowed(GameOptions options)
     {
-        // The scene loads while the window opens: both take a few hundred milliseconds.
-        var loading = Task.Run(() => GameBootstrap.Start(options));
+        // The scene is read while the window opens (both take a few hundred milliseconds); its
+        // hooks wait for the main thread.
+        var loading = Task.Run(() => GameBootstrap.Start(options, deferSceneHooks: true));
         GameWindow window;
         try
         {
@@ -84,6 +85,7 @@ public static class GameRun
             {
                 var folder = ScreenshotNaming.Folder(options.DataDir, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
                 using var host = new WindowHost(window, session.Tree, folder);
+                session.RunSceneHooks();
                 return Drive(host, options, host.Run);
             }
         }

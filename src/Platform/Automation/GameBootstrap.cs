@@ -17,7 +17,11 @@ public static class GameBootstrap
     public const string LogFileName = "dressup.log";
     public const string PrefsFileName = "prefs.json";
 
-    public static GameSession Start(GameOptions options)
+    /// <param name="deferSceneHooks">
+    /// Read the scene but leave its load hooks to <see cref="GameSession.RunSceneHooks"/>, for a
+    /// host that loads on a worker thread while it opens its window.
+    /// </param>
+    public static GameSession Start(GameOptions options, bool deferSceneHooks = false)
     {
         ArgumentNullException.ThrowIfNull(options);
         var dataDir = Path.GetFullPath(options.DataDir ?? PrefsStore.DefaultDataDirectory());
@@ -43,10 +47,11 @@ public static class GameBootstrap
             SceneLoader.LoadDataAssets(AssetPaths.Resolve("data"), sprites);
             var tree = new SceneTree(options.ScreenWidth, options.ScreenHeight);
             IReadOnlyList<UiNode> roots;
+            var pendingHooks = deferSceneHooks ? new List<UiComponent>() : null;
             try
             {
                 var scene = Path.IsPathRooted(options.Scene) ? options.Scene : AssetPaths.Resolve(options.Scene);
-                roots = SceneLoader.LoadScene(scene, tree, sprites, options.Variant);
+                roots = SceneLoader.LoadScene(scene, tree, sprites, options.Variant, pendingHooks);
             }
             catch (Exception)
             {
@@ -55,7 +60,7 @@ public static class GameBootstrap
             }
 
             Log.Info($"Started {options.Scene} at {options.ScreenWidth}x{options.ScreenHeight}{(options.Mobile ? " (mobile)" : "")}; data in {dataDir}.");
-            return new GameSession(options, tree, sprites, roots, dataDir, prefs, logging);
+            return new GameSession(options, tree, sprites, roots, dataDir, prefs, logging, pendingHooks);
         }
         catch (Exception)
         {

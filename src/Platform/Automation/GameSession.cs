@@ -9,10 +9,12 @@ namespace DressUp.Platform.Automation;
 public sealed class GameSession : IDisposable
 {
     private readonly RunLogging _logging;
+    private List<UiComponent>? _pendingHooks;
 
     internal GameSession(GameOptions options, SceneTree tree, SpriteCatalog sprites, IReadOnlyList<UiNode> sceneRoots,
-        string dataDirectory, PrefsStore prefs, RunLogging logging)
+        string dataDirectory, PrefsStore prefs, RunLogging logging, List<UiComponent>? pendingHooks = null)
     {
+        _pendingHooks = pendingHooks;
         Options = options;
         Tree = tree;
         Sprites = sprites;
@@ -34,6 +36,17 @@ public sealed class GameSession : IDisposable
     public string DataDirectory { get; }
 
     public PrefsStore Prefs { get; }
+
+    /// <summary>Runs the scene's load hooks if they were left for later; call it on the main thread.</summary>
+    public void RunSceneHooks()
+    {
+        var pending = _pendingHooks;
+        _pendingHooks = null;
+        if (pending is not null)
+        {
+            Tree.RunLoadHooks(pending);
+        }
+    }
 
     public void Dispose()
     {

@@ -9,8 +9,11 @@ public static class SceneLoader
     /// <summary>
     /// Builds the file's nodes (with the variant's overrides, if any), puts its top-level nodes
     /// under the tree's root and runs the load hooks. On any error the tree is left as it was.
+    /// With <paramref name="deferredHooks"/> the hooks do not run: the new components are added to
+    /// that list for <see cref="SceneTree.RunLoadHooks"/> later, so a scene can be read off the
+    /// main thread while every hook still runs on it.
     /// </summary>
-    public static IReadOnlyList<UiNode> LoadScene(string path, SceneTree tree, SpriteCatalog sprites, string? variant = null)
+    public static IReadOnlyList<UiNode> LoadScene(string path, SceneTree tree, SpriteCatalog sprites, string? variant = null, List<UiComponent>? deferredHooks = null)
     {
         ArgumentNullException.ThrowIfNull(tree);
         ArgumentNullException.ThrowIfNull(sprites);
@@ -20,7 +23,15 @@ public static class SceneLoader
             top.SetParent(tree.Root, worldPositionStays: false);
         }
 
-        tree.RunLoadHooks(built.Components);
+        if (deferredHooks is not null)
+        {
+            deferredHooks.AddRange(built.Components);
+        }
+        else
+        {
+            tree.RunLoadHooks(built.Components);
+        }
+
         return built.TopLevel;
     }
 

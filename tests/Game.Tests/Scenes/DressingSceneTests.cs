@@ -135,6 +135,20 @@ public sealed class DressingSceneTests : IDisposable
     }
 
     [Fact]
+    public async Task ASceneReadOnAWorkerThreadRunsItsHooksOnlyWhenTheHostAsks()
+    {
+        _session = await Task.Run(() => GameBootstrap.Start(GameOptionsParser.Parse(["--headless", "--data-dir", _dataDir]), deferSceneHooks: true));
+
+        Assert.Null(ItemManager._instance);
+        _session.RunSceneHooks();
+        var manager = ItemManager._instance;
+        Assert.NotNull(manager);
+        _session.RunSceneHooks();
+        Assert.Same(manager, ItemManager._instance);
+        Assert.True(manager.IsActiveAndEnabled);
+    }
+
+    [Fact]
     public void AuthoredConfigurationRecordsAreTheOnesInUse()
     {
         Start(mobile: false);
