@@ -39,7 +39,9 @@ public sealed class GameWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
 
         Audio = AudioDevice.Open();
-        Sprites = new SpriteStore(new SpriteLoader(new SpriteDiskCache(SpriteDiskCache.DefaultDirectory())));
+        var cache = new SpriteDiskCache(SpriteDiskCache.DefaultDirectory());
+        cache.Prune(TimeSpan.FromDays(30), DateTime.UtcNow);
+        Sprites = new SpriteStore(new SpriteLoader(cache));
         Renderer = new RaylibRenderer(Sprites) { ClearColor = new RgbaColor(0.96f, 0.94f, 0.97f, 1f) };
     }
 

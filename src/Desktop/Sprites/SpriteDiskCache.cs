@@ -52,13 +52,59 @@ public sealed class SpriteDiskCache(string directory)
 
         try
         {
-            return Read(File.ReadAllBytes(file));
+            var bitmap = Read(File.ReadAllBytes(file));
+            MarkUsed(file);
+            return bitmap;
         }
         catch (Exception e) when (e is InvalidDataException or IOException or FormatException)
         {
             // Rasterising again overwrites the damaged file.
             Log.Info($"Sprite cache: ignoring {file} ({e.Message}).");
             return null;
+        }
+    }
+
+    /// <summary>
+    /// Deletes entries no run has used for <paramref name="unusedFor"/>: edited art leaves its old
+    /// rasters behind under keys that no longer match. Returns how many went.
+    /// </summary>
+    public int Prune(TimeSpan unusedFor, DateTime nowUtc)
+    {
+        if (!System.IO.Directory.Exists(Directory))
+        {
+            return 0;
+        }
+
+        var removed = 0;
+        foreach (var file in System.IO.Directory.EnumerateFiles(Directory, "*.png"))
+        {
+            try
+            {
+                if (nowUtc - File.GetLastWriteTimeUtc(file) > unusedFor)
+                {
+                    File.Delete(file);
+                    removed++;
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Info($"Sprite cache: cannot remove the old entry {file} ({e.Message}).");
+            }
+        }
+
+        return removed;
+    }
+
+    // The write time doubles as "last used", so pruning spares what recent runs still read.
+    private static void MarkUsed(string file)
+    {
+        try
+        {
+            File.SetLastWriteTimeUtc(file, DateTime.UtcNow);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Info($"Sprite cache: cannot mark {file} as used ({e.Message}).");
         }
     }
 

@@ -37,6 +37,24 @@ public class SpriteDiskCacheTests : IDisposable
     }
 
     [Fact]
+    public void Pruning_removes_entries_unused_for_long_and_keeps_those_a_run_just_read()
+    {
+        var cache = new SpriteDiskCache(_temp.File("cache"));
+        cache.Save(_svg, 0.5f, SvgRasterizer.Rasterize(_svg, 0.5f));
+        cache.Save(_svg, 1f, SvgRasterizer.Rasterize(_svg, 1f));
+        var longAgo = DateTime.UtcNow - TimeSpan.FromDays(90);
+        File.SetLastWriteTimeUtc(cache.FileFor(_svg, 0.5f), longAgo);
+        File.SetLastWriteTimeUtc(cache.FileFor(_svg, 1f), longAgo);
+        Assert.NotNull(cache.TryLoad(_svg, 1f));
+
+        var removed = cache.Prune(TimeSpan.FromDays(30), DateTime.UtcNow);
+
+        Assert.Equal(1, removed);
+        Assert.Null(cache.TryLoad(_svg, 0.5f));
+        Assert.NotNull(cache.TryLoad(_svg, 1f));
+    }
+
+    [Fact]
     public void An_empty_raster_is_remembered_as_empty()
     {
         var cache = new SpriteDiskCache(_temp.File("cache"));
