@@ -3,10 +3,17 @@ using DressUp.Platform.UI;
 
 namespace DressUp.Platform.Rendering;
 
-/// <summary>Draws the active tree in tree order: a node's graphics, then its children; masks clip their subtree.</summary>
+/// <summary>
+/// Draws the active tree in tree order: a node's graphics, then its children; masks clip their
+/// subtree. The order is kept as a flat list and walked again only when the tree's draw order
+/// changes, so a steady frame touches just the graphics.
+/// </summary>
 public sealed class SceneRenderer
 {
     private readonly DrawContext _context = new();
+    private readonly List<DrawOp> _ops = [];
+    private SceneTree? _builtFor;
+    private int _builtVersion = -1;
 
     public void Draw(SceneTree tree, IRenderer renderer)
     {
@@ -15,8 +22,13 @@ public sealed class SceneRenderer
         tree.Layout.IsDrawing = true;
         try
         {
+            if (!ReferenceEquals(_builtFor, tree) || _builtVersion != tree.DrawOrderVersion)
+            {
+                Rebuild(tree);
+            }
+
             renderer.BeginFrame(tree.ScreenWidth, tree.ScreenHeight);
-            DrawNode(tree.Root);
+            Play(renderer);
             renderer.EndFrame();
         }
         finally
@@ -25,7 +37,36 @@ public sealed class SceneRenderer
         }
     }
 
-    private void DrawNode(UiNode node)
+    private void Play(IRenderer renderer)
+    {
+        var ops = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_ops);
+        foreach (ref readonly var op in ops)
+        {
+            switch (op.Kind)
+            {
+                case DrawOpKind.Graphic:
+                    _context.StateTint = op.Button?.StateTint ?? RgbaColor.White;
+                    op.Graphic!.Draw(_context);
+                    break;
+                case DrawOpKind.PushClip:
+                    renderer.PushClip(_context.ToScreen(op.ClipNode!.Rect));
+                    break;
+                default:
+                    renderer.PopClip();
+                    break;
+            }
+        }
+    }
+
+    private void Rebuild(SceneTree tree)
+    {
+        _ops.Clear();
+        Record(tree.Root);
+        _builtFor = tree;
+        _builtVersion = tree.DrawOrderVersion;
+    }
+
+    private void Record(UiNode node)
     {
         if (!node.ActiveInHierarchy)
         {
@@ -33,8 +74,17 @@ public sealed class SceneRenderer
         }
 
         var clip = false;
-        var tintKnown = false;
+        UiButton? button = null;
         var components = node.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is UiButton { IsActiveAndEnabled: true } b)
+            {
+                button = b;
+                break;
+            }
+        }
+
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];
@@ -45,13 +95,7 @@ public sealed class SceneRenderer
 
             if (component.Graphic is { } graphic)
             {
-                if (!tintKnown)
-                {
-                    _context.StateTint = StateTintOf(node);
-                    tintKnown = true;
-                }
-
-                graphic.Draw(_context);
+                _ops.Add(new DrawOp(DrawOpKind.Graphic, graphic, button, null));
             }
             else if (component is UiRectMask)
             {
@@ -64,33 +108,30 @@ public sealed class SceneRenderer
             return;
         }
 
+        var open = _ops.Count;
         if (clip)
         {
-            _context.Renderer.PushClip(_context.ToScreen(node.Rect));
+            _ops.Add(new DrawOp(DrawOpKind.PushClip, null, null, node));
         }
 
         for (var i = 0; i < node.ChildCount; i++)
         {
-            DrawNode(node.GetChild(i));
+            Record(node.GetChild(i));
         }
 
-        if (clip)
+        if (!clip)
         {
-            _context.Renderer.PopClip();
+            return;
         }
-    }
 
-    private static RgbaColor StateTintOf(UiNode node)
-    {
-        var components = node.ComponentList;
-        for (var i = 0; i < components.Count; i++)
+        // A clip around nothing would only cost the backend a scissor change.
+        if (_ops.Count == open + 1)
         {
-            if (components[i] is UiButton { IsActiveAndEnabled: true } button)
-            {
-                return button.StateTint;
-            }
+            _ops.RemoveAt(open);
         }
-
-        return RgbaColor.White;
+        else
+        {
+            _ops.Add(new DrawOp(DrawOpKind.PopClip, null, null, null));
+        }
     }
 }

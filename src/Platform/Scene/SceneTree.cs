@@ -49,6 +49,9 @@ public sealed class SceneTree : IDisposable
 
     public bool IsQuitting { get; private set; }
 
+    /// <summary>Changes whenever what is drawn, or in which order, may have changed (not positions or pictures).</summary>
+    public int DrawOrderVersion { get; private set; }
+
     public void SetScreenSize(int width, int height)
     {
         ScreenWidth = width;
@@ -142,6 +145,7 @@ public sealed class SceneTree : IDisposable
 
     internal void OnComponentAttached(UiComponent component)
     {
+        DrawOrderVersion++;
         if (component.AffectsLayout)
         {
             Layout.OnComponentsChanged(component.Node);
@@ -150,12 +154,14 @@ public sealed class SceneTree : IDisposable
 
     internal void OnComponentDestroyed(UiComponent component)
     {
+        DrawOrderVersion++;
         _eachFrame.Remove(component);
         _pendingFirstActive.Remove(component);
     }
 
     internal void OnComponentEnabled(UiComponent component)
     {
+        DrawOrderVersion++;
         if (component.WantsEachFrame)
         {
             _eachFrame.Add(component);
@@ -174,6 +180,7 @@ public sealed class SceneTree : IDisposable
 
     internal void OnComponentDisabled(UiComponent component)
     {
+        DrawOrderVersion++;
         if (component.WantsEachFrame)
         {
             _eachFrame.Remove(component);
@@ -185,12 +192,21 @@ public sealed class SceneTree : IDisposable
         }
     }
 
-    internal void OnChildrenChanged(UiNode parent) => Layout.OnChildrenChanged(parent);
+    internal void OnChildrenChanged(UiNode parent)
+    {
+        DrawOrderVersion++;
+        Layout.OnChildrenChanged(parent);
+    }
 
-    internal void OnNodeActivationChanged(UiNode node) => Layout.OnActivationChanged(node);
+    internal void OnNodeActivationChanged(UiNode node)
+    {
+        DrawOrderVersion++;
+        Layout.OnActivationChanged(node);
+    }
 
     internal void OnNodeDestroyed(UiNode node)
     {
+        DrawOrderVersion++;
         Tweens.KillTweensOf(node);
         Layout.OnNodeDestroyed(node);
     }

@@ -1,0 +1,7 @@
+using DressUp.Platform.Scene;
+using DressUp.Platform.UI;
+
+namespace DressUp.Platform.Rendering;
+
+/// <summary>One step of a frame's drawing: draw a graphic, or open or close a mask's clip.</summary>
+internal readonly record struct DrawOp(DrawOpKind Kind, IGraphic? Graphic, UiButton? Button, UiNode? ClipNode);

@@ -1,0 +1,8 @@
+namespace DressUp.Platform.Rendering;
+
+internal enum DrawOpKind
+{
+    Graphic,
+    PushClip,
+    PopClip,
+}

@@ -1,0 +1,78 @@
+using DressUp.Platform.Rendering;
+using DressUp.Platform.Runtime;
+using DressUp.Platform.Scene;
+using DressUp.Platform.Text;
+using DressUp.Platform.UI;
+using Xunit;
+
+namespace DressUp.Platform.Tests.Rendering;
+
+public class DrawOrderTests
+{
+    private sealed class RecordingRenderer : IRenderer
+    {
+        public List<string> Drawn { get; } = [];
+
+        public void BeginFrame(int width, int height) => Drawn.Clear();
+
+        public void DrawSprite(SpriteRef? sprite, in ScreenRect rect, RgbaColor tint, in UvRect source) =>
+            Drawn.Add($"{sprite?.Name}{(tint.R < 1 ? "*" : "")}");
+
+        public void DrawText(TextLayout layout, FontFamily fonts, int fontSize, float scale, in ScreenRect box, RgbaColor color) => Drawn.Add("text");
+
+        public void PushClip(in ScreenRect rect) => Drawn.Add("[");
+
+        public void PopClip() => Drawn.Add("]");
+
+        public void EndFrame()
+        {
+        }
+    }
+
+    private static UiImage Picture(UiNode parent, string name)
+    {
+        var image = parent.CreateChild(name).AddComponent<UiImage>();
+        image.sprite = new SpriteRef(name, null, 10, 10);
+        return image;
+    }
+
+    [Fact]
+    public void DrawingFollowsTreeOrderAndEveryChangeOfWhatOrWhereIsDrawn()
+    {
+        using var tree = new SceneTree(100, 100);
+        var renderer = new RecordingRenderer();
+        var loop = new FrameLoop(tree, renderer);
+        var root = tree.CreateNode("Root");
+        var a = Picture(root, "a");
+        var b = Picture(root, "b");
+        var masked = Picture(root, "m");
+        masked.Node.AddComponent<UiRectMask>();
+        var inner = Picture(masked.Node, "inner");
+        string Frame()
+        {
+            loop.RunFrame(1f / 60f);
+            return string.Join(" ", renderer.Drawn);
+        }
+
+        Assert.Equal("a b m [ inner ]", Frame());
+
+        b.Node.SiblingIndex = 0;
+        Assert.Equal("b a m [ inner ]", Frame());
+
+        a.Node.SetActive(false);
+        Assert.Equal("b m [ inner ]", Frame());
+
+        inner.Enabled = false;
+        Assert.Equal("b m", Frame());
+
+        var late = Picture(inner.Node, "late");
+        Assert.Equal("b m [ late ]", Frame());
+
+        late.Node.Destroy();
+        b.Node.AddComponent<UiButton>().interactable = false;
+        Assert.Equal("b* m", Frame());
+
+        b.sprite = new SpriteRef("b2", null, 10, 10);
+        Assert.Equal("b2* m", Frame());
+    }
+}
