@@ -178,12 +178,14 @@ def item_panel(prefix, parent, value, folder, title, box, columns, card, place=r
     return panel
 
 
-def category_buttons(prefix, parent):
+def category_buttons(prefix, parent, hints=None):
     """The 28 category buttons, each with a selection ring; returns the rings in category order."""
     rings = []
     for value, _, folder, _, _, title in CATEGORIES:
-        b = node(f"{prefix}.cat.{value}", f"Category-{folder}", parent, None,
-                 [image("ui/chrome/round_button", PASTELS[value % len(PASTELS)]), button(call("ChangeTopMenu", value))])
+        components = [image("ui/chrome/round_button", PASTELS[value % len(PASTELS)]), button(call("ChangeTopMenu", value))]
+        if hints:
+            components.append(comp("LayoutHints", **hints))
+        b = node(f"{prefix}.cat.{value}", f"Category-{folder}", parent, None, components)
         node(f"{b}.icon", "Icon", b, stretch(8, 8, 8, 8), [image(f"ui/icon_{folder}", raycast=False, aspect=True)])
         rings.append(node(f"{b}.ring", "Selected", b, stretch(-3, -3, -3, -3),
                           [image("ui/chrome/ring", raycast=False, aspect=True)], active=False))
@@ -197,10 +199,16 @@ def swatches(prefix, parent):
              [image("ui/chrome/swatch", colour), button(call("ChangeColor", k, target="colours", type_="ColorController"))])
 
 
-def action_button(id, name, parent, box, icon, method, tint):
-    b = node(id, name, parent, rect(*box), [image("ui/chrome/round_button", tint), button(call(method))])
-    node(f"{id}.icon", "Icon", b, stretch(10, 10, 10, 10), [image(icon, raycast=False, aspect=True)])
-    return b
+ACTIONS = [("reset", "Reset", "ui/icon_reset", "Reset", "#FFB3C7"),
+           ("randomItems", "RandomItems", "ui/icon_random_items", "RandomizarItens", "#A8DDF0"),
+           ("randomColours", "RandomColours", "ui/icon_random_colors", "RandomizarCor", "#C9E8A6")]
+
+
+def action_buttons(prefix, parent, boxes):
+    """Reset, random items and random colours, one box each."""
+    for (key, name, icon, method, tint), box in zip(ACTIONS, boxes):
+        b = node(f"{prefix}.{key}", name, parent, rect(*box), [image("ui/chrome/round_button", tint), button(call(method))])
+        node(f"{b}.icon", "Icon", b, stretch(10, 10, 10, 10), [image(icon, raycast=False, aspect=True)])
 
 
 def layer_switch(id, parent, box):
@@ -251,9 +259,7 @@ def build():
                       padding={"left": 8, "right": 8, "top": 8, "bottom": 8})])
     desk_rings = category_buttons("desk", cats)
     actions = node("desk.actions", "Actions", desk, rect(16, 628, 290, 80), [image("ui/chrome/panel")])
-    action_button("desk.reset", "Reset", actions, (22, 8, 64, 64), "ui/icon_reset", "Reset", "#FFB3C7")
-    action_button("desk.randomItems", "RandomItems", actions, (113, 8, 64, 64), "ui/icon_random_items", "RandomizarItens", "#A8DDF0")
-    action_button("desk.randomColours", "RandomColours", actions, (204, 8, 64, 64), "ui/icon_random_colors", "RandomizarCor", "#C9E8A6")
+    action_buttons("desk", actions, [(22, 8, 64, 64), (113, 8, 64, 64), (204, 8, 64, 64)])
     desk_panels = [item_panel("desk", desk, v, f, t, (16, 14, 290, 400), 2, 128, place=rect_right)
                    for v, _, f, _, _, t in CATEGORIES]
     colours = node("desk.colours", "Colours", desk, rect_right(16, 424, 290, 284), [image("ui/chrome/panel")])
@@ -269,9 +275,7 @@ def build():
                active=False, variants=mobile_on)
     node("mob.logo", "Logo", mob, rect(210, 8, 300, 80), [image("ui/chrome/logo", raycast=False, aspect=True)])
     side = node("mob.actions", "Actions", mob, rect(14, 110, 132, 330), [image("ui/chrome/panel")])
-    action_button("mob.reset", "Reset", side, (26, 14, 80, 80), "ui/icon_reset", "Reset", "#FFB3C7")
-    action_button("mob.randomItems", "RandomItems", side, (26, 124, 80, 80), "ui/icon_random_items", "RandomizarItens", "#A8DDF0")
-    action_button("mob.randomColours", "RandomColours", side, (26, 234, 80, 80), "ui/icon_random_colors", "RandomizarCor", "#C9E8A6")
+    action_buttons("mob", side, [(26, 14, 80, 80), (26, 124, 80, 80), (26, 234, 80, 80)])
     strip = node("mob.cats", "Categories", mob, rect(10, 708, 700, 96),
                  [image("ui/chrome/panel"),
                   comp("UiScrollRect", content="mob.cats.list", horizontal=True, vertical=False), comp("UiRectMask")])
@@ -280,10 +284,7 @@ def build():
          [comp("UiHorizontalLayoutGroup", spacing=8, childControlWidth=True, childControlHeight=True,
                childAlignment="MiddleLeft", padding={"left": 10, "right": 10, "top": 10, "bottom": 10}),
           comp("UiContentSizeFitter", horizontalFit="PreferredSize", verticalFit="Unconstrained")])
-    mob_rings = category_buttons("mob", "mob.cats.list")
-    for n in nodes:
-        if n["id"].startswith("mob.cat.") and n["id"].count(".") == 2:
-            n["components"].append(comp("LayoutHints", preferredWidth=76, preferredHeight=76, minWidth=76))
+    mob_rings = category_buttons("mob", "mob.cats.list", hints={"preferredWidth": 76, "preferredHeight": 76, "minWidth": 76})
     mob_panels = [item_panel("mob", mob, v, f, t, (10, 812, 700, 250), 5, 124)
                   for v, _, f, _, _, t in CATEGORIES]
     mcolours = node("mob.colours", "Colours", mob, rect(10, 1070, 700, 200), [image("ui/chrome/panel")])

@@ -1,3 +1,4 @@
+using DressUp.Platform.Tests.Scene;
 using DressUp.Game.Screens;
 using DressUp.Game.Tests.Support;
 using Xunit;
@@ -6,12 +7,12 @@ namespace DressUp.Game.Tests.Screens;
 
 public sealed class GeneralScreenManagerTests : IDisposable
 {
-    private readonly HeadlessScene _scene;
+    private readonly TestScene _scene;
 
     public GeneralScreenManagerTests()
     {
         StaticState.Reset();
-        _scene = new HeadlessScene();
+        _scene = new TestScene();
     }
 
     public void Dispose()
@@ -67,7 +68,7 @@ public sealed class GeneralScreenManagerTests : IDisposable
     {
         var old = GeneralScreenManager.I;
         _scene.Dispose();
-        using var next = new HeadlessScene();
+        using var next = new TestScene();
 
         var current = GeneralScreenManager.I;
 

@@ -1,3 +1,4 @@
+using DressUp.Platform.Tests.Scene;
 using DressUp.Game.Screens;
 using DressUp.Game.Tests.Support;
 using DressUp.Platform.Scene;
@@ -7,7 +8,7 @@ namespace DressUp.Game.Tests.Screens;
 
 public sealed class UITransformBehaviourTests : IDisposable
 {
-    private readonly HeadlessScene _scene;
+    private readonly TestScene _scene;
     private readonly GeneralScreenManager _screen;
     private readonly ExposedTransformBehaviour _behaviour;
     private readonly UiNode _desktop;
@@ -16,7 +17,7 @@ public sealed class UITransformBehaviourTests : IDisposable
     public UITransformBehaviourTests()
     {
         StaticState.Reset();
-        _scene = new HeadlessScene();
+        _scene = new TestScene();
         _screen = _scene.Tree.CreateNode("Screens").AddComponent<GeneralScreenManager>();
         var panel = _scene.Tree.CreateNode("Panel");
         _desktop = panel.CreateChild("DesktopUI");

@@ -1,3 +1,4 @@
+using DressUp.Platform.Tests.Scene;
 using DressUp.Game.Core;
 using DressUp.Game.Screens;
 using DressUp.Platform.Scene;
@@ -28,7 +29,7 @@ public sealed class DressingFixture : IDisposable
     public DressingFixture(Func<TopMenu, int>? itemCount = null)
     {
         StaticState.Reset();
-        Scene = new HeadlessScene();
+        Scene = new TestScene();
         var tree = Scene.Tree;
 
         Screen = tree.CreateNode("Screens").AddComponent<GeneralScreenManager>();
@@ -82,7 +83,7 @@ public sealed class DressingFixture : IDisposable
         Colour.SwitchButtonController = SwitchIcon;
     }
 
-    public HeadlessScene Scene { get; }
+    public TestScene Scene { get; }
 
     public SceneTree Tree => Scene.Tree;
 
