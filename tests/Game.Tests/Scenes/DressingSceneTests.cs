@@ -135,6 +135,24 @@ public sealed class DressingSceneTests : IDisposable
     }
 
     [Fact]
+    public void AHiddenPanelsCardsCatchUpWhenThePanelOpens()
+    {
+        var (manager, host) = Start(mobile: false);
+        var cards = host.Loop.Tree.Find("/Canvas/Desktop/Panel-hat/ScrollView/List")!.Children.Select(n => n.GetComponent<UiImage>()!).ToList();
+        string WornCards() => string.Join(",", cards.Select((c, i) => c.sprite!.Name.EndsWith("_selected", StringComparison.Ordinal) ? i.ToString(System.Globalization.CultureInfo.InvariantCulture) : null).Where(i => i is not null));
+        manager.ChangeTopMenu((int)Items.TopMenu.chapeu);
+        manager.ChangeCenterMenuSprite(2);
+        manager.ChangeTopMenu((int)Items.TopMenu.franja);
+
+        manager.Reset();
+        Assert.Equal("2", WornCards());
+        manager.ChangeTopMenu((int)Items.TopMenu.chapeu);
+        host.RunFrame();
+
+        Assert.Equal("", WornCards());
+    }
+
+    [Fact]
     public async Task ASceneReadOnAWorkerThreadRunsItsHooksOnlyWhenTheHostAsks()
     {
         _session = await Task.Run(() => GameBootstrap.Start(GameOptionsParser.Parse(["--headless", "--data-dir", _dataDir]), deferSceneHooks: true));
