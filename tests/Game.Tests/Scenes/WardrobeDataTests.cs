@@ -61,8 +61,8 @@ public sealed class WardrobeDataTests : IDisposable
         var wardrobe = LoadedObjects.OfType<WardrobeCategory>().Single(w => w.category == Items.TopMenu.chapeu);
         Assert.Same(wardrobe.items, manager.Chapeu);
 
-        new ScriptRunner(host).Run(["click /Canvas/Desktop/Categories/Category-hat"], "new item");
-        var button = host.Loop.Tree.Find("/Canvas/Desktop/Panel-hat/ScrollView/List/Item-90_paper")!;
+        new ScriptRunner(host).Run(["click /Canvas/IntroDesktop/Footer/StartBtn", "frames 60", "click /Canvas/Desktop/Area/Lateral/Menu/Categories/Category-hat"], "new item");
+        var button = host.Loop.Tree.Find("/Canvas/Desktop/Area/Lateral/Wardrobe/Items/Panel-hat/ScrollView/List/Item-90_paper")!;
 
         // The list may be longer than its view; the button's own event is what a click runs.
         button.GetComponent<UiButton>()!.onClick.Invoke();
