@@ -1,3 +1,4 @@
+using System.Numerics;
 using DressUp.Platform.Scene;
 using DressUp.Platform.SceneFiles;
 using DressUp.Platform.UI;
@@ -21,6 +22,13 @@ public sealed class ItemPanelBuilder : UiComponent
 
     [Authored]
     private List<ThumbnailLayer> _backing = [];
+
+    /// <summary>Where on the canvas the thumbnails crop: one of a pair, or the face of a body.</summary>
+    [Authored]
+    private Vector2 _cropWindowMin = Vector2.Zero;
+
+    [Authored]
+    private Vector2 _cropWindowMax = Vector2.One;
 
     protected override void onCreated()
     {
@@ -46,7 +54,10 @@ public sealed class ItemPanelBuilder : UiComponent
 
             button.Name = "Item-" + ItemIds.Stem(art);
             button.GetComponent<UiButton>()!.onClick.AddAuthored(new UiEventListener(manager, pick, [i]));
-            button.GetComponentInChildren<UiThumbnail>(includeInactive: true)!.layers = layers;
+            var thumbnail = button.GetComponentInChildren<UiThumbnail>(includeInactive: true)!;
+            thumbnail.layers = layers;
+            thumbnail.cropWindowMin = _cropWindowMin;
+            thumbnail.cropWindowMax = _cropWindowMax;
             button.GetComponent<WornItemMarker>()?.Follow(manager, _category, i);
         }
     }
