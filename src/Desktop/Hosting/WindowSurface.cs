@@ -1,0 +1,29 @@
+using DressUp.Platform.Input;
+using DressUp.Platform.Runtime;
+using Raylib_cs;
+
+namespace DressUp.Desktop.Hosting;
+
+/// <summary>The open window as a frame surface: its size, close button, mouse and keys; host notes drawn last.</summary>
+internal sealed class WindowSurface(GameWindow window, HostNote note) : IFrameSurface
+{
+    public bool CloseRequested => window.CloseRequested;
+
+    public int Width => window.Width;
+
+    public int Height => window.Height;
+
+    public float FrameSeconds => Raylib.GetFrameTime();
+
+    public void SetSize(int width, int height) => Raylib.SetWindowSize(width, height);
+
+    public void ReadInput(InputState input) => WindowInput.Read(input);
+
+    public void BeginFrame() => Raylib.BeginDrawing();
+
+    public void EndFrame()
+    {
+        note.Draw(window.Renderer, window.Width, window.Height);
+        Raylib.EndDrawing();
+    }
+}
