@@ -21,13 +21,15 @@ public sealed class WindowHost : IScriptHost, IDisposable
 
     private readonly GameWindow _window;
     private readonly HostNote _note = new();
+    private readonly WindowSurface _surface;
     private readonly FrameDriver _driver;
     private bool _disposed;
 
     public WindowHost(GameWindow window, SceneTree tree, string screenshotFolder)
     {
         _window = window;
-        _driver = new FrameDriver(new FrameLoop(tree, window.Renderer), new WindowSurface(window, _note));
+        _surface = new WindowSurface(window, _note);
+        _driver = new FrameDriver(new FrameLoop(tree, window.Renderer), _surface);
         Screenshots = new ScreenshotCapturer(Loop, screenshotFolder, path => _note.Show($"Saved to {path}"));
         Mixer = new RaylibAudioMixer(window.Audio.IsReady);
 
@@ -97,6 +99,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
         _disposed = true;
         Quit();
         _driver.Dispose();
+        _surface.Dispose();
         SpriteAlpha.Sampler = null;
         SpriteContent.BoundsProvider = null;
         if (ReferenceEquals(PlatformServices.Screenshots, Screenshots))

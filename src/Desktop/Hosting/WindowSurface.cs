@@ -1,3 +1,4 @@
+using DressUp.Desktop.Input;
 using DressUp.Platform.Input;
 using DressUp.Platform.Runtime;
 using Raylib_cs;
@@ -5,8 +6,10 @@ using Raylib_cs;
 namespace DressUp.Desktop.Hosting;
 
 /// <summary>The open window as a frame surface: its size, close button, mouse and keys; host notes drawn last.</summary>
-internal sealed class WindowSurface(GameWindow window, HostNote note) : IFrameSurface
+internal sealed class WindowSurface(GameWindow window, HostNote note) : IFrameSurface, IDisposable
 {
+    private readonly WindowInput _input = new();
+
     public bool CloseRequested => window.CloseRequested;
 
     public int Width => window.Width;
@@ -17,13 +20,18 @@ internal sealed class WindowSurface(GameWindow window, HostNote note) : IFrameSu
 
     public void SetSize(int width, int height) => Raylib.SetWindowSize(width, height);
 
-    public void ReadInput(InputState input) => WindowInput.Read(input);
+    public void ReadInput(InputState input) => _input.Read(input);
 
     public void BeginFrame() => Raylib.BeginDrawing();
 
     public void EndFrame()
     {
         note.Draw(window.Renderer, window.Width, window.Height);
+        _input.Collect();
+
+        // Presents, then polls the window's events.
         Raylib.EndDrawing();
     }
+
+    public void Dispose() => _input.Dispose();
 }

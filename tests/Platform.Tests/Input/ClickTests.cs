@@ -35,6 +35,39 @@ public class ClickTests
         Assert.Equal((clicksA, clicksB), (a(), b()));
     }
 
+    [Theory]
+    [InlineData("pA rA", 1, 0)]
+    [InlineData("pA rA pA rA", 2, 0)]
+    [InlineData("pA rB", 0, 0)]
+    [InlineData("pA rA pB rB", 1, 1)]
+    [InlineData("pB rA pA rA", 1, 0)]
+    public void PressesAndReleasesWithinOneFrameAllCountInTheirOrder(string events, int clicksA, int clicksB)
+    {
+        using var scene = new TestScene(400, 400);
+        var a = Button(scene, "A", -100);
+        var b = Button(scene, "B", 100);
+        scene.Frames();
+
+        var input = scene.Loop.Input;
+        foreach (var e in events.Split(' '))
+        {
+            var at = _points[e[1..]];
+            if (e[0] == 'p')
+            {
+                input.Press(at);
+            }
+            else
+            {
+                input.Release(at);
+            }
+        }
+
+        input.PointerPosition = _points["empty"];
+        scene.Frames();
+
+        Assert.Equal((clicksA, clicksB), (a(), b()));
+    }
+
     private static Func<int> Button(TestScene scene, string name, float x)
     {
         var node = scene.Tree.CreateNode(name);
@@ -49,9 +82,17 @@ public class ClickTests
     {
         var input = scene.Loop.Input;
         input.PointerPosition = at;
-        input.PointerPressed = pressed;
+        if (pressed)
+        {
+            input.Press(at);
+        }
+
+        if (released)
+        {
+            input.Release(at);
+        }
+
         input.PointerHeld = held;
-        input.PointerReleased = released;
         scene.Frames();
     }
 }
