@@ -1,5 +1,6 @@
 using DressUp.Desktop.Audio;
 using DressUp.Desktop.Rendering;
+using DressUp.Desktop.Screenshots;
 using DressUp.Desktop.Sprites;
 using DressUp.Platform.UI;
 using Raylib_cs;
@@ -35,8 +36,9 @@ public sealed class GameWindow : IDisposable
         Raylib.SetWindowMinSize(settings.MinWidth, settings.MinHeight);
         Raylib.SetTargetFPS(settings.TargetFps);
 
-        // Escape belongs to the game (it closes dialogs), not to Raylib.
+        // Escape belongs to the game (it closes dialogs), not to Raylib; so does F12.
         Raylib.SetExitKey(KeyboardKey.Null);
+        LibraryFileWrites.Install();
 
         Audio = AudioDevice.Open();
         var cache = new SpriteDiskCache(SpriteDiskCache.DefaultDirectory());
@@ -73,5 +75,6 @@ public sealed class GameWindow : IDisposable
         Renderer.Dispose();
         Audio.Dispose();
         Raylib.CloseWindow();
+        LibraryFileWrites.Uninstall();
     }
 }

@@ -28,9 +28,10 @@ public sealed class WindowHost : IScriptHost, IDisposable
     public WindowHost(GameWindow window, SceneTree tree, string screenshotFolder)
     {
         _window = window;
-        _surface = new WindowSurface(window, _note);
-        _driver = new FrameDriver(new FrameLoop(tree, window.Renderer), _surface);
-        Screenshots = new ScreenshotCapturer(Loop, screenshotFolder, path => _note.Show($"Saved to {path}"));
+        var loop = new FrameLoop(tree, window.Renderer);
+        Screenshots = new ScreenshotCapturer(loop, screenshotFolder, path => _note.Show($"Saved to {path}"));
+        _surface = new WindowSurface(window, _note, () => Screenshots.Capture());
+        _driver = new FrameDriver(loop, _surface);
         Mixer = new RaylibAudioMixer(window.Audio.IsReady);
 
         SpriteAlpha.Sampler = window.Sprites.AlphaAt;

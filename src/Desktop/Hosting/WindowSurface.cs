@@ -5,9 +5,14 @@ using Raylib_cs;
 
 namespace DressUp.Desktop.Hosting;
 
-/// <summary>The open window as a frame surface: its size, close button, mouse and keys; host notes drawn last.</summary>
-internal sealed class WindowSurface(GameWindow window, HostNote note) : IFrameSurface, IDisposable
+/// <summary>
+/// The open window as a frame surface: its size, close button, mouse and keys; host notes drawn
+/// last. F12 is the player's screenshot key.
+/// </summary>
+internal sealed class WindowSurface(GameWindow window, HostNote note, Action screenshotKey) : IFrameSurface, IDisposable
 {
+    public const string ScreenshotKey = "F12";
+
     private readonly WindowInput _input = new();
 
     public bool CloseRequested => window.CloseRequested;
@@ -20,7 +25,14 @@ internal sealed class WindowSurface(GameWindow window, HostNote note) : IFrameSu
 
     public void SetSize(int width, int height) => Raylib.SetWindowSize(width, height);
 
-    public void ReadInput(InputState input) => _input.Read(input);
+    public void ReadInput(InputState input)
+    {
+        _input.Read(input);
+        if (input.WasKeyPressed(ScreenshotKey))
+        {
+            screenshotKey();
+        }
+    }
 
     public void BeginFrame() => Raylib.BeginDrawing();
 
