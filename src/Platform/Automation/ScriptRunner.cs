@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Text.Json;
 using DressUp.Platform.Scene;
 using DressUp.Platform.SceneFiles;
+using DressUp.Platform.Storage;
 using DressUp.Platform.UI;
 
 namespace DressUp.Platform.Automation;
@@ -22,7 +23,11 @@ public sealed class ScriptRunner(IScriptHost host)
     private string _source = "";
     private int _line;
 
-    public void Run(string path) => Run(File.ReadAllLines(path), path);
+    /// <summary>Far above any script a person or a tool writes (40,000 random actions take about 1 MB).</summary>
+    public const long MaxScriptBytes = 16L << 20;
+
+    /// <exception cref="IOException">The script cannot be read; the message names it and says why.</exception>
+    public void Run(string path) => Run(ReadLines(path), path);
 
     public void Run(IReadOnlyList<string> lines, string sourceName)
     {
@@ -40,6 +45,28 @@ public sealed class ScriptRunner(IScriptHost host)
     }
 
     private SceneTree Tree => host.Loop.Tree;
+
+    private static List<string> ReadLines(string path)
+    {
+        string text;
+        try
+        {
+            text = BoundedFile.ReadText(path, MaxScriptBytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new IOException($"the script {path} cannot be read: {e.Message}", e);
+        }
+
+        var lines = new List<string>();
+        using var reader = new StringReader(text);
+        for (var line = reader.ReadLine(); line is not null; line = reader.ReadLine())
+        {
+            lines.Add(line);
+        }
+
+        return lines;
+    }
 
     private void Execute(string line)
     {

@@ -247,4 +247,21 @@ public sealed class ScriptRunnerTests : IDisposable
             File.Delete(file);
         }
     }
+
+    [Fact]
+    public void A_script_path_naming_a_folder_says_so_with_the_path()
+    {
+        var folder = Directory.CreateTempSubdirectory("script-folder-").FullName;
+        try
+        {
+            var ex = Assert.Throws<IOException>(() => _fx.Runner.Run(folder));
+
+            Assert.Equal($"the script {folder} cannot be read: it is a folder, not a file", ex.Message);
+            Assert.Equal(0, _fx.Tree.Clock.FrameCount);
+        }
+        finally
+        {
+            Directory.Delete(folder);
+        }
+    }
 }
