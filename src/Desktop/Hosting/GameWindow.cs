@@ -2,6 +2,7 @@ using DressUp.Desktop.Audio;
 using DressUp.Desktop.Rendering;
 using DressUp.Desktop.Screenshots;
 using DressUp.Desktop.Sprites;
+using DressUp.Platform.Storage;
 using DressUp.Platform.UI;
 using Raylib_cs;
 
@@ -43,6 +44,7 @@ public sealed class GameWindow : IDisposable
         Audio = AudioDevice.Open();
         var cache = new SpriteDiskCache(SpriteDiskCache.DefaultDirectory());
         cache.Prune(TimeSpan.FromDays(30), DateTime.UtcNow);
+        AtomicFile.RemoveStale(cache.Directory);
         Sprites = new SpriteStore(new SpriteLoader(cache));
         Renderer = new RaylibRenderer(Sprites) { ClearColor = new RgbaColor(0.96f, 0.94f, 0.97f, 1f) };
     }

@@ -68,13 +68,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
         {
             try
             {
-                var folder = Path.GetDirectoryName(Path.GetFullPath(file));
-                if (folder is not null)
-                {
-                    Directory.CreateDirectory(folder);
-                }
-
-                AtomicFile.Write(file, ScreenReader.CapturePng());
+                ScriptOutputFile.Write(file, ScreenReader.CapturePng());
             }
             catch (Exception e)
             {
@@ -84,7 +78,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
         _driver.RunFrame(0f, readInput: false);
         if (failure is not null)
         {
-            throw new IOException($"Cannot write the screenshot {file}: {failure.Message}", failure);
+            throw failure as IOException ?? new IOException($"Cannot write the screenshot {file}: {failure.Message}", failure);
         }
     }
 
