@@ -1,5 +1,6 @@
 using DressUp.Desktop.Screenshots;
 using DressUp.Platform.Automation;
+using DressUp.Platform.Storage;
 
 namespace DressUp.Desktop.Hosting;
 
@@ -84,6 +85,7 @@ public static class GameRun
             using (session)
             {
                 var folder = ScreenshotNaming.Folder(options.DataDir, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+                AtomicFile.RemoveStale(folder);
                 using var host = new WindowHost(window, session.Tree, folder);
                 session.RunSceneHooks();
                 return Drive(host, options, host.Run);

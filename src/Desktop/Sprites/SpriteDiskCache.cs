@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 using DressUp.Platform.Diagnostics;
+using DressUp.Platform.Storage;
 
 namespace DressUp.Desktop.Sprites;
 

@@ -95,7 +95,10 @@ public sealed class ItemManager : UiComponent
         panels[(int)TopOption]!.SetActive(true);
     }
 
-    /// <summary>An item button: puts the item on, or takes it off when its first picture is already worn.</summary>
+    /// <summary>
+    /// An item button: puts the item on, or takes it off when its first picture is already worn.
+    /// The eyes, the background and the body always stay on: picking the worn one applies it again.
+    /// </summary>
     public void ChangeCenterMenuSprite(int id)
     {
         if (!Items.IsCategory(TopOption))
@@ -137,7 +140,6 @@ public sealed class ItemManager : UiComponent
 
     private void PickItem(int id)
     {
-
         if (TopOption == Items.TopMenu.nariz)
         {
             selectedShade!.sprite = Narizes[id].Shade;
@@ -153,8 +155,9 @@ public sealed class ItemManager : UiComponent
             return;
         }
 
+        // Clothes would float on nothing without a body, and no reset or random pick brings one back.
         var worn = ReferenceEquals(selectedImage01!.sprite, item.Sprite01);
-        if (worn && TopOption is not (Items.TopMenu.olhos or Items.TopMenu.bg))
+        if (worn && TopOption is not (Items.TopMenu.olhos or Items.TopMenu.bg or Items.TopMenu.pele))
         {
             selectedImage01.sprite = transparenciSprite;
             selectedImage02!.sprite = transparenciSprite;

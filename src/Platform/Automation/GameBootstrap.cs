@@ -9,7 +9,8 @@ using DressUp.Platform.UI;
 namespace DressUp.Platform.Automation;
 
 /// <summary>
-/// Starts a game from its options: logging to the console and to dressup.log in the data folder,
+/// Starts a game from its options: logging to the console and to dressup.log in the data folder
+/// (the two runs before kept as dressup.1.log and dressup.2.log),
 /// preferences, the random seed, the data assets, the pictures, and the scene at the screen size.
 /// </summary>
 public static class GameBootstrap
@@ -26,9 +27,14 @@ public static class GameBootstrap
         ArgumentNullException.ThrowIfNull(options);
         var dataDir = Path.GetFullPath(options.DataDir ?? PrefsStore.DefaultDataDirectory());
         Directory.CreateDirectory(dataDir);
-        var logging = new RunLogging(new TextWriterLogSink(Console.Out), TextWriterLogSink.ToFile(Path.Combine(dataDir, LogFileName)));
+        var logNotes = new List<string>();
+        var logging = new RunLogging(new TextWriterLogSink(Console.Out), LogFiles.Start(Path.Combine(dataDir, LogFileName), logNotes));
         Log.AddSink(logging.Console);
         Log.AddSink(logging.File);
+        foreach (var note in logNotes)
+        {
+            Log.Error(note);
+        }
 
         try
         {

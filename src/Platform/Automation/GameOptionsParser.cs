@@ -43,7 +43,7 @@ public static class GameOptionsParser
             {
                 if (inline is not null)
                 {
-                    return inline.Length > 0 ? inline : throw new OptionsException($"{name} needs {what}.");
+                    return inline.Trim().Length > 0 ? inline : throw new OptionsException($"{name} needs {what}, not an empty word.");
                 }
 
                 if (i + 1 >= args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal))
@@ -51,7 +51,8 @@ public static class GameOptionsParser
                     throw new OptionsException($"{name} needs {what}.");
                 }
 
-                return args[++i];
+                var value = args[++i];
+                return value.Trim().Length > 0 ? value : throw new OptionsException($"{name} needs {what}, not an empty word.");
             }
 
             void NoValue()

@@ -1,15 +1,8 @@
 namespace DressUp.Platform.Diagnostics;
 
-/// <summary>Writes entries as text lines: the console for developers, a file for players.</summary>
+/// <summary>Writes entries as text lines: the console for developers, a file for players (see <see cref="LogFiles"/>).</summary>
 public sealed class TextWriterLogSink(TextWriter writer) : ILogSink, IDisposable
 {
-    public static TextWriterLogSink ToFile(string path)
-    {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
-        return new TextWriterLogSink(new StreamWriter(stream) { AutoFlush = true });
-    }
-
     public void Write(in LogEntry entry)
     {
         lock (writer)

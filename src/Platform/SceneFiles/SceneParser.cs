@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using DressUp.Platform.Scene;
+using DressUp.Platform.Storage;
 
 namespace DressUp.Platform.SceneFiles;
 
@@ -11,6 +12,9 @@ namespace DressUp.Platform.SceneFiles;
 internal static class SceneParser
 {
     public const int Format = 1;
+
+    /// <summary>Far above any authored scene or data file (the dressing scene is about 1 MB).</summary>
+    public const long MaxFileBytes = 32L << 20;
 
     private static readonly ValueReader _plainValues = new(new ReadContext());
 
@@ -61,7 +65,7 @@ internal static class SceneParser
     {
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllText(file));
+            using var document = JsonDocument.Parse(BoundedFile.ReadText(file, MaxFileBytes));
             return document.RootElement.Clone();
         }
         catch (JsonException ex)

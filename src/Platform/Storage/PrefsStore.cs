@@ -12,6 +12,9 @@ public sealed class PrefsStore
     private const string AppFolder = "DressUp";
     private static readonly JsonSerializerOptions WriteOptions = new() { WriteIndented = true };
 
+    /// <summary>Far above what the game keeps here (button locks, settings).</summary>
+    public const long MaxFileBytes = 16L << 20;
+
     private Dictionary<string, string> _values;
 
     public PrefsStore(string filePath)
@@ -119,7 +122,18 @@ public sealed class PrefsStore
             return new Dictionary<string, string>(StringComparer.Ordinal);
         }
 
-        var parsed = PrefsFileFormat.TryParse(File.ReadAllBytes(path), out var problem);
+        Dictionary<string, string>? parsed;
+        string problem;
+        try
+        {
+            parsed = PrefsFileFormat.TryParse(BoundedFile.Read(path, MaxFileBytes), out problem);
+        }
+        catch (IOException e) when (File.Exists(path))
+        {
+            // Too large, or not an ordinary file: as unusable as a damaged one.
+            (parsed, problem) = (null, e.Message);
+        }
+
         if (parsed is not null)
         {
             return parsed;

@@ -13,7 +13,6 @@ public sealed class ItemPickTests
     [InlineData(TopMenu.franja)]
     [InlineData(TopMenu.cabelo)]
     [InlineData(TopMenu.blusa)]
-    [InlineData(TopMenu.pele)]
     public void Picking_the_worn_item_takes_it_off_and_picking_it_again_puts_it_back(TopMenu category)
     {
         using var f = new DressingFixture();
@@ -45,7 +44,7 @@ public sealed class ItemPickTests
     [InlineData(TopMenu.boca, false)]
     [InlineData(TopMenu.chapeu, true)]
     [InlineData(TopMenu.barba, true)]
-    [InlineData(TopMenu.pele, true)]
+    [InlineData(TopMenu.pele, false)]
     public void Only_the_first_picture_decides_whether_the_item_is_worn(TopMenu category, bool takesOff)
     {
         using var f = new DressingFixture();
@@ -59,6 +58,25 @@ public sealed class ItemPickTests
 
         var expected = takesOff ? (f.Transparent, f.Transparent, f.Transparent) : (item.Sprite01, item.Sprite02, item.Shade);
         Assert.Equal(expected, group.Pictures);
+    }
+
+    [Fact]
+    public void The_body_stays_on_when_its_worn_skin_is_picked_and_after_a_reset_and_random_items()
+    {
+        using var f = new DressingFixture();
+        var body = f.Group(TopMenu.pele);
+        var skin = f.ListOf(TopMenu.pele)[Worn];
+        var worn = (skin.Sprite01, skin.Sprite02, skin.Shade);
+        f.Manager.ChangeTopMenu((int)TopMenu.pele);
+
+        f.Manager.ChangeCenterMenuSprite(Worn);
+        Assert.Equal(worn, body.Pictures);
+
+        f.Manager.Reset();
+        Assert.Equal(worn, body.Pictures);
+
+        f.Manager.RandomizarItens();
+        Assert.Equal(worn, body.Pictures);
     }
 
     public enum FirstPicture

@@ -85,6 +85,21 @@ public sealed class GameBootstrapTests : IDisposable
     }
 
     [Fact]
+    public void A_log_that_is_a_link_leaves_its_target_alone_and_the_new_log_says_so()
+    {
+        var target = Path.Combine(_dataDir, "notes.txt");
+        File.WriteAllText(target, "mine");
+        var logFile = Path.Combine(_dataDir, GameBootstrap.LogFileName);
+        File.CreateSymbolicLink(logFile, target);
+
+        GameBootstrap.Start(Options()).Dispose();
+
+        Assert.Equal("mine", File.ReadAllText(target));
+        Assert.Null(new FileInfo(logFile).LinkTarget);
+        Assert.Contains($"{logFile} was a symbolic link", File.ReadAllText(logFile));
+    }
+
+    [Fact]
     public void A_seed_makes_the_shared_random_numbers_repeat()
     {
         int[] Draw()

@@ -173,15 +173,23 @@ public sealed class SceneFileErrorTests : IDisposable
         Assert.Contains(problem, ex.Problem);
     }
 
-    [Fact]
-    public void A_missing_file_is_a_scene_file_error_naming_it()
+    [Theory]
+    [InlineData("missing", "cannot be read")]
+    [InlineData("folder", "cannot be read: it is a folder, not a file")]
+    [InlineData("device", "cannot be read: it is not an ordinary file")]
+    public void A_file_that_cannot_be_read_is_a_scene_file_error_naming_it(string kind, string problem)
     {
-        var file = Path.Combine(_fx.Root, "scenes", "Missing.json");
+        var file = kind switch
+        {
+            "missing" => Path.Combine(_fx.Root, "scenes", "Missing.json"),
+            "folder" => Directory.CreateDirectory(Path.Combine(_fx.Root, "scenes", "Folder.json")).FullName,
+            _ => "/dev/zero",
+        };
 
         var ex = Assert.Throws<SceneFileException>(() => SceneLoader.LoadScene(file, _fx.Tree, _fx.Sprites));
 
         Assert.Equal(file, ex.File);
-        Assert.Contains("cannot be read", ex.Message);
+        Assert.StartsWith(file + ": " + problem, ex.Message);
     }
 
     [Fact]

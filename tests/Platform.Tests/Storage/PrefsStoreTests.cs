@@ -177,6 +177,25 @@ public sealed class PrefsStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_huge_file_is_moved_aside_unread_and_the_message_names_it_and_its_size()
+    {
+        using (var huge = File.Create(PrefsPath))
+        {
+            huge.SetLength(3L << 30);
+        }
+
+        using var sink = new MemoryLogSink();
+
+        var store = new PrefsStore(PrefsPath);
+
+        Assert.False(store.HasKey("volume"));
+        var aside = Assert.Single(Directory.GetFiles(_dir, "prefs.json.corrupt-*"));
+        Assert.Equal(3L << 30, new FileInfo(aside).Length);
+        var error = Assert.Single(sink.OfLevel(LogLevel.Error));
+        Assert.Contains($"{PrefsPath} is unreadable (it is 3 GB, more than the 16 MB it may have)", error.Message);
+    }
+
+    [Fact]
     public void Each_corrupt_file_gets_its_own_name()
     {
         using var sink = new MemoryLogSink();
