@@ -17,6 +17,7 @@ internal static class SceneParser
     public static SceneDocument Parse(string file)
     {
         var root = ReadJson(file);
+        SceneLimits.CheckNodes(file, root);
         List<JsonElement> nodes;
         try
         {
@@ -55,6 +56,7 @@ internal static class SceneParser
     {
         try
         {
+            SceneLimits.CheckFileSize(file);
             using var document = JsonDocument.Parse(File.ReadAllText(file));
             return document.RootElement.Clone();
         }
