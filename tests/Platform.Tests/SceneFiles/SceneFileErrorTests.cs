@@ -67,6 +67,8 @@ public sealed class SceneFileErrorTests : IDisposable
         { RackFields("\"trim\":[]"), null, RackPath, "components[0] FxRack.trim", "an object" },
         { RackFields("\"count\":1,\"count\":2"), null, RackPath, "components[0] FxRack.count", "twice" },
         { RackFields("\"onPicked\":null"), null, RackPath, "components[0] FxRack.onPicked", "event bindings" },
+        { RackFields("\"tilt\":6"), null, RackPath, "components[0] FxRack.tilt", "from -5 to 5, got 6" },
+        { RackFields("\"tilt\":-6"), null, RackPath, "components[0] FxRack.tilt", "from -5 to 5, got -6" },
         {
             Rack("""{"$type":"FxRack","fields":{"count":1},"variants":{"mobile":{"count":"many"}}}"""),
             "mobile", RackPath, "components[0] FxRack.count (variant \"mobile\")", "expected a number"
