@@ -79,6 +79,8 @@ public sealed class SceneLoaderTests : IDisposable
     [Theory]
     [InlineData("FxRack", "tilt", -5)]
     [InlineData("FxRack", "tilt", 5)]
+    [InlineData("UiText", "fontSize", 1)]
+    [InlineData("UiText", "fontSize", 1024)]
     public void A_value_at_either_end_of_its_fields_range_loads(string type, string field, int value)
     {
         _fx.LoadText(SceneJson(NodeJson("edge", "Edge", components: $$$"""{"$type":"{{{type}}}","fields":{"{{{field}}}":{{{value}}}}}""")));
