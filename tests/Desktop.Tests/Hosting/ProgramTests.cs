@@ -55,6 +55,22 @@ public class ProgramTests : IDisposable
         Assert.Contains("NoSuchScene", errors);
     }
 
+    [Fact]
+    public void A_log_file_on_a_full_disk_is_dropped_with_a_note_and_the_run_still_succeeds()
+    {
+        // /dev/full fails every write with "no space left", as a disk that filled up does.
+        Assert.True(File.Exists("/dev/full"), "this test needs Linux's /dev/full");
+        var data = _temp.File("data");
+        Directory.CreateDirectory(data);
+        File.CreateSymbolicLink(Path.Combine(data, GameBootstrap.LogFileName), "/dev/full");
+        var script = Script("frames 3", "click /Canvas/Menu/TintButton", "frames 2");
+
+        var (code, _, errors) = Run("--headless", "--scene", "scenes/Demo.json", "--data-dir", data, "--script", script);
+
+        Assert.True(code == Program.ExitOk, errors);
+        Assert.Contains($"stopped writing to {Path.Combine(data, GameBootstrap.LogFileName)}", errors);
+    }
+
     public void Dispose() => _temp.Dispose();
 
     private string Script(params string[] lines)
