@@ -1,4 +1,5 @@
 using DressUp.Desktop.Tests.Support;
+using DressUp.Platform.Assets;
 using DressUp.Platform.Automation;
 using Xunit;
 
@@ -71,6 +72,40 @@ public class ProgramTests : IDisposable
         Assert.Contains($"stopped writing to {Path.Combine(data, GameBootstrap.LogFileName)}", errors);
     }
 
+    [Theory]
+    [InlineData("font", "fonts/Nunito-Regular.ttf")]
+    [InlineData("fontSize", "/Canvas/Title components[0] UiText.fontSize")]
+    public void A_damaged_asset_stops_the_start_with_an_error_naming_where_and_exits_1(string damage, string named)
+    {
+        var assets = _temp.File("assets");
+        CopyFolder(AssetPaths.Root, assets);
+        var previous = AssetPaths.Root;
+        AssetPaths.Root = assets;
+        try
+        {
+            if (damage == "font")
+            {
+                var font = Path.Combine(assets, named);
+                File.WriteAllBytes(font, File.ReadAllBytes(font)[..5_000]);
+            }
+            else
+            {
+                var scene = Path.Combine(assets, "scenes", "Demo.json");
+                File.WriteAllText(scene, File.ReadAllText(scene).Replace("\"fontSize\": 40", "\"fontSize\": 0"));
+            }
+
+            var (code, _, errors) = Run("--headless", "--scene", "scenes/Demo.json", "--data-dir", _temp.File("data"), "--script", Script("frames 3"));
+
+            Assert.Equal(Program.ExitFailed, code);
+            Assert.Contains(named, errors);
+            Assert.Contains(damage == "font" ? named : "Demo.json", File.ReadAllText(Path.Combine(_temp.File("data"), GameBootstrap.LogFileName)));
+        }
+        finally
+        {
+            AssetPaths.Root = previous;
+        }
+    }
+
     public void Dispose() => _temp.Dispose();
 
     private string Script(params string[] lines)
@@ -78,6 +113,16 @@ public class ProgramTests : IDisposable
         var path = _temp.File($"s{Guid.NewGuid():N}.script");
         File.WriteAllLines(path, lines);
         return path;
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
     }
 
     private static (int Code, string Output, string Errors) Run(params string[] args)
