@@ -9,11 +9,15 @@ public sealed class BaseCharacterSkinColor
     public UiImage? bodyImage02;
     public UiImage? bodyShade;
 
+    public static RgbaColor DefaultFirst => Colors.color14;
+
+    public static RgbaColor DefaultSecond => Colors.color34;
+
     /// <summary>Restores the default skin tint; the shade takes the first layer's colour.</summary>
     public void Reset()
     {
-        bodyImage01!.color = Colors.color14;
-        bodyImage02!.color = Colors.color34;
-        bodyShade!.color = Colors.color14;
+        bodyImage01!.color = DefaultFirst;
+        bodyImage02!.color = DefaultSecond;
+        bodyShade!.color = DefaultFirst;
     }
 }

@@ -5,31 +5,45 @@ namespace DressUp.Game.Core;
 
 /// <summary>
 /// Shows which category is being dressed: of the authored marker nodes (one per category, in
-/// category order) only the selected category's is active. It follows the item manager's
-/// selection, so any way of changing the category is reflected.
+/// category order) only the selected category's is active. It listens to the item manager's
+/// changes, so any way of changing the category is reflected.
 /// </summary>
 public sealed class CategoryMarker : UiComponent
 {
     [Authored]
+    private ItemManager? _manager;
+
+    [Authored]
     private List<UiNode?> _markers = [];
 
-    private int _shown = -1;
+    private ItemManager? _listeningTo;
 
-    protected override void onEachFrame()
+    protected override void onEnabled()
     {
-        var manager = ItemManager._instance;
-        if (manager is null || !EngineObject.IsAlive(manager))
+        _manager ??= ItemManager._instance;
+        if (_manager is null || _listeningTo is not null)
         {
             return;
         }
 
-        var selected = (int)manager.TopOption;
-        if (selected == _shown)
-        {
-            return;
-        }
+        _listeningTo = _manager;
+        _manager.Changed += OnChanged;
+        Show((int)_manager.TopOption);
+    }
 
-        _shown = selected;
+    protected override void onDisabled()
+    {
+        if (_listeningTo is not null)
+        {
+            _listeningTo.Changed -= OnChanged;
+            _listeningTo = null;
+        }
+    }
+
+    private void OnChanged(OutfitChange change) => Show((int)change.Category);
+
+    private void Show(int selected)
+    {
         for (var i = 0; i < _markers.Count; i++)
         {
             _markers[i]?.SetActive(i == selected);

@@ -28,17 +28,20 @@ public sealed class ColorController : UiComponent
         }
 
         (img2Active ? Image2 : Image1)!.color = Colors.At(color);
+        manager.RaiseChanged(OutfitChangeKind.Colour);
     }
 
     public void ChangeColorSkin(int color)
     {
-        var body = ItemManager._instance!.character.PartesDePele!;
+        var manager = ItemManager._instance!;
+        var body = manager.character.PartesDePele!;
         if (!Colors.IsIndex(color))
         {
             return;
         }
 
         (img2Active ? body.bodyImage02 : body.bodyImage01)!.color = Colors.At(color);
+        manager.RaiseChanged(OutfitChangeKind.Colour);
     }
 
     /// <summary>The switch button: flips which image the colour buttons tint, and its icon.</summary>
@@ -47,5 +50,6 @@ public sealed class ColorController : UiComponent
         var was = img2Active;
         SwitchButtonController!.ChangeMySprite();
         img2Active = !was;
+        ItemManager._instance?.RaiseChanged(OutfitChangeKind.Layer);
     }
 }

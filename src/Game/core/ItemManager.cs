@@ -60,6 +60,11 @@ public sealed class ItemManager : UiComponent
 
     public bool HasStarted => _hasStarted;
 
+    /// <summary>Raised once after every operation that changes the character or the selected category.</summary>
+    public event Action<OutfitChange>? Changed;
+
+    internal void RaiseChanged(OutfitChangeKind kind) => Changed?.Invoke(new OutfitChange(kind, TopOption));
+
     /// <summary>A category button: selects the category and shows its item panel.</summary>
     public void ChangeTopMenu(int id)
     {
@@ -74,6 +79,8 @@ public sealed class ItemManager : UiComponent
         {
             ResponsivenessController.I.OpenPopup();
         }
+
+        RaiseChanged(OutfitChangeKind.Category);
     }
 
     /// <summary>Shows the selected category's item panel in the layout in force, hiding the others.</summary>
@@ -95,6 +102,41 @@ public sealed class ItemManager : UiComponent
         {
             return;
         }
+
+        PickItem(id);
+        RaiseChanged(OutfitChangeKind.Item);
+    }
+
+    public void Reset()
+    {
+        OutfitReset.Run(this);
+        RaiseChanged(OutfitChangeKind.Reset);
+    }
+
+    public void RandomizarItens()
+    {
+        OutfitRandomizer.RandomItems(this);
+        RaiseChanged(OutfitChangeKind.RandomItems);
+    }
+
+    public void RandomizarCor()
+    {
+        OutfitRandomizer.RandomColours(this);
+        RaiseChanged(OutfitChangeKind.RandomColours);
+    }
+
+    public Rgba32 AlteraCor() => OutfitRandomizer.RandomOpaqueColour();
+
+    protected override void onCreated() => _instance = this;
+
+    protected override void onFirstActive()
+    {
+        Reset();
+        _hasStarted = true;
+    }
+
+    private void PickItem(int id)
+    {
 
         if (TopOption == Items.TopMenu.nariz)
         {
@@ -123,22 +165,6 @@ public sealed class ItemManager : UiComponent
         selectedImage01.sprite = item.Sprite01;
         selectedImage02!.sprite = item.Sprite02;
         selectedShade!.sprite = item.Shade;
-    }
-
-    public void Reset() => OutfitReset.Run(this);
-
-    public void RandomizarItens() => OutfitRandomizer.RandomItems(this);
-
-    public void RandomizarCor() => OutfitRandomizer.RandomColours(this);
-
-    public Rgba32 AlteraCor() => OutfitRandomizer.RandomOpaqueColour();
-
-    protected override void onCreated() => _instance = this;
-
-    protected override void onFirstActive()
-    {
-        Reset();
-        _hasStarted = true;
     }
 
     private void PointSelectionAt(Items.TopMenu category)

@@ -6,11 +6,14 @@ namespace DressUp.Game.Core;
 
 /// <summary>
 /// Gives an item button its "worn" card while the character wears that item (its first picture,
-/// or the nose's shade, is on the category's image). It follows the character itself, so picks,
-/// resets and random outfits all show.
+/// or the nose's shade, is on the category's image). It listens to the item manager's changes,
+/// so picks, resets and random outfits all show.
 /// </summary>
 public sealed class WornItemMarker : UiComponent
 {
+    [Authored]
+    private ItemManager? _manager;
+
     [Authored]
     private Items.TopMenu _category;
 
@@ -26,15 +29,63 @@ public sealed class WornItemMarker : UiComponent
     [Authored]
     private SpriteRef? _wornCard;
 
-    protected override void onEachFrame()
+    private ItemManager? _listeningTo;
+
+    /// <summary>Points the marker at one item; used by the panel that stamps the buttons.</summary>
+    public void Follow(ItemManager manager, Items.TopMenu category, int item)
     {
-        var manager = ItemManager._instance;
-        if (manager is null || _card is null)
+        StopListening();
+        _manager = manager;
+        _category = category;
+        _item = item;
+        if (IsActiveAndEnabled)
+        {
+            StartListening();
+        }
+    }
+
+    protected override void onEnabled() => StartListening();
+
+    protected override void onDisabled() => StopListening();
+
+    private void StartListening()
+    {
+        _manager ??= ItemManager._instance;
+        if (_manager is null || _listeningTo is not null)
         {
             return;
         }
 
-        var card = IsWorn(manager) ? _wornCard : _normalCard;
+        _listeningTo = _manager;
+        _manager.Changed += OnChanged;
+        Refresh();
+    }
+
+    private void StopListening()
+    {
+        if (_listeningTo is not null)
+        {
+            _listeningTo.Changed -= OnChanged;
+            _listeningTo = null;
+        }
+    }
+
+    private void OnChanged(OutfitChange change)
+    {
+        if (change.TouchesEveryCategory || change.Category == _category)
+        {
+            Refresh();
+        }
+    }
+
+    private void Refresh()
+    {
+        if (_card is null || _manager is null)
+        {
+            return;
+        }
+
+        var card = IsWorn(_manager) ? _wornCard : _normalCard;
         if (!ReferenceEquals(_card.sprite, card))
         {
             _card.sprite = card;

@@ -1,5 +1,6 @@
 using DressUp.Platform.Scene;
 using DressUp.Platform.SceneFiles;
+using DressUp.Platform.Tweens;
 
 namespace DressUp.Game.Screens;
 
@@ -13,6 +14,9 @@ public abstract class UITransformBehaviour : UiComponent
     private UiNode? _mobileUI;
 
     protected UiRect Transform => Node.Rect;
+
+    /// <summary>The tweens of the tree this component is in (the current tree while detached).</summary>
+    protected TweenRunner Tweens => (Tree ?? SceneTree.Current)!.Tweens;
 
     /// <summary>The rect of the variant in force, evaluated on every call.</summary>
     protected UiNode? CurrentUITransform =>

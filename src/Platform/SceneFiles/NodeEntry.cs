@@ -1,6 +1,10 @@
 namespace DressUp.Platform.SceneFiles;
 
-/// <summary>One parsed node entry. <see cref="ParentIndex"/> is the index of an earlier entry, or -1 for top level.</summary>
+/// <summary>
+/// One parsed node entry. <see cref="ParentIndex"/> is the index of an earlier entry, or -1 for top
+/// level. Nodes that came from a template instance say so in <see cref="Origin"/>; an instance's
+/// root is also reachable by <see cref="Alias"/>, the id its template gave it.
+/// </summary>
 internal sealed record NodeEntry(
     string Id,
     string Name,
@@ -9,4 +13,9 @@ internal sealed record NodeEntry(
     bool Active,
     RectValues? Rect,
     IReadOnlyList<ComponentEntry> Components,
-    IReadOnlyDictionary<string, NodeVariant> Variants);
+    IReadOnlyDictionary<string, NodeVariant> Variants)
+{
+    public string? Origin { get; init; }
+
+    public string? Alias { get; init; }
+}

@@ -7,6 +7,11 @@ namespace DressUp.Platform.SceneFiles;
 internal sealed record RectValues(
     Vector2? AnchorMin, Vector2? AnchorMax, Vector2? Pivot, Vector2? AnchoredPosition, Vector2? SizeDelta, Vector3? LocalScale)
 {
+    /// <summary>These values with <paramref name="over"/>'s given keys taking their place.</summary>
+    public RectValues Merge(RectValues? over) => over is null ? this : new RectValues(
+        over.AnchorMin ?? AnchorMin, over.AnchorMax ?? AnchorMax, over.Pivot ?? Pivot,
+        over.AnchoredPosition ?? AnchoredPosition, over.SizeDelta ?? SizeDelta, over.LocalScale ?? LocalScale);
+
     public void ApplyTo(UiRect rect)
     {
         if (AnchorMin is { } anchorMin)

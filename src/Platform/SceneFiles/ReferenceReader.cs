@@ -47,6 +47,26 @@ internal sealed class ReferenceReader(ReadContext context, ValueReader values)
         return Component(Node(name, path), name, type, path);
     }
 
+    /// <summary>
+    /// {"$asset": name, "field": f}: the value of a data asset's field, shared rather than copied,
+    /// so a list written once in a data file can fill a scene field.
+    /// </summary>
+    public object? AssetField(JsonElement json, Type type, string path)
+    {
+        var m = JsonShape.Fixed(json, path, "a data asset field", "$asset", "field");
+        var asset = Asset(JsonShape.RequiredString(m, "$asset", path), typeof(DataAsset), JsonShape.Join(path, "$asset"));
+        var name = JsonShape.RequiredString(m, "field", path);
+        var field = FieldTable.For(asset.GetType()).Find(name)
+            ?? throw new FieldValueException(JsonShape.Join(path, "field"), $"{asset} has no authored field \"{name}\"");
+        if (!type.IsAssignableFrom(field.FieldType))
+        {
+            throw new FieldValueException(JsonShape.Join(path, "field"),
+                $"{asset}.{name} is a {AuthoredTypes.Friendly(field.FieldType)}, not a {AuthoredTypes.Friendly(type)}");
+        }
+
+        return field.GetValue(asset);
+    }
+
     public UiNode Node(string id, string path)
     {
         var lookup = context.NodeById ?? throw new FieldValueException(path, context.NoNodesReason);

@@ -38,21 +38,36 @@ internal static class SceneBuilder
 
             nodes[i] = node;
             byId[entry.Id] = node;
+            if (entry.Alias is { } alias)
+            {
+                byId[alias] = node;
+            }
         }
 
-        var reader = new ValueReader(new ReadContext { Sprites = sprites, NodeById = byId.GetValueOrDefault });
+        var readers = new Dictionary<string, ValueReader>(StringComparer.Ordinal);
+        ValueReader ReaderFor(string scope)
+        {
+            if (!readers.TryGetValue(scope, out var reader))
+            {
+                reader = new ValueReader(new ReadContext { Sprites = sprites, NodeById = id => Lookup(byId, scope, id) });
+                readers[scope] = reader;
+            }
+
+            return reader;
+        }
+
         foreach (var (component, entry, node) in pending)
         {
             foreach (var (value, fromVariant) in entry.FieldsFor(variant))
             {
                 try
                 {
-                    reader.ApplyFields(component, [value], entry.Label);
+                    ReaderFor(value.Scope).ApplyFields(component, [value.Value], entry.Label);
                 }
                 catch (FieldValueException ex)
                 {
                     var field = fromVariant ? $"{ex.Path} (variant \"{variant}\")" : ex.Path;
-                    throw new SceneFileException(document.File, node.Path, field, ex.Problem, ex);
+                    throw new SceneFileException(document.File, node.Path, field, ex.Problem, ex) { Origin = node.Origin };
                 }
             }
         }
@@ -82,6 +97,25 @@ internal static class SceneBuilder
         }
     }
 
+    /// <summary>An id read inside an instance means that instance's node first, then the enclosing ones'.</summary>
+    private static UiNode? Lookup(Dictionary<string, UiNode> byId, string scope, string id)
+    {
+        while (true)
+        {
+            if (byId.TryGetValue(scope + id, out var node))
+            {
+                return node;
+            }
+
+            if (scope.Length == 0)
+            {
+                return null;
+            }
+
+            scope = scope[..(scope.LastIndexOf('/', scope.Length - 2) + 1)];
+        }
+    }
+
     private static UiComponent Create(SceneDocument document, NodeEntry node, ComponentEntry entry)
     {
         try
@@ -91,7 +125,7 @@ internal static class SceneBuilder
         catch (TargetInvocationException ex)
         {
             var reason = ex.InnerException ?? ex;
-            throw new SceneFileException(document.File, node.Path, entry.Label, $"creating it failed: {reason.Message}", reason);
+            throw new SceneFileException(document.File, node.Path, entry.Label, $"creating it failed: {reason.Message}", reason) { Origin = node.Origin };
         }
     }
 

@@ -25,6 +25,11 @@ public sealed class SceneFileException : Exception
 
     public string Problem { get; }
 
+    /// <summary>For a node that came from a template: which instance of which template file.</summary>
+    public string? Origin { get; init; }
+
+    public override string Message => Origin is null ? base.Message : Compose(File, $"{NodePath} ({Origin})", Field, Problem);
+
     private static string Compose(string file, string? nodePath, string? field, string problem)
     {
         var where = string.Join(" ", new[] { nodePath, field }.Where(s => !string.IsNullOrEmpty(s)));

@@ -14,7 +14,10 @@ internal static class SceneParser
 
     private static readonly ValueReader _plainValues = new(new ReadContext());
 
-    public static SceneDocument Parse(string file)
+    public static SceneDocument Parse(string file) => Parse(file, []);
+
+    /// <param name="expanding">The template files being expanded around this one, outermost first.</param>
+    public static SceneDocument Parse(string file, IReadOnlyList<string> expanding)
     {
         var root = ReadJson(file);
         SceneLimits.CheckNodes(file, root);
@@ -43,9 +46,12 @@ internal static class SceneParser
         var indexById = new Dictionary<string, int>(StringComparer.Ordinal);
         for (var i = 0; i < nodes.Count; i++)
         {
-            var entry = ParseNode(file, nodes[i], i, entries, indexById, allIds);
-            indexById[entry.Id] = i;
-            entries.Add(entry);
+            var added = ParseNode(file, nodes[i], i, entries, indexById, allIds, expanding);
+            foreach (var entry in added)
+            {
+                indexById[entry.Id] = entries.Count;
+                entries.Add(entry);
+            }
         }
 
         return new SceneDocument(file, entries);
@@ -83,7 +89,7 @@ internal static class SceneParser
         }
     }
 
-    private static NodeEntry ParseNode(string file, JsonElement json, int index, List<NodeEntry> earlier, Dictionary<string, int> indexById, HashSet<string> allIds)
+    private static IReadOnlyList<NodeEntry> ParseNode(string file, JsonElement json, int index, List<NodeEntry> earlier, Dictionary<string, int> indexById, HashSet<string> allIds, IReadOnlyList<string> expanding)
     {
         var where = $"nodes[{index}]";
         try
@@ -91,22 +97,38 @@ internal static class SceneParser
             // Name and parent come first so that every later complaint can name the node's path.
             var members = JsonShape.Members(json, "", "a node").ToDictionary(p => p.Name, p => p.Value, StringComparer.Ordinal);
             var id = JsonShape.RequiredString(members, "id", "");
-            var name = JsonShape.RequiredString(members, "name", "");
-            if (name.Contains('/'))
+            if (id.Contains('/'))
+            {
+                throw new FieldValueException("id", $"\"{id}\" contains '/', which joins an instance's id to the ids inside it");
+            }
+
+            var isInstance = members.ContainsKey("template");
+            var name = isInstance && !members.ContainsKey("name") ? null : JsonShape.RequiredString(members, "name", "");
+            if (name is not null && name.Contains('/'))
             {
                 throw new FieldValueException("name", $"\"{name}\" contains '/', which separates names in node paths");
             }
 
-            where = $"nodes[{index}] \"{name}\"";
+            if (name is not null)
+            {
+                where = $"nodes[{index}] \"{name}\"";
+            }
+
             var parentIndex = Parent(members, id, allIds, indexById);
-            var path = (parentIndex < 0 ? "" : earlier[parentIndex].Path) + "/" + name;
-            where = path;
-            var m = JsonShape.Fixed(json, "", "a node", "id", "name", "parent", "active", "rect", "components", "variants");
+            var parentPath = parentIndex < 0 ? "" : earlier[parentIndex].Path;
+            where = name is null ? $"nodes[{index}] (instance \"{id}\")" : parentPath + "/" + name;
             if (indexById.TryGetValue(id, out var other))
             {
                 throw new FieldValueException("id", $"\"{id}\" is already the id of {earlier[other].Path}");
             }
 
+            if (isInstance)
+            {
+                return TemplateInstance.Expand(file, json, id, name, parentIndex, parentPath, earlier.Count, expanding);
+            }
+
+            var path = parentPath + "/" + name;
+            var m = JsonShape.Fixed(json, "", "a node", "id", "name", "parent", "active", "rect", "components", "variants");
             var active = JsonShape.OptionalBool(m, "active", "", fallback: true);
             var rect = m.TryGetValue("rect", out var rectJson) ? Rect(rectJson, "rect") : null;
             var components = new List<ComponentEntry>();
@@ -119,7 +141,7 @@ internal static class SceneParser
                 }
             }
 
-            return new NodeEntry(id, name, parentIndex, path, active, rect, components, NodeVariants(m));
+            return [new NodeEntry(id, name!, parentIndex, path, active, rect, components, NodeVariants(m))];
         }
         catch (FieldValueException ex)
         {
@@ -150,7 +172,7 @@ internal static class SceneParser
             : $"no node has the id \"{id}\"");
     }
 
-    private static RectValues Rect(JsonElement json, string path)
+    public static RectValues Rect(JsonElement json, string path)
     {
         var m = JsonShape.Fixed(json, path, "a rect", "anchorMin", "anchorMax", "pivot", "anchoredPosition", "sizeDelta", "localScale");
         Vector2? V2(string key) => m.TryGetValue(key, out var v) ? (Vector2)_plainValues.Read(v, typeof(Vector2), JsonShape.Join(path, key))! : null;
@@ -158,7 +180,7 @@ internal static class SceneParser
         return new RectValues(V2("anchorMin"), V2("anchorMax"), V2("pivot"), V2("anchoredPosition"), V2("sizeDelta"), scale);
     }
 
-    private static Dictionary<string, NodeVariant> NodeVariants(Dictionary<string, JsonElement> m)
+    public static Dictionary<string, NodeVariant> NodeVariants(Dictionary<string, JsonElement> m)
     {
         var result = new Dictionary<string, NodeVariant>(StringComparer.Ordinal);
         if (!m.TryGetValue("variants", out var json))
@@ -178,7 +200,7 @@ internal static class SceneParser
         return result;
     }
 
-    private static ComponentEntry Component(JsonElement json, int index)
+    public static ComponentEntry Component(JsonElement json, int index)
     {
         var at = $"components[{index}]";
         var m = JsonShape.Fixed(json, at, "a component", "$type", "enabled", "fields", "variants");
@@ -193,7 +215,7 @@ internal static class SceneParser
         var label = $"{at} {type.Name}";
         var enabled = JsonShape.OptionalBool(m, "enabled", at, fallback: true);
         var fields = m.TryGetValue("fields", out var f) ? Fields(f, type, label) : [];
-        var variants = new Dictionary<string, IReadOnlyList<JsonProperty>>(StringComparer.Ordinal);
+        var variants = new Dictionary<string, IReadOnlyList<AuthoredField>>(StringComparer.Ordinal);
         if (m.TryGetValue("variants", out var variantsJson))
         {
             foreach (var variant in JsonShape.Members(variantsJson, $"{label}.variants", "variants by name"))
@@ -205,7 +227,7 @@ internal static class SceneParser
         return new ComponentEntry(index, type, enabled, fields, variants);
     }
 
-    private static List<JsonProperty> Fields(JsonElement json, Type type, string path)
+    public static List<AuthoredField> Fields(JsonElement json, Type type, string path)
     {
         var members = JsonShape.Members(json, path, "fields by name");
         var table = FieldTable.For(type);
@@ -217,6 +239,6 @@ internal static class SceneParser
             }
         }
 
-        return members;
+        return [.. members.Select(p => new AuthoredField(p, ""))];
     }
 }

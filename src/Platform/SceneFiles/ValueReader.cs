@@ -85,6 +85,11 @@ internal sealed class ValueReader
 
     private object? Composite(JsonElement json, Type type, string path, object? existing)
     {
+        if (json.ValueKind == JsonValueKind.Object && json.TryGetProperty("$asset", out _) && !_references.Handles(type))
+        {
+            return _references.AssetField(json, type, path);
+        }
+
         if (type.IsArray && type.GetArrayRank() == 1)
         {
             var items = Items(json, type.GetElementType()!, path);

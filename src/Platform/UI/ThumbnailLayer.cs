@@ -8,4 +8,7 @@ public sealed class ThumbnailLayer
 
     /// <summary>Whether this picture's content decides the crop (a backdrop layer may not).</summary>
     public bool fitToContent = true;
+
+    /// <summary>Drawn whole into the card, not cropped with the others: a soft backdrop of its own shape.</summary>
+    public bool wholeCard;
 }

@@ -17,6 +17,11 @@ public sealed class UiThumbnail : UiComponent, IGraphic
 
     public bool raycastTarget;
 
+    /// <summary>The part of the canvas (0..1) the crop may use, e.g. one glove of a pair.</summary>
+    public Vector2 cropWindowMin = Vector2.Zero;
+
+    public Vector2 cropWindowMax = Vector2.One;
+
     public bool RaycastTarget => raycastTarget;
 
     public bool AcceptsHit(Vector2 worldPoint) => true;
@@ -27,7 +32,7 @@ public sealed class UiThumbnail : UiComponent, IGraphic
         var bounds = default(UvRect);
         foreach (var layer in layers)
         {
-            if (layer.sprite is null || layer.sprite.IsDestroyed || !layer.fitToContent)
+            if (layer.sprite is null || layer.sprite.IsDestroyed || !layer.fitToContent || layer.wholeCard)
             {
                 continue;
             }
@@ -42,13 +47,30 @@ public sealed class UiThumbnail : UiComponent, IGraphic
             return;
         }
 
+        var windowed = new UvRect(
+            Math.Max(bounds.U0, cropWindowMin.X), Math.Max(bounds.V0, cropWindowMin.Y),
+            Math.Min(bounds.U1, cropWindowMax.X), Math.Min(bounds.V1, cropWindowMax.Y));
+        if (windowed.Width > 0 && windowed.Height > 0)
+        {
+            bounds = windowed;
+        }
+
         var source = Padded(bounds, reference, padding);
         var box = context.ToScreen(Node.Rect);
         var aspect = source.Width * reference.Width / (source.Height * reference.Height);
         var target = box.FitAspect(aspect);
         foreach (var layer in layers)
         {
-            if (layer.sprite is not null && !layer.sprite.IsDestroyed)
+            if (layer.sprite is null || layer.sprite.IsDestroyed)
+            {
+                continue;
+            }
+
+            if (layer.wholeCard)
+            {
+                context.Renderer.DrawSprite(layer.sprite, box.FitAspect((float)layer.sprite.Width / layer.sprite.Height), layer.color * context.StateTint, UvRect.Full);
+            }
+            else
             {
                 context.Renderer.DrawSprite(layer.sprite, target, layer.color * context.StateTint, source);
             }

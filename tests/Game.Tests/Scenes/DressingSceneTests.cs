@@ -1,8 +1,10 @@
 using DressUp.Game.Core;
+using DressUp.Game.Layout;
 using DressUp.Game.Screens;
 using DressUp.Game.Tests.Support;
 using DressUp.Platform.Automation;
 using DressUp.Platform.Scene;
+using DressUp.Platform.Services;
 using DressUp.Platform.UI;
 using UI.Configurations;
 using Xunit;
@@ -40,6 +42,10 @@ public sealed class DressingSceneTests : IDisposable
         return (ItemManager._instance!, host);
     }
 
+    /// <summary>Presses the intro's start button and lets the side panels slide in.</summary>
+    private static void Play(HeadlessHost host) =>
+        new ScriptRunner(host).Run(["click /Canvas/IntroDesktop/Footer/StartBtn", "frames 60"], "play");
+
     [Fact]
     public void WardrobeHasEnoughDistinctItemsInEveryCategory()
     {
@@ -58,9 +64,9 @@ public sealed class DressingSceneTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false, ScreenDisplayMode.Desktop, "/Canvas/Desktop")]
-    [InlineData(true, ScreenDisplayMode.Mobile, "/Canvas/Mobile")]
-    public void EachLayoutShowsItsOwnPanelsAndTheDefaultOutfit(bool mobile, ScreenDisplayMode mode, string layoutPath)
+    [InlineData(false, ScreenDisplayMode.Desktop, "/Canvas/Desktop", "/Canvas/Desktop/Area/Lateral/Wardrobe/Items")]
+    [InlineData(true, ScreenDisplayMode.Mobile, "/Canvas/Mobile", "/Canvas/Mobile")]
+    public void EachLayoutShowsItsOwnPanelsAndTheDefaultOutfit(bool mobile, ScreenDisplayMode mode, string layoutPath, string panelsPath)
     {
         var (manager, host) = Start(mobile);
         var tree = host.Loop.Tree;
@@ -70,7 +76,7 @@ public sealed class DressingSceneTests : IDisposable
         Assert.True(manager.HasStarted);
         Assert.Equal(Items.TopMenu.franja, manager.TopOption);
         Assert.Same(manager.character.PartesDeFranja!.Image01, manager.selectedImage01);
-        var panels = tree.Find(layoutPath)!.Children.Where(n => n.Name.StartsWith("Panel-", StringComparison.Ordinal)).ToList();
+        var panels = tree.Find(panelsPath)!.Children.Where(n => n.Name.StartsWith("Panel-", StringComparison.Ordinal)).ToList();
         Assert.Equal(28, panels.Count);
         Assert.Equal(["Panel-bangs"], panels.Where(p => p.ActiveSelf).Select(p => p.Name));
         Assert.Same(manager.Franja[0].Sprite01, manager.character.PartesDeFranja.Image01!.sprite);
@@ -87,12 +93,14 @@ public sealed class DressingSceneTests : IDisposable
 
         runner.Run(
         [
-            "click /Canvas/Desktop/Categories/Category-hat",
-            "click /Canvas/Desktop/Panel-hat/ScrollView/List/Item-02_cap",
-            "click /Canvas/Desktop/Colours/Swatches/Colour-31",
-            "click /Canvas/Desktop/Colours/LayerSwitch",
-            "click /Canvas/Desktop/Colours/Swatches/Colour-63",
-            "click /Canvas/Desktop/Actions/RandomItems",
+            "click /Canvas/IntroDesktop/Footer/StartBtn",
+            "frames 60",
+            "click /Canvas/Desktop/Area/Lateral/Menu/Categories/Category-hat",
+            "click /Canvas/Desktop/Area/Lateral/Wardrobe/Items/Panel-hat/ScrollView/List/Item-02_cap",
+            "click /Canvas/Desktop/Area/Lateral/Wardrobe/Colours/Swatches/Colour-31",
+            "click /Canvas/Desktop/Area/Lateral/Wardrobe/Colours/LayerSwitch",
+            "click /Canvas/Desktop/Area/Lateral/Wardrobe/Colours/Swatches/Colour-63",
+            "click /Canvas/Desktop/Area/Lateral/Menu/Actions/RandomItems",
         ], "dressing");
 
         var hat = manager.character.PartesDeChapeu!;
@@ -100,11 +108,11 @@ public sealed class DressingSceneTests : IDisposable
         Assert.Same(manager.Chapeu[1].Sprite01, hat.Image01!.sprite);
         Assert.Equal("#CC0000FF", hat.Image01.color.ToHex());
         Assert.Equal("#3399FFFF", hat.Image02!.color.ToHex());
-        Assert.True(host.Loop.Tree.Find("/Canvas/Desktop/Panel-hat")!.ActiveSelf);
+        Assert.True(host.Loop.Tree.Find("/Canvas/Desktop/Area/Lateral/Wardrobe/Items/Panel-hat")!.ActiveSelf);
     }
 
     [Theory]
-    [InlineData(false, "/Canvas/Desktop/Categories")]
+    [InlineData(false, "/Canvas/Desktop/Area/Lateral/Menu/Categories")]
     [InlineData(true, "/Canvas/Mobile/Categories/List")]
     public void OnlyTheSelectedCategoryButtonShowsItsRing(bool mobile, string buttons)
     {
@@ -120,7 +128,8 @@ public sealed class DressingSceneTests : IDisposable
     public void TheWornItemsCardFollowsTheCharacter()
     {
         var (manager, host) = Start(mobile: false);
-        var cards = host.Loop.Tree.Find("/Canvas/Desktop/Panel-hat/ScrollView/List")!.Children
+        Play(host);
+        var cards = host.Loop.Tree.Find("/Canvas/Desktop/Area/Lateral/Wardrobe/Items/Panel-hat/ScrollView/List")!.Children
             .Select(n => n.GetComponent<UiImage>()!).ToList();
         string WornCards() => string.Join(",", cards.Select((c, i) => c.sprite!.Name.EndsWith("_selected", StringComparison.Ordinal) ? i.ToString(System.Globalization.CultureInfo.InvariantCulture) : null).Where(i => i is not null));
 
@@ -132,6 +141,74 @@ public sealed class DressingSceneTests : IDisposable
         manager.ChangeCenterMenuSprite(2);
         host.RunFrame();
         Assert.Equal("", WornCards());
+    }
+
+    [Fact]
+    public void AHiddenPanelsCardsCatchUpWhenThePanelOpens()
+    {
+        var (manager, host) = Start(mobile: false);
+        Play(host);
+        var cards = host.Loop.Tree.Find("/Canvas/Desktop/Area/Lateral/Wardrobe/Items/Panel-hat/ScrollView/List")!.Children.Select(n => n.GetComponent<UiImage>()!).ToList();
+        string WornCards() => string.Join(",", cards.Select((c, i) => c.sprite!.Name.EndsWith("_selected", StringComparison.Ordinal) ? i.ToString(System.Globalization.CultureInfo.InvariantCulture) : null).Where(i => i is not null));
+        manager.ChangeTopMenu((int)Items.TopMenu.chapeu);
+        manager.ChangeCenterMenuSprite(2);
+        manager.ChangeTopMenu((int)Items.TopMenu.franja);
+
+        manager.Reset();
+        Assert.Equal("2", WornCards());
+        manager.ChangeTopMenu((int)Items.TopMenu.chapeu);
+        host.RunFrame();
+
+        Assert.Equal("", WornCards());
+    }
+
+    [Fact]
+    public void ANarrowWindowMovesTheWardrobeIntoThePopupThatACategoryOpens()
+    {
+        var (manager, host) = Start(mobile: false);
+        Play(host);
+        var tree = host.Loop.Tree;
+        var wardrobe = tree.Find("/Canvas/Desktop/Area/Lateral/Wardrobe")!;
+        var lateral = tree.Find("/Canvas/Desktop/Area/Lateral")!;
+        var popup = tree.Find("/Canvas/Desktop/Area/Popup")!;
+        var runner = new ScriptRunner(host);
+
+        runner.Run(["resize 900 720", "frames 2"], "narrow");
+        Assert.Same(popup, wardrobe.Parent);
+        Assert.True(ResponsivenessController.I.IsInResponsiveMode);
+        runner.Run(["click /Canvas/Desktop/Area/Lateral/Menu/Categories/Category-hat", "frames 60"], "pick");
+        Assert.Equal((false, true), (lateral.ActiveSelf, popup.ActiveSelf));
+        Assert.True(tree.Find("/Canvas/Desktop/Area/Popup/Wardrobe/Items/Panel-hat")!.ActiveInHierarchy);
+
+        runner.Run(["click /Canvas/Desktop/Area/Popup/Back", "frames 60"], "back");
+        Assert.Equal((true, false), (lateral.ActiveSelf, popup.ActiveSelf));
+
+        runner.Run(["resize 1280 720", "frames 2"], "wide");
+        Assert.Same(lateral, wardrobe.Parent);
+        Assert.Equal(["Menu", "Gap", "Wardrobe"], lateral.Children.Select(c => c.Name));
+        Assert.False(ResponsivenessController.I.IsInResponsiveMode);
+        Assert.Equal(Items.TopMenu.chapeu, manager.TopOption);
+    }
+
+    [Theory]
+    [InlineData(false, "/Canvas/Desktop/Area/Lateral/Menu/Actions/SettingsButton", "/Canvas/Desktop/Settings/QuitButton", "/Canvas/QuitDesktop")]
+    [InlineData(true, null, "/Canvas/Mobile/Actions/QuitButton", "/Canvas/QuitMobile")]
+    public void TheQuitPanelAsksBeforeQuitting(bool mobile, string? settings, string quitButton, string panel)
+    {
+        var (_, host) = Start(mobile);
+        var runner = new ScriptRunner(host);
+        runner.Run([$"click /Canvas/{(mobile ? "IntroMobile" : "IntroDesktop")}/Footer/StartBtn", "frames 60"], "play");
+        if (settings is not null)
+        {
+            runner.Run([$"click {settings}", "frames 60"], "settings");
+        }
+
+        runner.Run([$"click {quitButton}", "frames 60", $"click {panel}/Box/NoButton", "frames 60"], "stay");
+        Assert.False(host.Loop.Tree.Find(panel)!.ActiveSelf);
+        Assert.False(Application.IsQuitRequested);
+
+        runner.Run([$"click {quitButton}", "frames 60", $"click {panel}/Box/YesButton"], "quit");
+        Assert.True(Application.IsQuitRequested);
     }
 
     [Fact]

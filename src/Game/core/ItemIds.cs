@@ -1,0 +1,34 @@
+using DressUp.Platform.UI;
+
+namespace DressUp.Game.Core;
+
+/// <summary>
+/// Stable names for items, taken from their art ("hat/03_cowboy"), so a name outlives the
+/// item's position in its list.
+/// </summary>
+public static class ItemIds
+{
+    private static readonly string[] _layerSuffixes = ["_1", "_2", "_shade"];
+
+    /// <summary>The item's art name: its first picture's name (the nose: its shade's) without the layer suffix.</summary>
+    public static string Of(SpriteRef picture)
+    {
+        var name = picture.Name;
+        foreach (var suffix in _layerSuffixes)
+        {
+            if (name.EndsWith(suffix, StringComparison.Ordinal))
+            {
+                return name[..^suffix.Length];
+            }
+        }
+
+        return name;
+    }
+
+    /// <summary>The art name without its folder: "03_cowboy".</summary>
+    public static string Stem(SpriteRef picture)
+    {
+        var id = Of(picture);
+        return id[(id.LastIndexOf('/') + 1)..];
+    }
+}

@@ -1,0 +1,64 @@
+using System.Numerics;
+using DressUp.Platform.Scene;
+using DressUp.Platform.SceneFiles;
+using DressUp.Platform.UI;
+
+namespace DressUp.Game.Core;
+
+/// <summary>
+/// Stamps one item button per catalogue item of its category under its own node, when the
+/// scene is created: the wardrobe data decides the buttons, so adding an item needs no scene edit.
+/// </summary>
+public sealed class ItemPanelBuilder : UiComponent
+{
+    [Authored]
+    private ItemManager? _manager;
+
+    [Authored]
+    private Items.TopMenu _category;
+
+    [Authored]
+    private SceneTemplate? _itemTemplate;
+
+    [Authored]
+    private List<ThumbnailLayer> _backing = [];
+
+    /// <summary>Where on the canvas the thumbnails crop: one of a pair, or the face of a body.</summary>
+    [Authored]
+    private Vector2 _cropWindowMin = Vector2.Zero;
+
+    [Authored]
+    private Vector2 _cropWindowMax = Vector2.One;
+
+    protected override void onCreated()
+    {
+        var manager = _manager!;
+        var pick = UiEventListener.Resolve(typeof(ItemManager), nameof(ItemManager.ChangeCenterMenuSprite), 1)!;
+        var count = _category == Items.TopMenu.nariz ? manager.Narizes.Count : Catalogue.ListFor(manager, _category).Count;
+        for (var i = 0; i < count; i++)
+        {
+            var button = _itemTemplate!.Instantiate(Node);
+            List<ThumbnailLayer> layers;
+            SpriteRef art;
+            if (_category == Items.TopMenu.nariz)
+            {
+                art = manager.Narizes[i].Shade!;
+                layers = ItemThumbnail.NoseLayers(manager.Narizes[i], manager.transparenciSprite, _backing);
+            }
+            else
+            {
+                var item = Catalogue.ListFor(manager, _category)[i];
+                art = item.Sprite01!;
+                layers = ItemThumbnail.Layers(_category, item, manager.transparenciSprite, _backing);
+            }
+
+            button.Name = "Item-" + ItemIds.Stem(art);
+            button.GetComponent<UiButton>()!.onClick.AddAuthored(new UiEventListener(manager, pick, [i]));
+            var thumbnail = button.GetComponentInChildren<UiThumbnail>(includeInactive: true)!;
+            thumbnail.layers = layers;
+            thumbnail.cropWindowMin = _cropWindowMin;
+            thumbnail.cropWindowMax = _cropWindowMax;
+            button.GetComponent<WornItemMarker>()?.Follow(manager, _category, i);
+        }
+    }
+}

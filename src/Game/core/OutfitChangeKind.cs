@@ -1,0 +1,13 @@
+namespace DressUp.Game.Core;
+
+/// <summary>Which player operation changed what the character shows (or which category is dressed).</summary>
+public enum OutfitChangeKind
+{
+    Category,
+    Item,
+    Colour,
+    Layer,
+    Reset,
+    RandomItems,
+    RandomColours,
+}

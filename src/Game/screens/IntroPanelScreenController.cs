@@ -1,0 +1,35 @@
+using DressUp.Platform.Scene;
+using DressUp.Platform.SceneFiles;
+using DressUp.Platform.UI;
+
+namespace DressUp.Game.Screens;
+
+/// <summary>The intro screen: the logo in both variants, and both start buttons sharing one play event.</summary>
+public sealed class IntroPanelScreenController : ScreenController
+{
+    [Authored]
+    private SpriteRef? _logo;
+
+    [Authored]
+    private UiEvent _onPlay = new();
+
+    protected override void onEnabled() => SetupUI();
+
+    protected override void onFirstActive() => SetupUI();
+
+    private void SetupUI()
+    {
+        SetupMobileUI();
+        SetupDesktopUI();
+    }
+
+    private void SetupMobileUI() => Setup(MobileUI!);
+
+    private void SetupDesktopUI() => Setup(DesktopUI!);
+
+    private void Setup(UiNode variant)
+    {
+        variant.Find("Logo")!.GetComponent<UiImage>()!.sprite = _logo;
+        variant.Find("Footer/StartBtn")!.GetComponent<UiButton>()!.onClick = _onPlay;
+    }
+}

@@ -1,0 +1,162 @@
+#!/usr/bin/env python3
+"""Contact sheets of wardrobe art, for looking at a whole category at once.
+
+  tools/contact_sheet.py items CATEGORY OUTDIR [--skin RRGGBB] [--width PX] [--columns N] [--face]
+      Every item of CATEGORY worn on the default character (the reset look: skin, underwear, and
+      item 0 of eyes, eyebrows, nose, mouth and bangs from assets/data/Wardrobe/*.json, in their
+      default tints), in the order of assets/data/Wardrobe/CATEGORY.json. --skin tints the body
+      (skin layer 1) instead of #FFD3B5. Writes OUTDIR/CATEGORY_items[_RRGGBB].png.
+
+  tools/contact_sheet.py tints CATEGORY OUTDIR [--items N] [--width PX] [--face]
+      For each of the first N items (default 6) a row: each tintable picture (layer 1, then layer 2)
+      worn on the default character under its default tint, dark #432410, saturated #CC0000 and
+      pastel #99CCFF. Writes OUTDIR/CATEGORY_tints.png.
+
+Face categories (and any category with --face) are cropped to the head. Tiles are composited with
+tools/preview.py (tints multiply, as in the game) and joined with ImageMagick's convert
+(+append / -append). OUTDIR must lie outside the repository (e.g. /tmp/sheets).
+"""
+import argparse
+import json
+import os
+import subprocess
+import sys
+import tempfile
+from concurrent.futures import ThreadPoolExecutor
+
+TOOLS = os.path.dirname(os.path.abspath(__file__))
+ROOT = os.path.dirname(TOOLS)
+DATA = os.path.join(ROOT, "assets", "data", "Wardrobe")
+NONE = "base/transparent"
+TEST_TINTS = ["432410", "CC0000", "99CCFF"]
+FACE = {"eyes", "eyebrows", "nose", "mouth", "beard", "mask", "glasses"}
+FACE_CROP = (300, 200, 400, 420)  # x, y, w, h in canvas units
+# Default (reset) tints of layer 1, layer 2 and shade; anything not listed: white, #999999, white.
+TINTS = {"eyes": ("3399FF", "3399FF"), "eyebrows": ("FFFFFF", "FFFFFF"), "mouth": ("FFD3B5", "FFFFFF"),
+         "beard": ("999999", "333333"), "skin": ("FFD3B5", "FF9999", "FFD3B5"),
+         "glasses": ("FFFFFF", "333333"), "background": ("004C99", "FFFFFF")}
+# Back to front, as the scene draws them; "underwear" is the always-on base/underwear picture.
+DEPTH = ["background", "wings", "hair:1s", "pet", "hand_right", "hand_left", "skin", "underwear", "socks",
+         "trousers", "shoes", "skirt", "blouse", "dress", "gloves", "necklace", "eyes", "eyebrows", "nose",
+         "mouth", "beard", "mask", "glasses", "hair:2", "bangs", "earring_right", "earring_left",
+         "hairclip", "bow", "hat"]
+DEFAULT_WORN = ["skin", "eyes", "eyebrows", "nose", "mouth", "bangs"]
+
+
+def items(category):
+    with open(os.path.join(DATA, category + ".json")) as f:
+        return json.load(f)["fields"]["items"]
+
+
+def pictures(category, item, tints=None):
+    """(layer key, picture, tint) of an item, key one of 1, 2, s; tints may override by key."""
+    t = dict(zip("12s", TINTS.get(category, ("FFFFFF", "999999")) + ("FFFFFF",)))
+    t.update(tints or {})
+    out = []
+    for key, field in (("1", "Sprite01"), ("2", "Sprite02"), ("s", "Shade")):
+        pic = item.get(field, NONE)
+        if pic != NONE:
+            out.append((key, pic, t[key]))
+    return out
+
+
+def layers(worn):
+    """worn: {category: (item, tints)} -> preview.py layer arguments in depth order."""
+    args = []
+    for entry in DEPTH:
+        cat, _, keys = entry.partition(":")
+        if cat == "underwear":
+            args.append("base/underwear")
+        elif cat in worn:
+            item, tints = worn[cat]
+            args += [f"{p}:{t}" for k, p, t in pictures(cat, item, tints) if k in (keys or "12s")]
+    return args
+
+
+def default_look(skin=None):
+    look = {c: (items(c)[0], {}) for c in DEFAULT_WORN}
+    if skin:
+        look["skin"] = (look["skin"][0], {"1": skin})
+    return look
+
+
+def tile(args, out, width, label, face):
+    """Renders one tile: composite, crop to the face if asked, grey card, label on top."""
+    full = width * 1000 // FACE_CROP[2] if face else width
+    subprocess.run([sys.executable, os.path.join(TOOLS, "preview.py"), out, str(full)] + args, check=True)
+    s = full / 1000
+    crop = ["-crop", "%dx%d+%d+%d" % tuple(round(v * s) for v in (FACE_CROP[2], FACE_CROP[3], *FACE_CROP[:2])),
+            "+repage"] if face else []
+    subprocess.run(["convert", out] + crop + ["-background", "#d8d8d8", "-flatten", "-gravity", "north",
+                    "-splice", "0x20", "-pointsize", "13", "-annotate", "+0+3", label, out], check=True)
+    return out
+
+
+def sheet(rows, out, width, face, columns=8):
+    """rows: list of rows, each a list of (layer args, label); joins the tiles into out."""
+    with tempfile.TemporaryDirectory() as tmp, ThreadPoolExecutor(os.cpu_count() or 4) as pool:
+        if len(rows) == 1:  # one long row: wrap it
+            flat = rows[0]
+            rows = [flat[i:i + columns] for i in range(0, len(flat), columns)]
+        jobs = [[pool.submit(tile, a, os.path.join(tmp, f"{r}_{c}.png"), width, lab, face)
+                 for c, (a, lab) in enumerate(row)] for r, row in enumerate(rows)]
+        row_files = []
+        for r, row in enumerate(jobs):
+            name = os.path.join(tmp, f"row{r}.png")
+            subprocess.run(["convert"] + [j.result() for j in row] + ["-background", "white", "-splice", "4x4",
+                            "+append", name], check=True)
+            row_files.append(name)
+        subprocess.run(["convert"] + row_files + ["-background", "white", "-gravity", "west", "-append", out],
+                       check=True)
+    print(out)
+
+
+def main():
+    p = argparse.ArgumentParser(description=__doc__, formatter_class=argparse.RawDescriptionHelpFormatter)
+    p.add_argument("mode", choices=["items", "tints"])
+    p.add_argument("category", help="a file name of assets/data/Wardrobe without .json, e.g. eyes")
+    p.add_argument("outdir")
+    p.add_argument("--skin", help="body tint RRGGBB (items sheets)")
+    p.add_argument("--items", type=int, default=6, help="items on a tints sheet")
+    p.add_argument("--width", type=int, default=0, help="tile width in pixels")
+    p.add_argument("--face", action="store_true", help="crop every tile to the head")
+    p.add_argument("--columns", type=int, default=8, help="tiles per row of an items sheet")
+    a = p.parse_args()
+    if os.path.realpath(a.outdir).startswith(os.path.realpath(ROOT) + os.sep):
+        p.error("write contact sheets outside the repository")
+    face = a.face or a.category in FACE
+    width = a.width or (220 if face else 200)
+    os.makedirs(a.outdir, exist_ok=True)
+    cat_items = items(a.category)
+    stem = lambda it: (it.get("Sprite01") if it.get("Sprite01", NONE) != NONE else it.get("Shade", "?")
+                       ).split("/")[-1].rsplit("_", 1)[0]
+    if a.mode == "items":
+        skin = a.skin.lstrip("#").upper() if a.skin else None
+        row = []
+        for i, it in enumerate(cat_items):
+            look = default_look(skin)
+            tints = {"1": skin} if (skin and a.category == "skin") else {}
+            look[a.category] = (it, tints)
+            row.append((layers(look), f"{i} {stem(it)}"))
+        name = f"{a.category}_items" + (f"_{skin}" if skin else "") + ".png"
+        sheet([row], os.path.join(a.outdir, name), width, face, a.columns)
+    else:
+        rows = []
+        for i, it in enumerate(cat_items[:a.items]):
+            row = []  # one row per item: layer 1 under the four tints, then layer 2
+            for key, pic, _ in pictures(a.category, it):
+                for t in [None] + TEST_TINTS if key != "s" else []:
+                    look = default_look()
+                    look[a.category] = (it, {key: t} if t else {})
+                    row.append((layers(look), f"{stem(it)} L{key} " + (t or "default")))
+            if row:
+                rows.append(row)
+        if not rows:
+            print(f"{a.category}: no tintable pictures", file=sys.stderr)
+            return 1
+        sheet(rows, os.path.join(a.outdir, f"{a.category}_tints.png"), width, face)
+    return 0
+
+
+if __name__ == "__main__":
+    sys.exit(main())
