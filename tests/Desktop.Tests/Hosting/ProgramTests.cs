@@ -106,6 +106,27 @@ public class ProgramTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_failure_nothing_catches_is_reported_with_frame_scene_and_node_in_the_log_and_on_stderr_and_exits_3()
+    {
+        var scene = _temp.File("Broken.json");
+        File.WriteAllText(scene, """
+            { "format": 1, "nodes": [
+              { "id": "canvas", "name": "Canvas", "parent": null },
+              { "id": "bad", "name": "Bad", "parent": "canvas", "components": [ { "$type": "FailingGraphic" } ] } ] }
+            """);
+        var data = _temp.File("data");
+
+        var (code, _, errors) = Run("--headless", "--scene", scene, "--data-dir", data, "--script", Script("frames 3"));
+
+        Assert.Equal(Program.ExitCrashed, code);
+        var where = $"frame 1 (drawing), scene {scene}, node /Canvas/Bad";
+        Assert.Contains($"Unhandled InvalidOperationException in {where}: the drawing broke", errors);
+        var log = File.ReadAllText(Path.Combine(data, GameBootstrap.LogFileName));
+        Assert.Contains(where, log);
+        Assert.Contains("at DressUp.Desktop.Tests.Support.FailingGraphic.Draw", log);
+    }
+
     public void Dispose() => _temp.Dispose();
 
     private string Script(params string[] lines)
