@@ -75,6 +75,23 @@ internal static class SceneLimits
         }
     }
 
+    /// <summary>Checks the nodes a template instance just added, as they stand once expanded.</summary>
+    public static void CheckExpanded(string file, IReadOnlyList<NodeEntry> entries, IReadOnlyList<int> depths, int added)
+    {
+        if (entries.Count > MaxNodes)
+        {
+            throw new SceneFileException(file, entries[^1].Path, "template", $"the scene has {Count(entries.Count)} nodes with its templates expanded, more than the {Count(MaxNodes)} a scene may have");
+        }
+
+        for (var i = entries.Count - added; i < entries.Count; i++)
+        {
+            if (depths[i] > MaxDepth)
+            {
+                throw new SceneFileException(file, entries[i].Path, "template", $"with its templates expanded the node is nested {depths[i]} levels deep, more than the {MaxDepth} a scene may have");
+            }
+        }
+    }
+
     private static string? Text(JsonElement node, string key) =>
         node.ValueKind == JsonValueKind.Object && node.TryGetProperty(key, out var value) && value.ValueKind == JsonValueKind.String
             ? value.GetString()

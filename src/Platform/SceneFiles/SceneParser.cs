@@ -43,6 +43,7 @@ internal static class SceneParser
         }
 
         var entries = new List<NodeEntry>();
+        var depths = new List<int>();
         var indexById = new Dictionary<string, int>(StringComparer.Ordinal);
         for (var i = 0; i < nodes.Count; i++)
         {
@@ -51,7 +52,11 @@ internal static class SceneParser
             {
                 indexById[entry.Id] = entries.Count;
                 entries.Add(entry);
+                depths.Add(entry.ParentIndex < 0 ? 1 : depths[entry.ParentIndex] + 1);
             }
+
+            // Templates multiply nodes and nest them: the file's own counts do not bound the result.
+            SceneLimits.CheckExpanded(file, entries, depths, added.Count);
         }
 
         return new SceneDocument(file, entries);

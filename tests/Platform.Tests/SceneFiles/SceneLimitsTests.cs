@@ -56,6 +56,29 @@ public sealed class SceneLimitsTests : IDisposable
         Assert.Equal(SceneLimits.MaxDepth, depth);
     }
 
+    [Theory]
+    [InlineData("many", "nodes with its templates expanded, more than the 100,000")]
+    [InlineData("deep", "with its templates expanded the node is nested 257 levels deep")]
+    public void Templates_cannot_carry_a_scene_past_the_limits_its_own_lines_keep(string shape, string problem)
+    {
+        // Each file is within the limits; only the expanded scene is not.
+        var template = shape == "many"
+            ? SceneJson([NodeJson("t", "T"), .. Enumerable.Range(0, 999).Select(i => NodeJson($"t{i}", "c", "t"))])
+            : Chain(200, "t");
+        _fx.Write("templates/T.json", template);
+        var instances = shape == "many"
+            ? Enumerable.Range(0, 101).Select(i => $$"""{"id":"i{{i}}","parent":"n0","template":"templates/T.json"}""")
+            : [$$"""{"id":"i","parent":"n56","template":"templates/T.json"}"""];
+        var scene = _fx.Write("scenes/s.json", SceneJson([.. Enumerable.Range(0, 57).Select(i => NodeJson($"n{i}", "n", i == 0 ? null : $"n{i - 1}")), .. instances]));
+
+        var error = Assert.Throws<SceneFileException>(() => _fx.Load("scenes/s.json"));
+
+        Assert.Equal(scene, error.File);
+        Assert.Equal("template", error.Field);
+        Assert.Contains(problem, error.Problem);
+        Assert.Empty(_fx.Tree.Root.Children);
+    }
+
     [Fact]
     public void A_data_file_beyond_the_size_limit_is_refused_with_its_name()
     {
