@@ -34,12 +34,15 @@ public sealed class WindowHost : IScriptHost, IDisposable
         Loop = new FrameLoop(tree, window.Renderer);
         Screenshots = new ScreenshotCapturer(Loop, screenshotFolder, path => _note.Show($"Saved to {path}"));
         Mixer = new RaylibAudioMixer(window.Audio.IsReady);
+        Sound = window.Audio.IsReady ? new RaylibAudioOutput() : null;
 
         SpriteAlpha.Sampler = window.Sprites.AlphaAt;
         SpriteContent.BoundsProvider = window.Sprites.ContentOf;
         PlatformServices.Screenshots = Screenshots;
         DesktopServices.AudioMixer = Mixer;
         PlatformServices.AudioMixer = Mixer;
+        PlatformServices.Audio = Sound;
+        PlatformServices.Pages = new BrowserPageOpener();
         DesktopServices.Renderer = window.Renderer;
         Application.QuitRequested += OnQuitRequested;
         SyncSize();
@@ -52,6 +55,9 @@ public sealed class WindowHost : IScriptHost, IDisposable
     public ScreenshotCapturer Screenshots { get; }
 
     public RaylibAudioMixer Mixer { get; }
+
+    /// <summary>None without a sound device: the game then runs silently.</summary>
+    public RaylibAudioOutput? Sound { get; }
 
     public bool IsQuitting => Loop.Tree.IsQuitting;
 
@@ -124,6 +130,9 @@ public sealed class WindowHost : IScriptHost, IDisposable
 
         DesktopServices.AudioMixer = null;
         PlatformServices.AudioMixer = null;
+        PlatformServices.Audio = null;
+        PlatformServices.Pages = null;
+        Sound?.Dispose();
         DesktopServices.Renderer = null;
     }
 
@@ -143,6 +152,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
 
         Raylib.BeginDrawing();
         Loop.RunFrame(step);
+        Sound?.Update();
         _note.Draw(Renderer, Loop.Tree.ScreenWidth, Loop.Tree.ScreenHeight);
         Raylib.EndDrawing();
         FramesPresented++;
