@@ -30,7 +30,8 @@ public sealed class WindowHost : IScriptHost, IDisposable
         _window = window;
         var loop = new FrameLoop(tree, window.Renderer);
         Screenshots = new ScreenshotCapturer(loop, screenshotFolder, path => _note.Show($"Saved to {path}"));
-        _surface = new WindowSurface(window, _note, () => Screenshots.Capture());
+        Sound = window.Audio.IsReady ? new RaylibAudioOutput() : null;
+        _surface = new WindowSurface(window, _note, () => Screenshots.Capture(), Sound);
         _driver = new FrameDriver(loop, _surface);
         Mixer = new RaylibAudioMixer(window.Audio.IsReady);
 
@@ -39,6 +40,8 @@ public sealed class WindowHost : IScriptHost, IDisposable
         PlatformServices.Screenshots = Screenshots;
         DesktopServices.AudioMixer = Mixer;
         PlatformServices.AudioMixer = Mixer;
+        PlatformServices.Audio = Sound;
+        PlatformServices.Pages = new BrowserPageOpener();
         DesktopServices.Renderer = window.Renderer;
     }
 
@@ -49,6 +52,9 @@ public sealed class WindowHost : IScriptHost, IDisposable
     public ScreenshotCapturer Screenshots { get; }
 
     public RaylibAudioMixer Mixer { get; }
+
+    /// <summary>None without a sound device: the game then runs silently.</summary>
+    public RaylibAudioOutput? Sound { get; }
 
     public bool IsQuitting => _driver.IsQuitting;
 
@@ -104,6 +110,9 @@ public sealed class WindowHost : IScriptHost, IDisposable
 
         DesktopServices.AudioMixer = null;
         PlatformServices.AudioMixer = null;
+        PlatformServices.Audio = null;
+        PlatformServices.Pages = null;
+        Sound?.Dispose();
         DesktopServices.Renderer = null;
     }
 }

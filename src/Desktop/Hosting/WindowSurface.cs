@@ -1,3 +1,4 @@
+using DressUp.Desktop.Audio;
 using DressUp.Desktop.Input;
 using DressUp.Platform.Input;
 using DressUp.Platform.Runtime;
@@ -9,7 +10,7 @@ namespace DressUp.Desktop.Hosting;
 /// The open window as a frame surface: its size, close button, mouse and keys; host notes drawn
 /// last. F12 is the player's screenshot key.
 /// </summary>
-internal sealed class WindowSurface(GameWindow window, HostNote note, Action screenshotKey) : IFrameSurface, IDisposable
+internal sealed class WindowSurface(GameWindow window, HostNote note, Action screenshotKey, RaylibAudioOutput? sound) : IFrameSurface, IDisposable
 {
     public const string ScreenshotKey = "F12";
 
@@ -38,6 +39,7 @@ internal sealed class WindowSurface(GameWindow window, HostNote note, Action scr
 
     public void EndFrame()
     {
+        sound?.Update();
         note.Draw(window.Renderer, window.Width, window.Height);
         _input.Collect();
 

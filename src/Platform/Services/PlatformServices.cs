@@ -9,4 +9,10 @@ public static class PlatformServices
 
     /// <summary>The sound mixer; its "VolumeTotal" parameter sets the overall level in decibels.</summary>
     public static IAudioMixer? AudioMixer { get; set; }
+
+    /// <summary>Where sounds play; none where the host has no sound device.</summary>
+    public static IAudioOutput? Audio { get; set; }
+
+    /// <summary>Opens a web page outside the game (a desktop host's system browser).</summary>
+    public static IPageOpener? Pages { get; set; }
 }

@@ -23,6 +23,9 @@ public sealed class UiButton : UiComponent
 
     public ButtonState PointerState { get; internal set; }
 
+    /// <summary>Any button's click, after its own listeners ran (for sounds that every button makes).</summary>
+    public static event Action<UiButton>? Clicked;
+
     public RgbaColor StateTint => !interactable ? disabledColor : PointerState switch
     {
         ButtonState.Highlighted => highlightedColor,
@@ -36,6 +39,7 @@ public sealed class UiButton : UiComponent
         if (interactable && IsActiveAndEnabled)
         {
             onClick.Invoke();
+            Clicked?.Invoke(this);
         }
     }
 }

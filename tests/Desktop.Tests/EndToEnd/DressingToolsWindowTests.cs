@@ -1,0 +1,63 @@
+using DressUp.Desktop.Tests.Support;
+using DressUp.Platform.UI;
+using Xunit;
+
+namespace DressUp.Desktop.Tests.EndToEnd;
+
+public sealed class DressingToolsWindowTests : IDisposable
+{
+    private static readonly RgbaColor _backdrop = RgbaColor.ParseHex("#F4ECFB");
+    private readonly TempFolder _temp = new();
+
+    public void Dispose() => _temp.Dispose();
+
+    [XvfbFact]
+    public void The_screenshot_button_saves_the_character_without_controls_and_escape_quits()
+    {
+        // A null sound card: the real sound path runs without speakers.
+        var home = _temp.File("home");
+        Directory.CreateDirectory(home);
+        File.WriteAllText(Path.Combine(home, ".asoundrc"), "pcm.!default { type null }\n");
+        var script = _temp.File("tools.script");
+        File.WriteAllLines(script,
+        [
+            "frames 5",
+            "click /Canvas/IntroDesktop/Footer/StartBtn",
+            "wait 1.5",
+            "click /Canvas/Stage/ViewTools/Screenshot",
+            "frames 2",
+            "screenshot restored.png",
+            "click /Canvas/Stage/ViewTools/Sound",
+            "key Escape",
+            "screenshot after-escape.png",
+        ]);
+        var environment = new Dictionary<string, string>
+        {
+            ["HOME"] = home,
+            ["XDG_CACHE_HOME"] = _temp.File("cache"),
+            ["DOTNET_CLI_TELEMETRY_OPTOUT"] = "1",
+        };
+        var data = _temp.File("data");
+        var (code, output) = XvfbRun.Run(_temp.Path, environment, TimeSpan.FromMinutes(3),
+            "dotnet", Path.Combine(AppContext.BaseDirectory, "DressUp.dll"), "--data-dir", data, "--script", script);
+
+        Assert.True(code == 0, output);
+        var saved = Assert.Single(Directory.GetFiles(Path.Combine(data, "Pictures"), "DressUp-*.png"));
+        var shot = Picture.Load(saved);
+        var restored = Picture.Load(_temp.File("restored.png"));
+
+        // The colour swatches (right) and the zoom buttons (right of the character) are gone from
+        // the saved picture and back on screen; the character's view stays in both.
+        foreach (var (x, y) in new[] { (997, 446), (890, 92) })
+        {
+            Assert.True(shot.DistanceAt(x, y, _backdrop) <= 3, $"({x}, {y}) in the screenshot is {shot.At(x, y)}");
+            Assert.True(restored.DistanceAt(x, y, _backdrop) > 20, $"({x}, {y}) after the screenshot is {restored.At(x, y)}");
+        }
+
+        Assert.Equal(restored.At(640, 400), shot.At(640, 400));
+        Assert.False(File.Exists(_temp.File("after-escape.png")), "the script went on after Escape");
+        var log = File.ReadAllText(Path.Combine(data, "dressup.log"));
+        Assert.DoesNotContain("No audio device", log);
+        Assert.DoesNotContain("Cannot play", log);
+    }
+}
