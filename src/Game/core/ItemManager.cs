@@ -1,5 +1,6 @@
 using DressUp.Game.Layout;
 using DressUp.Game.Screens;
+using DressUp.Platform.Diagnostics;
 using DressUp.Platform.Scene;
 using DressUp.Platform.SceneFiles;
 using DressUp.Platform.UI;
@@ -68,11 +69,15 @@ public sealed class ItemManager : UiComponent
     /// <summary>A category button: selects the category and shows its item panel.</summary>
     public void ChangeTopMenu(int id)
     {
-        TopOption = (Items.TopMenu)id;
-        if (Items.IsCategory(TopOption))
+        if (!Items.IsCategory((Items.TopMenu)id))
         {
-            PointSelectionAt(TopOption);
+            // Only a call from outside the scene can ask this; the selection and its panel stay.
+            Log.Error($"ItemManager.ChangeTopMenu: {id} is not a category (they run from 0 to {Items.CategoryCount - 1}); nothing changed.");
+            return;
         }
+
+        TopOption = (Items.TopMenu)id;
+        PointSelectionAt(TopOption);
 
         ActivatePanel();
         if (_hasStarted)
@@ -103,6 +108,13 @@ public sealed class ItemManager : UiComponent
     {
         if (!Items.IsCategory(TopOption))
         {
+            return;
+        }
+
+        var count = TopOption == Items.TopMenu.nariz ? Narizes.Count : Catalogue.ListFor(this, TopOption).Count;
+        if (id < 0 || id >= count)
+        {
+            Log.Error($"ItemManager.ChangeCenterMenuSprite: the {TopOption} category has no item {id} (it has {count}); nothing changed.");
             return;
         }
 

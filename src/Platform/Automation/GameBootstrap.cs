@@ -4,14 +4,16 @@ using DressUp.Platform.Scene;
 using DressUp.Platform.SceneFiles;
 using DressUp.Platform.Services;
 using DressUp.Platform.Storage;
+using DressUp.Platform.Text;
 using DressUp.Platform.UI;
 
 namespace DressUp.Platform.Automation;
 
 /// <summary>
 /// Starts a game from its options: logging to the console and to dressup.log in the data folder
-/// (the two runs before kept as dressup.1.log and dressup.2.log),
-/// preferences, the random seed, the data assets, the pictures, and the scene at the screen size.
+/// (the two runs before kept as dressup.1.log and dressup.2.log), preferences, the random seed,
+/// the fonts, the data assets, the pictures, and the scene at the screen size. A start that fails
+/// says why in the log file before it throws.
 /// </summary>
 public static class GameBootstrap
 {
@@ -60,6 +62,8 @@ public static class GameBootstrap
                 SharedRandom.Seed(seed);
             }
 
+            // A missing or damaged font fails here, naming the file, not in the first frame with text.
+            _ = FontFamily.Default;
             var sprites = new SpriteCatalog(AssetPaths.Resolve("art"));
             LoadedObjects.Clear();
             SceneTemplate.ClearCache();
@@ -81,8 +85,11 @@ public static class GameBootstrap
             Log.Info($"Started {options.Scene} at {options.ScreenWidth}x{options.ScreenHeight}{(options.Mobile ? " (mobile)" : "")}; data in {dataDir}.");
             return new GameSession(options, tree, sprites, roots, dataDir, prefs, logging, pendingHooks);
         }
-        catch (Exception)
+        catch (Exception e)
         {
+            // The host tells the console; the log file keeps the reason for a player's report.
+            Log.RemoveSink(logging.Console);
+            Log.Error($"Cannot start: {e.Message}");
             logging.Stop();
             throw;
         }

@@ -46,7 +46,7 @@ public static class LogFiles
 
         // CreateNew fails rather than open anything already there, a link included.
         var stream = new FileStream(current, FileMode.CreateNew, FileAccess.Write, FileShare.Read);
-        return new TextWriterLogSink(new StreamWriter(stream) { AutoFlush = true });
+        return new TextWriterLogSink(new StreamWriter(stream) { AutoFlush = true }, current);
     }
 
     private static void Clear(string path, List<string> notes)

@@ -1,3 +1,4 @@
+using DressUp.Platform.Runtime;
 using DressUp.Platform.Scene;
 using DressUp.Platform.UI;
 
@@ -42,6 +43,7 @@ public sealed class SceneRenderer
         var ops = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_ops);
         foreach (ref readonly var op in ops)
         {
+            RunWhereabouts.Node = op.Node;
             switch (op.Kind)
             {
                 case DrawOpKind.Graphic:
@@ -49,7 +51,7 @@ public sealed class SceneRenderer
                     op.Graphic!.Draw(_context);
                     break;
                 case DrawOpKind.PushClip:
-                    renderer.PushClip(_context.ToScreen(op.ClipNode!.Rect));
+                    renderer.PushClip(_context.ToScreen(op.Node!.Rect));
                     break;
                 default:
                     renderer.PopClip();
@@ -95,7 +97,7 @@ public sealed class SceneRenderer
 
             if (component.Graphic is { } graphic)
             {
-                _ops.Add(new DrawOp(DrawOpKind.Graphic, graphic, button, null));
+                _ops.Add(new DrawOp(DrawOpKind.Graphic, graphic, button, node));
             }
             else if (component is UiRectMask)
             {

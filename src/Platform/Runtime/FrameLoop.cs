@@ -37,17 +37,27 @@ public sealed class FrameLoop(SceneTree tree, IRenderer renderer)
     {
         InputState.Current = Input;
         Tree.Clock.Advance(deltaSeconds);
+        RunWhereabouts.Frame = Tree.Clock.FrameCount;
+        RunWhereabouts.Enter("first active");
         Tree.RunPendingFirstActive();
+        RunWhereabouts.Enter("input");
         _pointer.Process(Tree, Input);
         Tree.RunPendingFirstActive();
+        RunWhereabouts.Enter("each frame");
         Tree.RunEachFrame();
+        RunWhereabouts.Enter("tweens");
         Tree.Tweens.Advance();
+        RunWhereabouts.Enter("frame tasks");
         Tree.Tasks.RunFrame();
+        RunWhereabouts.Enter("layout");
         Tree.Layout.Run();
+        RunWhereabouts.Enter("drawing");
         _sceneRenderer.Draw(Tree, Renderer);
+        RunWhereabouts.Enter("end of frame");
         Tree.Tasks.RunEndOfFrame();
         RunEndOfFrameCallbacks();
         Input.EndFrame();
+        RunWhereabouts.Enter("between frames");
     }
 
     private void RunEndOfFrameCallbacks()

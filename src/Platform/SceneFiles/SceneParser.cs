@@ -13,9 +13,6 @@ internal static class SceneParser
 {
     public const int Format = 1;
 
-    /// <summary>Far above any authored scene or data file (the dressing scene is about 1 MB).</summary>
-    public const long MaxFileBytes = 32L << 20;
-
     private static readonly ValueReader _plainValues = new(new ReadContext());
 
     public static SceneDocument Parse(string file) => Parse(file, []);
@@ -24,6 +21,7 @@ internal static class SceneParser
     public static SceneDocument Parse(string file, IReadOnlyList<string> expanding)
     {
         var root = ReadJson(file);
+        SceneLimits.CheckNodes(file, root);
         List<JsonElement> nodes;
         try
         {
@@ -46,6 +44,7 @@ internal static class SceneParser
         }
 
         var entries = new List<NodeEntry>();
+        var depths = new List<int>();
         var indexById = new Dictionary<string, int>(StringComparer.Ordinal);
         for (var i = 0; i < nodes.Count; i++)
         {
@@ -54,7 +53,11 @@ internal static class SceneParser
             {
                 indexById[entry.Id] = entries.Count;
                 entries.Add(entry);
+                depths.Add(entry.ParentIndex < 0 ? 1 : depths[entry.ParentIndex] + 1);
             }
+
+            // Templates multiply nodes and nest them: the file's own counts do not bound the result.
+            SceneLimits.CheckExpanded(file, entries, depths, added.Count);
         }
 
         return new SceneDocument(file, entries);
@@ -65,7 +68,8 @@ internal static class SceneParser
     {
         try
         {
-            using var document = JsonDocument.Parse(BoundedFile.ReadText(file, MaxFileBytes));
+            SceneLimits.CheckFileSize(file);
+            using var document = JsonDocument.Parse(BoundedFile.ReadText(file, SceneLimits.MaxFileBytes));
             return document.RootElement.Clone();
         }
         catch (JsonException ex)

@@ -1,4 +1,5 @@
 using DressUp.Game.Tests.Support;
+using DressUp.Platform.Diagnostics;
 using Xunit;
 using TopMenu = DressUp.Game.Core.Items.TopMenu;
 
@@ -148,14 +149,19 @@ public sealed class ItemPickTests
     [InlineData(TopMenu.pele, 99)]
     [InlineData(TopMenu.nariz, 3)]
     [InlineData(TopMenu.nariz, -1)]
-    public void An_item_position_outside_the_list_changes_nothing(TopMenu category, int id)
+    public void An_item_position_outside_the_list_is_refused_with_an_error_and_changes_nothing(TopMenu category, int id)
     {
         using var f = new DressingFixture();
         f.Manager.ChangeTopMenu((int)category);
         var before = f.Snapshot();
+        using var log = new MemoryLogSink();
+        var changes = 0;
+        f.Manager.Changed += _ => changes++;
 
-        Assert.Throws<ArgumentOutOfRangeException>(() => f.Manager.ChangeCenterMenuSprite(id));
+        f.Manager.ChangeCenterMenuSprite(id);
 
         Assert.Empty(before.AnythingChanged());
+        Assert.Equal(0, changes);
+        Assert.Contains($"has no item {id}", Assert.Single(log.OfLevel(LogLevel.Error)).Message, StringComparison.Ordinal);
     }
 }

@@ -5,6 +5,7 @@ using DressUp.Platform.Diagnostics;
 using DressUp.Platform.SceneFiles;
 using DressUp.Platform.Services;
 using DressUp.Platform.Tests.SceneFiles.Fixtures;
+using DressUp.Platform.Text;
 using DressUp.Platform.UI;
 using Xunit;
 
@@ -25,6 +26,12 @@ public sealed class GameBootstrapTests : IDisposable
             """);
         Write("data/palettes/spring.json", """{"format":1,"$type":"FxPalette","name":"Spring","fields":{"icon":"dot"}}""");
         Write("art/dot.svg", """<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 8 8"><circle cx="4" cy="4" r="4"/></svg>""");
+        foreach (var font in new[] { FontFamily.DefaultRegularAsset, FontFamily.DefaultBoldAsset })
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(_assets, font))!);
+            File.Copy(Path.Combine(_previousAssets, font), Path.Combine(_assets, font));
+        }
+
         AssetPaths.Root = _assets;
     }
 
@@ -176,6 +183,34 @@ public sealed class GameBootstrapTests : IDisposable
 
         Assert.Contains("missing.json", ex.Message);
         Assert.DoesNotContain("after the failed start", File.ReadAllText(Path.Combine(_dataDir, GameBootstrap.LogFileName)));
+        Assert.Null(DressUp.Platform.Scene.SceneTree.Current);
+    }
+
+    [Theory]
+    [InlineData("half")]
+    [InlineData("garbage")]
+    [InlineData("missing")]
+    public void A_damaged_or_missing_font_stops_the_start_naming_the_file_in_the_error_and_the_log(string damage)
+    {
+        var font = Path.Combine(_assets, FontFamily.DefaultBoldAsset);
+        var bytes = File.ReadAllBytes(font);
+        switch (damage)
+        {
+            case "half":
+                File.WriteAllBytes(font, bytes[..(bytes.Length / 2)]);
+                break;
+            case "garbage":
+                File.WriteAllBytes(font, [.. bytes[..4], .. Enumerable.Repeat((byte)0xA5, bytes.Length - 4)]);
+                break;
+            default:
+                File.Delete(font);
+                break;
+        }
+
+        var ex = Assert.ThrowsAny<Exception>(() => GameBootstrap.Start(Options()));
+
+        Assert.Contains(font, ex.Message);
+        Assert.Contains($"Cannot start: {ex.Message}", File.ReadAllText(Path.Combine(_dataDir, GameBootstrap.LogFileName)));
         Assert.Null(DressUp.Platform.Scene.SceneTree.Current);
     }
 

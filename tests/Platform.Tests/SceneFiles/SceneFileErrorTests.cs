@@ -67,6 +67,15 @@ public sealed class SceneFileErrorTests : IDisposable
         { RackFields("\"trim\":[]"), null, RackPath, "components[0] FxRack.trim", "an object" },
         { RackFields("\"count\":1,\"count\":2"), null, RackPath, "components[0] FxRack.count", "twice" },
         { RackFields("\"onPicked\":null"), null, RackPath, "components[0] FxRack.onPicked", "event bindings" },
+        { RackFields("\"tilt\":6"), null, RackPath, "components[0] FxRack.tilt", "from -5 to 5, got 6" },
+        { RackFields("\"tilt\":-6"), null, RackPath, "components[0] FxRack.tilt", "from -5 to 5, got -6" },
+        { Rack("""{"$type":"UiText","fields":{"fontSize":0}}"""), null, RackPath, "components[0] UiText.fontSize", "from 1 to 1024, got 0" },
+        { Rack("""{"$type":"UiText","fields":{"fontSize":-12}}"""), null, RackPath, "components[0] UiText.fontSize", "got -12" },
+        { Rack("""{"$type":"UiText","fields":{"lineSpacing":0}}"""), null, RackPath, "components[0] UiText.lineSpacing", "from 0.1 to 10, got 0" },
+        {
+            Rack("""{"$type":"UiText","fields":{"fontSize":20},"variants":{"mobile":{"fontSize":0}}}"""),
+            "mobile", RackPath, "components[0] UiText.fontSize (variant \"mobile\")", "got 0"
+        },
         {
             Rack("""{"$type":"FxRack","fields":{"count":1},"variants":{"mobile":{"count":"many"}}}"""),
             "mobile", RackPath, "components[0] FxRack.count (variant \"mobile\")", "expected a number"

@@ -76,6 +76,19 @@ public sealed class SceneLoaderTests : IDisposable
         Assert.Same(later.GetComponent<FxSlot>(), rack.slot);
     }
 
+    [Theory]
+    [InlineData("FxRack", "tilt", -5)]
+    [InlineData("FxRack", "tilt", 5)]
+    [InlineData("UiText", "fontSize", 1)]
+    [InlineData("UiText", "fontSize", 1024)]
+    public void A_value_at_either_end_of_its_fields_range_loads(string type, string field, int value)
+    {
+        _fx.LoadText(SceneJson(NodeJson("edge", "Edge", components: $$$"""{"$type":"{{{type}}}","fields":{"{{{field}}}":{{{value}}}}}""")));
+
+        var component = _fx.Tree.Find("/Edge")!.Components.Single();
+        Assert.Equal(value, System.Convert.ToInt32(component.GetType().GetField(field)!.GetValue(component)));
+    }
+
     [Fact]
     public void Nested_records_start_from_their_own_defaults()
     {
