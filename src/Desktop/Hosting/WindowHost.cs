@@ -19,6 +19,9 @@ public sealed class WindowHost : IScriptHost, IDisposable
 {
     public const float Step = FrameDriver.Step;
 
+    /// <summary>How long a message from below the game stays up: long enough to read a path.</summary>
+    public const double NoticeSeconds = 8;
+
     private readonly GameWindow _window;
     private readonly HostNote _note = new();
     private readonly WindowSurface _surface;
@@ -43,6 +46,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
         PlatformServices.Audio = Sound;
         PlatformServices.Pages = new BrowserPageOpener();
         DesktopServices.Renderer = window.Renderer;
+        PlayerNotices.Listen(text => _note.Show(text, NoticeSeconds));
     }
 
     public FrameLoop Loop => _driver.Loop;
@@ -98,6 +102,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
         }
 
         _disposed = true;
+        PlayerNotices.Listen(null);
         Quit();
         _driver.Dispose();
         _surface.Dispose();

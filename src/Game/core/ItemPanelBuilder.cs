@@ -40,16 +40,25 @@ public sealed class ItemPanelBuilder : UiComponent
             var button = _itemTemplate!.Instantiate(Node);
             List<ThumbnailLayer> layers;
             SpriteRef art;
+            bool missingArt;
             if (_category == Items.TopMenu.nariz)
             {
                 art = manager.Narizes[i].Shade!;
+                missingArt = manager.Narizes[i].HasMissingArt;
                 layers = ItemThumbnail.NoseLayers(manager.Narizes[i], manager.transparenciSprite, _backing);
             }
             else
             {
                 var item = Catalogue.ListFor(manager, _category)[i];
                 art = item.Sprite01!;
+                missingArt = item.HasMissingArt;
                 layers = ItemThumbnail.Layers(_category, item, manager.transparenciSprite, _backing);
+            }
+
+            // The loader has said which picture is missing; the item's button keeps its place, hidden.
+            if (missingArt)
+            {
+                button.SetActive(false);
             }
 
             button.Name = "Item-" + ItemIds.Stem(art);

@@ -28,11 +28,17 @@ public static class GameBootstrap
     {
         ArgumentNullException.ThrowIfNull(options);
         var dataDir = Path.GetFullPath(options.DataDir ?? PrefsStore.DefaultDataDirectory());
-        Directory.CreateDirectory(dataDir);
+        PlayerNotices.Clear();
         var logNotes = new List<string>();
-        var logging = new RunLogging(new TextWriterLogSink(Console.Out), LogFiles.Start(Path.Combine(dataDir, LogFileName), logNotes));
+        var unusable = DataFolder.Problem(dataDir);
+        var logFile = unusable is null ? OpenLog(dataDir, logNotes, ref unusable) : null;
+        var logging = new RunLogging(new TextWriterLogSink(Console.Out), logFile);
         Log.AddSink(logging.Console);
-        Log.AddSink(logging.File);
+        if (logging.File is not null)
+        {
+            Log.AddSink(logging.File);
+        }
+
         foreach (var note in logNotes)
         {
             Log.Error(note);
@@ -41,7 +47,14 @@ public static class GameBootstrap
         try
         {
             Application.ResetForNewRun();
-            var prefs = new PrefsStore(Path.Combine(dataDir, PrefsFileName));
+            var prefs = OpenPrefs(Path.Combine(dataDir, PrefsFileName), ref unusable);
+            if (unusable is not null)
+            {
+                var text = $"The data folder {dataDir} cannot be used ({unusable}), so this run saves nothing: no preferences, no log file.";
+                Log.Error(text);
+                PlayerNotices.Post(text);
+            }
+
             AppData.DataDirectory = dataDir;
             AppData.Prefs = prefs;
             if (options.Seed is { } seed)
@@ -80,5 +93,35 @@ public static class GameBootstrap
             logging.Stop();
             throw;
         }
+    }
+
+    private static TextWriterLogSink? OpenLog(string dataDir, List<string> notes, ref string? unusable)
+    {
+        try
+        {
+            return LogFiles.Start(Path.Combine(dataDir, LogFileName), notes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            unusable = e.Message;
+            return null;
+        }
+    }
+
+    private static PrefsStore OpenPrefs(string path, ref string? unusable)
+    {
+        if (unusable is null)
+        {
+            try
+            {
+                return new PrefsStore(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                unusable = e.Message;
+            }
+        }
+
+        return PrefsStore.Unsaved(path);
     }
 }

@@ -11,11 +11,18 @@ public static class ScriptOutputFile
     /// <exception cref="IOException">The file cannot be written; the message names it and says why.</exception>
     public static void Write(string path, ReadOnlySpan<byte> contents)
     {
+        var bytes = contents.ToArray();
+        Write(path, stream => stream.Write(bytes));
+    }
+
+    /// <inheritdoc cref="Write(string, ReadOnlySpan{byte})"/>
+    public static void Write(string path, Action<Stream> write)
+    {
         var full = Path.GetFullPath(path);
         try
         {
             AtomicFile.RemoveStale(Path.GetDirectoryName(full)!, Path.GetFileName(full));
-            AtomicFile.Write(full, contents);
+            AtomicFile.Write(full, write);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

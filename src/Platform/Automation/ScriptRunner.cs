@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using System.Text;
 using System.Text.Json;
 using DressUp.Platform.Runtime;
 using DressUp.Platform.Scene;
@@ -199,7 +198,7 @@ public sealed class ScriptRunner(IScriptHost host)
     {
         try
         {
-            ScriptOutputFile.Write(file, Encoding.UTF8.GetBytes(SceneDump.ToJson(Tree)));
+            ScriptOutputFile.Write(file, stream => SceneDump.Write(Tree, stream));
         }
         catch (IOException e)
         {

@@ -28,16 +28,11 @@ public static class SceneDump
         return Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
     }
 
-    public static void Write(SceneTree tree, string file)
+    /// <summary>Streams the dump into <paramref name="stream"/>, for a file written whole (see <see cref="Storage.AtomicFile"/>).</summary>
+    public static void Write(SceneTree tree, Stream stream)
     {
         ArgumentNullException.ThrowIfNull(tree);
-        var folder = Path.GetDirectoryName(Path.GetFullPath(file));
-        if (folder is not null)
-        {
-            Directory.CreateDirectory(folder);
-        }
-
-        using var stream = new FileStream(file, FileMode.Create, FileAccess.Write, FileShare.None);
+        ArgumentNullException.ThrowIfNull(stream);
         WriteTo(tree, stream);
     }
 

@@ -17,6 +17,15 @@ public static partial class AtomicFile
     /// <exception cref="DirectoryNotFoundException">The target's folder does not exist; it is not made.</exception>
     public static void Write(string path, ReadOnlySpan<byte> contents, bool durable = true)
     {
+        var bytes = contents.ToArray();
+        Write(path, stream => stream.Write(bytes), durable);
+    }
+
+    /// <summary>Writes what <paramref name="write"/> puts into the stream, whole or not at all.</summary>
+    /// <inheritdoc cref="Write(string, ReadOnlySpan{byte}, bool)"/>
+    public static void Write(string path, Action<Stream> write, bool durable = true)
+    {
+        ArgumentNullException.ThrowIfNull(write);
         var full = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(full)!;
         if (!Directory.Exists(folder))
@@ -29,7 +38,7 @@ public static partial class AtomicFile
         {
             using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
-                stream.Write(contents);
+                write(stream);
                 stream.Flush(flushToDisk: durable);
             }
 

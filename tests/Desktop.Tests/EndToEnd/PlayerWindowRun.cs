@@ -6,6 +6,7 @@ namespace DressUp.Desktop.Tests.EndToEnd;
 /// Plays the demo once in a real window as a player would, through the X display: F12, one quick
 /// click on "next colour", F12, two quick clicks, F12 held long enough for the window library's
 /// own screenshot key to fire too. Each screenshot is moved out of the pictures folder as it lands.
+/// The pictures folder starts with a half-written screenshot of a killed run in it.
 /// </summary>
 public sealed class PlayerWindowRun : IDisposable
 {
@@ -70,6 +71,11 @@ public sealed class PlayerWindowRun : IDisposable
         var driver = _temp.File("driver.sh");
         File.WriteAllText(driver, Driver.ReplaceLineEndings("\n"));
         var button = Expect.TintButton;
+
+        // What a run killed while saving a screenshot leaves behind; the next start removes it.
+        var pictures = Directory.CreateDirectory(_temp.File(Path.Combine("data", "Pictures"))).FullName;
+        StaleScreenshot = Path.Combine(pictures, $".DressUp-20260101-000000.png.999999999.{Guid.NewGuid():N}.tmp");
+        File.WriteAllText(StaleScreenshot, "half a picture");
         var environment = new Dictionary<string, string>
         {
             ["XDG_CACHE_HOME"] = _temp.File("cache"),
@@ -93,6 +99,9 @@ public sealed class PlayerWindowRun : IDisposable
     }
 
     public DemoExpectations? Expect { get; }
+
+    /// <summary>A half-written screenshot of a killed run, put in the pictures folder before the start.</summary>
+    public string StaleScreenshot { get; } = "";
 
     public int ExitCode { get; }
 

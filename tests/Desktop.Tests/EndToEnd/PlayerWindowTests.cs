@@ -34,6 +34,13 @@ public class PlayerWindowTests(PlayerWindowRun run) : IClassFixture<PlayerWindow
         Assert.Contains("own F12 screenshot", run.Log);
     }
 
+    [XInputFact]
+    public void A_half_written_screenshot_of_a_killed_run_is_removed_at_start()
+    {
+        Ran();
+        Assert.False(File.Exists(run.StaleScreenshot), $"{run.StaleScreenshot} is still there");
+    }
+
     private DemoExpectations Ran()
     {
         Assert.True(run.ExitCode == 0, $"the run failed with {run.ExitCode}:\n{run.Output}");

@@ -106,6 +106,47 @@ public sealed class GameBootstrapTests : IDisposable
         Assert.Contains($"{logFile} was a symbolic link", File.ReadAllText(logFile));
     }
 
+    public static TheoryData<string> UnusableDataFolders() => new()
+    {
+        "under a file",
+        "a file",
+        "log is a folder",
+    };
+
+    [Theory]
+    [MemberData(nameof(UnusableDataFolders))]
+    public void An_unusable_data_folder_still_starts_the_game_without_saving_and_says_so_once(string kind)
+    {
+        var blocker = Path.Combine(_dataDir, "blocker");
+        File.WriteAllText(blocker, "in the way");
+        var dataDir = kind switch
+        {
+            "under a file" => Path.Combine(blocker, "data"),
+            "a file" => blocker,
+            _ => _dataDir,
+        };
+        if (kind == "log is a folder")
+        {
+            Directory.CreateDirectory(Path.Combine(_dataDir, GameBootstrap.LogFileName));
+        }
+
+        using var log = new MemoryLogSink();
+
+        using (var session = GameBootstrap.Start(Options() with { DataDir = dataDir }))
+        {
+            session.Prefs.SetString("music", "off");
+
+            Assert.Equal("off", session.Prefs.GetString("music"));
+            Assert.False(session.Prefs.IsSaving);
+            var error = Assert.Single(log.OfLevel(LogLevel.Error)).Message;
+            Assert.StartsWith($"The data folder {dataDir} cannot be used (", error);
+            Assert.Equal([error], PlayerNotices.Waiting);
+        }
+
+        Assert.False(File.Exists(Path.Combine(dataDir, GameBootstrap.PrefsFileName)));
+        Assert.Equal("in the way", File.ReadAllText(blocker));
+    }
+
     [Fact]
     public void A_seed_makes_the_shared_random_numbers_repeat()
     {

@@ -171,14 +171,14 @@ public sealed class SceneDumpTests : IDisposable
     }
 
     [Fact]
-    public void Write_makes_the_folder_and_writes_the_same_json()
+    public void Write_streams_the_same_json()
     {
         _fx.Tree.CreateNode("Only");
-        var file = Path.Combine(_fx.Root, "out", "deeper", "dump.json");
+        using var stream = new MemoryStream();
 
-        SceneDump.Write(_fx.Tree, file);
+        SceneDump.Write(_fx.Tree, stream);
 
-        Assert.Equal(SceneDump.ToJson(_fx.Tree), File.ReadAllText(file));
+        Assert.Equal(SceneDump.ToJson(_fx.Tree), System.Text.Encoding.UTF8.GetString(stream.ToArray()));
     }
 
     [Fact]

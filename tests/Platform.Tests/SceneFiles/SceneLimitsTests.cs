@@ -1,4 +1,6 @@
 using System.Text;
+using DressUp.Platform.Assets;
+using DressUp.Platform.Diagnostics;
 using DressUp.Platform.SceneFiles;
 using Xunit;
 using static DressUp.Platform.Tests.SceneFiles.SceneFileFixture;
@@ -80,14 +82,16 @@ public sealed class SceneLimitsTests : IDisposable
     }
 
     [Fact]
-    public void A_data_file_beyond_the_size_limit_is_refused_with_its_name()
+    public void A_data_file_beyond_the_size_limit_is_left_out_with_its_name()
     {
         var file = _fx.Write("data/Big.json", Padded("""{"format":1,"$type":"FxPalette","name":"Big"}"""));
 
-        var error = Assert.Throws<SceneFileException>(() => SceneLoader.LoadDataAssets(Path.Combine(_fx.Root, "data")));
+        SceneLoader.LoadDataAssets(Path.Combine(_fx.Root, "data"));
 
-        Assert.Equal(file, error.File);
-        Assert.Contains("bytes", error.Problem);
+        var error = Assert.Single(_fx.Log.OfLevel(LogLevel.Error)).Message;
+        Assert.StartsWith(file + ": ", error);
+        Assert.Contains("bytes", error);
+        Assert.Empty(LoadedObjects.OfType<DataAsset>());
     }
 
     private static string SceneText(string shape) => shape switch
