@@ -9,4 +9,7 @@ public static class PlatformServices
 
     /// <summary>The sound mixer; its "VolumeTotal" parameter sets the overall level in decibels.</summary>
     public static IAudioMixer? AudioMixer { get; set; }
+
+    /// <summary>The mobile ads SDK, or none where the platform has no ads.</summary>
+    public static Ads.IMobileAdsSdk? MobileAds { get; set; }
 }

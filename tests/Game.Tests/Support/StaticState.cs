@@ -24,6 +24,7 @@ public static class StaticState
         ForgetCachedRecord<MobileUIConfig>();
         ForgetCachedRecord<AdConfig>();
         ForgetCachedRecord<Defaults>();
+        PrivateFields.SetStatic(typeof(AdManager), "_i", null);
     }
 
     public static void ForgetCachedRecord<T>()
