@@ -25,6 +25,7 @@ public static class StaticState
         ForgetCachedRecord<AdConfig>();
         ForgetCachedRecord<Defaults>();
         PrivateFields.SetStatic(typeof(AdManager), "_i", null);
+        PrivateFields.SetStatic(typeof(LockableButtonPersistenceService), "_i", null);
     }
 
     public static void ForgetCachedRecord<T>()
