@@ -1,5 +1,6 @@
 using DressUp.Desktop.Screenshots;
 using DressUp.Platform.Automation;
+using DressUp.Platform.SceneFiles;
 
 namespace DressUp.Desktop.Hosting;
 
@@ -10,6 +11,7 @@ public static class GameRun
     {
         // Scene files name game types; their assembly must be loaded before the scene is read.
         _ = typeof(DressUp.Game.Core.Character).Assembly;
+        options = WithAdProvider(options);
         return options.Headless ? RunHeadless(options) : RunWindowed(options);
     }
 
@@ -42,6 +44,12 @@ public static class GameRun
             }
         }
     }
+
+    /// <summary>--ads names the provider the scene's ad manager creates.</summary>
+    public static GameOptions WithAdProvider(GameOptions options) =>
+        options.AdProvider is { } name
+            ? options with { Overrides = [.. options.Overrides, new AuthoredOverride(nameof(Ads.AdManager), "_mobileAdProvider", name)] }
+            : options;
 
     private static int RunHeadless(GameOptions options)
     {

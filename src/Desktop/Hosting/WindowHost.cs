@@ -32,6 +32,11 @@ public sealed class WindowHost : IScriptHost, IDisposable
     {
         _window = window;
         Loop = new FrameLoop(tree, window.Renderer);
+        if (PlatformServices.MobileAds is IFrameOverlay ads)
+        {
+            Loop.Overlays.Add(ads);
+        }
+
         Screenshots = new ScreenshotCapturer(Loop, screenshotFolder, path => _note.Show($"Saved to {path}"));
         Mixer = new RaylibAudioMixer(window.Audio.IsReady);
 

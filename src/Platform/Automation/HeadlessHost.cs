@@ -21,6 +21,11 @@ public sealed class HeadlessHost : IScriptHost, IDisposable
         ArgumentNullException.ThrowIfNull(tree);
         Renderer = new NullRenderer();
         Loop = new FrameLoop(tree, Renderer);
+        if (PlatformServices.MobileAds is IFrameOverlay ads)
+        {
+            Loop.Overlays.Add(ads);
+        }
+
         Application.ResetForNewRun();
         Application.QuitRequested += OnQuitRequested;
     }
