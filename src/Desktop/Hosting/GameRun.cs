@@ -1,6 +1,5 @@
 using DressUp.Desktop.Screenshots;
 using DressUp.Platform.Automation;
-using DressUp.Platform.SceneFiles;
 
 namespace DressUp.Desktop.Hosting;
 
@@ -11,7 +10,7 @@ public static class GameRun
     {
         // Scene files name game types; their assembly must be loaded before the scene is read.
         _ = typeof(DressUp.Game.Core.Character).Assembly;
-        options = WithAdProvider(options);
+        options = Ads.AdProviderOption.Apply(options);
         return options.Headless ? RunHeadless(options) : RunWindowed(options);
     }
 
@@ -44,12 +43,6 @@ public static class GameRun
             }
         }
     }
-
-    /// <summary>--ads names the provider the scene's ad manager creates.</summary>
-    public static GameOptions WithAdProvider(GameOptions options) =>
-        options.AdProvider is { } name
-            ? options with { Overrides = [.. options.Overrides, new AuthoredOverride(nameof(Ads.AdManager), "_mobileAdProvider", name)] }
-            : options;
 
     private static int RunHeadless(GameOptions options)
     {

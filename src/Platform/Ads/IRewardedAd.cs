@@ -2,7 +2,7 @@ namespace DressUp.Platform.Ads;
 
 /// <summary>
 /// A full-screen ad that earns a reward when watched to its end. Its events may come on any
-/// thread; closing the ad early raises none of them.
+/// thread; closing it early raises only <see cref="Closed"/>. An ad is shown once.
 /// </summary>
 public interface IRewardedAd
 {
@@ -11,6 +11,9 @@ public interface IRewardedAd
     event EventHandler<AdFailureEventArgs>? FailedToShow;
 
     event EventHandler<EventArgs>? RewardEarned;
+
+    /// <summary>The ad left the screen, after its reward or without one.</summary>
+    event EventHandler<EventArgs>? Closed;
 
     bool IsLoaded { get; }
 

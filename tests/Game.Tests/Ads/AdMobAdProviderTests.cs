@@ -112,7 +112,7 @@ public sealed class AdMobAdProviderTests : IDisposable
     }
 
     [Fact]
-    public void Skipping_the_ad_early_answers_nothing_and_reloads_nothing()
+    public void Skipping_the_ad_early_answers_nothing_but_the_next_request_gets_a_fresh_ad()
     {
         StartLoaded();
         var shown = _provider.RewardedAd;
@@ -121,11 +121,15 @@ public sealed class AdMobAdProviderTests : IDisposable
         _provider.ShowRewardedAd(_ => answered = true);
         _scene.Frames(10);
         _sdk.CloseFullScreenAd();
+        FramesUntil(() => _provider.RewardedAd != shown && _provider.RewardedAd!.IsLoaded);
         _scene.Frames(120);
 
         Assert.False(answered);
         Assert.Empty(_log.Entries);
-        Assert.Same(shown, _provider.RewardedAd);
+        bool? next = null;
+        _provider.ShowRewardedAd(ok => next = ok);
+        FramesUntil(() => next is not null);
+        Assert.True(next);
     }
 
     [Fact]

@@ -50,20 +50,32 @@ public sealed class AdMobAdProvider : IAdProvider
             return;
         }
 
+        // A skipped ad answers nothing, but it is spent: without a new one every later request would fail.
+        var answered = false;
         ad.FailedToLoad += (_, _) =>
         {
+            answered = true;
             Log.Info("[ADMOB] OnAdFailedToLoad");
             HandleRewardedAdFinished(false, onFinished);
         };
         ad.FailedToShow += (_, _) =>
         {
+            answered = true;
             Log.Info("[ADMOB] OnAdFailedToShow");
             HandleRewardedAdFinished(false, onFinished);
         };
         ad.RewardEarned += (_, _) =>
         {
+            answered = true;
             Log.Info("[ADMOB] OnUserEarnedReward");
             HandleRewardedAdFinished(true, onFinished);
+        };
+        ad.Closed += (_, _) =>
+        {
+            if (!answered)
+            {
+                ReloadRewardedAd();
+            }
         };
         ad.Show();
     }

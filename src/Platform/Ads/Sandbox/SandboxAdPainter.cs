@@ -43,7 +43,7 @@ internal sealed class SandboxAdPainter
     {
         renderer.DrawSprite(null, new ScreenRect(0, 0, width, height), Dim, UvRect.Full);
         var cardWidth = Math.Min(width - 40f, 560f);
-        var cardHeight = Math.Min(height - 140f, 340f);
+        var cardHeight = Math.Min(height - 140f, 320f);
         var card = new ScreenRect((width - cardWidth) / 2f, (height - cardHeight) / 2f, cardWidth, cardHeight);
         renderer.DrawSprite(null, card, Paper, UvRect.Full);
         var tag = new ScreenRect(card.X + 20, card.Y + 20, 110, 34);
@@ -60,6 +60,8 @@ internal sealed class SandboxAdPainter
             DrawRewarded(renderer, shown, settings, body);
         }
 
+        Text(renderer, "Sandbox SDK: no real ad, nothing tracked.", 15, new ScreenRect(body.X, card.Bottom - 44, body.Width, 28), TextAlignment.Center);
+
         var close = CloseButton(width);
         renderer.DrawSprite(null, close, Paper, UvRect.Full);
         var label = shown.Rewarded is not null && !shown.Earned ? "Skip" : "Close";
@@ -72,8 +74,8 @@ internal sealed class SandboxAdPainter
         var line = shown.Earned
             ? "Reward earned!"
             : string.Format(CultureInfo.InvariantCulture, "Reward in {0} s. Skipping earns nothing.", Math.Max(1, (int)MathF.Ceiling(settings.rewardSeconds - shown.Watched)));
-        Text(renderer, line, 22, body with { Y = body.Y + 64, Height = 40 }, TextAlignment.Center);
-        var track = new ScreenRect(body.X + 20, body.Y + 130, body.Width - 40, 18);
+        Text(renderer, line, 22, body with { Y = body.Y + 56, Height = 64 }, TextAlignment.Center);
+        var track = new ScreenRect(body.X + 20, body.Y + 136, body.Width - 40, 18);
         renderer.DrawSprite(null, track, Track, UvRect.Full);
         var done = settings.rewardSeconds <= 0 ? 1f : Math.Clamp(shown.Watched / settings.rewardSeconds, 0f, 1f);
         renderer.DrawSprite(null, track with { Width = track.Width * done }, Fill, UvRect.Full);

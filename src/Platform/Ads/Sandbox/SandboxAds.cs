@@ -94,7 +94,7 @@ public sealed class SandboxAds : IMobileAdsSdk, IFrameOverlay, IDisposable
     {
         lock (Gate)
         {
-            _presenting = null;
+            Dismiss();
         }
     }
 
@@ -139,7 +139,7 @@ public sealed class SandboxAds : IMobileAdsSdk, IFrameOverlay, IDisposable
 
                 if (input.PointerReleased && onClose && _pressedOnClose)
                 {
-                    _presenting = null;
+                    Dismiss();
                 }
 
                 return true;
@@ -176,6 +176,12 @@ public sealed class SandboxAds : IMobileAdsSdk, IFrameOverlay, IDisposable
 
     internal void Forget(SandboxInterstitialAd ad) => _interstitials.Remove(ad);
 
+    private void Dismiss()
+    {
+        _presenting?.Rewarded?.Close();
+        _presenting = null;
+    }
+
     private SandboxBannerView? VisibleBanner() => _banners.LastOrDefault(b => b.IsVisible);
 
     private void AdvancePresentation(float deltaSeconds)
@@ -190,7 +196,7 @@ public sealed class SandboxAds : IMobileAdsSdk, IFrameOverlay, IDisposable
             shown.ShownEarnedFor += deltaSeconds;
             if (shown.ShownEarnedFor >= Settings.earnedSeconds)
             {
-                _presenting = null;
+                Dismiss();
             }
 
             return;

@@ -14,6 +14,8 @@ internal sealed class SandboxRewardedAd(SandboxAds sdk, string? unitId) : IRewar
 
     public event EventHandler<EventArgs>? RewardEarned;
 
+    public event EventHandler<EventArgs>? Closed;
+
     public string? UnitId { get; } = unitId;
 
     public bool IsLoaded
@@ -71,4 +73,6 @@ internal sealed class SandboxRewardedAd(SandboxAds sdk, string? unitId) : IRewar
     }
 
     internal void Earn() => sdk.Events.Raise(() => RewardEarned?.Invoke(this, EventArgs.Empty));
+
+    internal void Close() => sdk.Events.Raise(() => Closed?.Invoke(this, EventArgs.Empty));
 }
