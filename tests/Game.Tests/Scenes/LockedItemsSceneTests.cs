@@ -99,5 +99,6 @@ public sealed class LockedItemsSceneTests : IDisposable
         Assert.Equal(20, widgets.Count);
         Assert.Equal(10, widgets.Select(w => w.Id.Split('/')[0]).Distinct().Count());
         Assert.All(widgets.GroupBy(w => w.Id), g => Assert.Equal(2, g.Count()));
+        Assert.Same(AdConfig.Instance.AdsSdkSettings, _session!.Ads!.Settings);
     }
 }
