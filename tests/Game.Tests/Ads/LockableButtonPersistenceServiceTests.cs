@@ -1,8 +1,6 @@
 using Ads;
 using DressUp.Game.Tests.Support;
 using DressUp.Platform.Diagnostics;
-using DressUp.Platform.Services;
-using DressUp.Platform.Storage;
 using DressUp.Platform.Tests.Scene;
 using Xunit;
 
@@ -13,28 +11,27 @@ public sealed class LockableButtonPersistenceServiceTests : IDisposable
     private const string Key = "LockableButtonPersistenceService:LockingState";
     private readonly TestScene _scene = new();
     private readonly MemoryLogSink _log = new();
-    private readonly string _folder = Directory.CreateTempSubdirectory("locks").FullName;
+    private readonly TempPrefs _prefs;
 
     public LockableButtonPersistenceServiceTests()
     {
         StaticState.Reset();
-        AppData.Prefs = new PrefsStore(Path.Combine(_folder, "prefs.json"));
+        _prefs = new TempPrefs();
     }
 
     public void Dispose()
     {
-        AppData.Prefs = null;
+        _prefs.Dispose();
         _log.Dispose();
         _scene.Dispose();
         StaticState.Reset();
-        Directory.Delete(_folder, recursive: true);
     }
 
     private LockableButtonPersistenceService Service(LockableButtonPersistenceMode mode, string? stored = null)
     {
         if (stored is not null)
         {
-            AppData.Prefs!.SetString(Key, stored);
+            _prefs.Store.SetString(Key, stored);
         }
 
         var service = new LockableButtonPersistenceService();
@@ -42,12 +39,7 @@ public sealed class LockableButtonPersistenceServiceTests : IDisposable
         return _scene.Tree.CreateNode("Locks").AddComponent(service);
     }
 
-    /// <summary>What a fresh start reads from the file on disk.</summary>
-    private string? StoredOnDisk()
-    {
-        var reopened = new PrefsStore(AppData.Prefs!.FilePath);
-        return reopened.HasKey(Key) ? reopened.GetString(Key) : null;
-    }
+    private string? StoredOnDisk() => _prefs.StoredOnDisk(Key);
 
     [Fact]
     public void Persistent_changes_are_written_at_once_in_first_added_order()
@@ -116,7 +108,7 @@ public sealed class LockableButtonPersistenceServiceTests : IDisposable
     [Fact]
     public void The_accessor_makes_a_memory_service_when_the_scene_has_none()
     {
-        AppData.Prefs!.SetString(Key, "{\"x\":true}");
+        _prefs.Store.SetString(Key, "{\"x\":true}");
 
         var service = LockableButtonPersistenceService.I;
         service.Lock("x");

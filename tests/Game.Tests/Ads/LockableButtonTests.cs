@@ -5,8 +5,6 @@ using DressUp.Platform.Assets;
 using DressUp.Platform.Diagnostics;
 using DressUp.Platform.Scene;
 using DressUp.Platform.SceneFiles;
-using DressUp.Platform.Services;
-using DressUp.Platform.Storage;
 using DressUp.Platform.Tests.Scene;
 using DressUp.Platform.UI;
 using Xunit;
@@ -19,7 +17,7 @@ public sealed class LockableButtonTests : IDisposable
     private const string Key = "LockableButtonPersistenceService:LockingState";
     private readonly TestScene _scene = new();
     private readonly MemoryLogSink _log = new();
-    private readonly string _folder = Directory.CreateTempSubdirectory("lockable").FullName;
+    private readonly TempPrefs _prefs;
     private readonly FakeAdProvider _ads = new();
     private readonly AdPopupFixture _popup;
     private readonly UiNode _panel;
@@ -27,7 +25,7 @@ public sealed class LockableButtonTests : IDisposable
     public LockableButtonTests()
     {
         StaticState.Reset();
-        AppData.Prefs = new PrefsStore(Path.Combine(_folder, "prefs.json"));
+        _prefs = new TempPrefs();
         _scene.Tree.CreateNode("Screens").AddComponent<GeneralScreenManager>();
         _ads.InstallIn(_scene.Tree);
         var service = new LockableButtonPersistenceService();
@@ -45,11 +43,10 @@ public sealed class LockableButtonTests : IDisposable
 
     public void Dispose()
     {
-        AppData.Prefs = null;
+        _prefs.Dispose();
         _log.Dispose();
         _scene.Dispose();
         StaticState.Reset();
-        Directory.Delete(_folder, recursive: true);
     }
 
     private UiNode Lockable(string name, string id, UiNode? parent = null)
@@ -71,7 +68,7 @@ public sealed class LockableButtonTests : IDisposable
 
     private static void TapMask(UiNode button) => button.Find("LockMask")!.GetComponent<UiButton>()!.Click();
 
-    private string Stored() => AppData.Prefs!.GetString(Key, "(none)");
+    private string Stored() => _prefs.Store.GetString(Key, "(none)");
 
     [Fact]
     public void A_lockable_button_gets_its_mask_then_its_padlock_once()

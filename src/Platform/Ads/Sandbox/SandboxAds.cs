@@ -33,8 +33,6 @@ public sealed class SandboxAds : IMobileAdsSdk, IFrameOverlay, IDisposable
 
     public SandboxEventThread Events { get; } = new();
 
-    public bool IsInitialized { get; private set; }
-
     /// <summary>Whether a full-window test ad is on screen.</summary>
     public bool IsShowingFullScreenAd
     {
@@ -52,7 +50,6 @@ public sealed class SandboxAds : IMobileAdsSdk, IFrameOverlay, IDisposable
 
     public void Initialize(Action onInitialized)
     {
-        IsInitialized = true;
         _mainThread.Post(onInitialized);
     }
 

@@ -1,12 +1,10 @@
 namespace DressUp.Platform.Ads.Sandbox;
 
 /// <summary>A test banner; each load shows a new one once loading is done, hiding takes it off screen.</summary>
-internal sealed class SandboxBannerView(SandboxAds sdk, string? unitId, AdSize size, AdPosition position) : IBannerView
+internal sealed class SandboxBannerView(SandboxAds sdk, string? unitId, AdSize size, AdPosition position)
+    : SandboxAd(sdk, unitId), IBannerView
 {
-    private readonly SandboxLoad _load = new();
     private bool _hidden;
-
-    public string? UnitId { get; } = unitId;
 
     public AdSize Size { get; } = size;
 
@@ -15,32 +13,22 @@ internal sealed class SandboxBannerView(SandboxAds sdk, string? unitId, AdSize s
     public bool IsDestroyed { get; private set; }
 
     /// <summary>Whether a loaded banner is on screen; read under the SDK's lock.</summary>
-    public bool IsVisible => _load.IsLoaded && !_hidden && !IsDestroyed;
+    public bool IsVisible => Load.IsLoaded && !_hidden && !IsDestroyed;
 
     public float HeightInPixels
     {
         get
         {
-            lock (sdk.Gate)
+            lock (Sdk.Gate)
             {
                 return IsVisible ? Size.Height : 0f;
             }
         }
     }
 
-    public void LoadAd(AdRequest request)
-    {
-        ArgumentNullException.ThrowIfNull(request);
-        lock (sdk.Gate)
-        {
-            _hidden = false;
-            _load.Start(sdk.Settings.loadSeconds);
-        }
-    }
-
     public void Hide()
     {
-        lock (sdk.Gate)
+        lock (Sdk.Gate)
         {
             _hidden = true;
         }
@@ -48,19 +36,12 @@ internal sealed class SandboxBannerView(SandboxAds sdk, string? unitId, AdSize s
 
     public void Destroy()
     {
-        lock (sdk.Gate)
+        lock (Sdk.Gate)
         {
             IsDestroyed = true;
-            sdk.Forget(this);
+            Sdk.Forget(this);
         }
     }
 
-    /// <summary>Called under the SDK's lock.</summary>
-    public void Tick(float deltaSeconds)
-    {
-        if (_load.Tick(deltaSeconds) && !sdk.Settings.failToLoad)
-        {
-            _load.Succeed();
-        }
-    }
+    protected override void OnLoadStarted() => _hidden = false;
 }

@@ -7,8 +7,6 @@ public sealed class SandboxMainThreadExecutor : IMainThreadExecutor
 {
     private readonly ConcurrentQueue<Action> _queue = new();
 
-    public int Pending => _queue.Count;
-
     public void Post(Action action)
     {
         ArgumentNullException.ThrowIfNull(action);
