@@ -10,7 +10,12 @@ namespace DressUp.Platform.Storage;
 public sealed class PrefsStore
 {
     private const string AppFolder = "DressUp";
-    private static readonly JsonSerializerOptions WriteOptions = new() { WriteIndented = true };
+    // Quotes inside values stay \" rather than \u0022, so the file reads as it was stored.
+    private static readonly JsonSerializerOptions WriteOptions = new()
+    {
+        WriteIndented = true,
+        Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
 
     private Dictionary<string, string> _values;
 
