@@ -41,7 +41,7 @@ public sealed class LockableItemStamper : UiComponent
         var missing = _items.Where(id => !found.Contains(id)).ToList();
         if (missing.Count > 0)
         {
-            throw new InvalidOperationException($"{Node.Path}: no item panel has a button for {string.Join(", ", missing)}.");
+            throw new InvalidOperationException($"{Node.Path} {nameof(LockableItemStamper)} field _items: no item panel has a button for {string.Join(", ", missing)}.");
         }
     }
 }
