@@ -11,6 +11,7 @@ public static class GameRun
     {
         // Scene files name game types; their assembly must be loaded before the scene is read.
         _ = typeof(DressUp.Game.Core.Character).Assembly;
+        options = Ads.AdProviderOption.Apply(options);
         return options.Headless ? RunHeadless(options) : RunWindowed(options);
     }
 

@@ -32,6 +32,11 @@ public sealed class WindowHost : IScriptHost, IDisposable
     {
         _window = window;
         var loop = new FrameLoop(tree, window.Renderer);
+        if (PlatformServices.MobileAds is IFrameOverlay ads)
+        {
+            loop.Overlays.Add(ads);
+        }
+
         Screenshots = new ScreenshotCapturer(loop, screenshotFolder, path => _note.Show($"Saved to {path}"));
         Sound = window.Audio.IsReady ? new RaylibAudioOutput() : null;
         _surface = new WindowSurface(window, _note, () => Screenshots.Capture(), Sound);

@@ -30,6 +30,11 @@ public sealed class ItemPanelBuilder : UiComponent
     [Authored]
     private Vector2 _cropWindowMax = Vector2.One;
 
+    private readonly List<(string ArtId, UiNode Button)> _stamped = [];
+
+    /// <summary>The buttons stamped so far, each with its item's art name ("hat/03_cowboy").</summary>
+    internal IReadOnlyList<(string ArtId, UiNode Button)> Stamped => _stamped;
+
     protected override void onCreated()
     {
         var manager = _manager!;
@@ -62,6 +67,7 @@ public sealed class ItemPanelBuilder : UiComponent
             }
 
             button.Name = "Item-" + ItemIds.Stem(art);
+            _stamped.Add((ItemIds.Of(art), button));
             button.GetComponent<UiButton>()!.onClick.AddAuthored(new UiEventListener(manager, pick, [i]));
             var thumbnail = button.GetComponentInChildren<UiThumbnail>(includeInactive: true)!;
             thumbnail.layers = layers;

@@ -1,3 +1,4 @@
+using DressUp.Platform.Ads.Sandbox;
 using DressUp.Platform.Assets;
 using DressUp.Platform.Diagnostics;
 using DressUp.Platform.Scene;
@@ -68,22 +69,27 @@ public static class GameBootstrap
             LoadedObjects.Clear();
             SceneTemplate.ClearCache();
             SceneLoader.LoadDataAssets(AssetPaths.Resolve("data"), sprites);
+
+            // Ads come from the sandbox, which reads its settings from the data just loaded.
+            var ads = new SandboxAds();
+            PlatformServices.MobileAds = ads;
             var tree = new SceneTree(options.ScreenWidth, options.ScreenHeight);
             IReadOnlyList<UiNode> roots;
             var pendingHooks = deferSceneHooks ? new List<UiComponent>() : null;
             try
             {
                 var scene = Path.IsPathRooted(options.Scene) ? options.Scene : AssetPaths.Resolve(options.Scene);
-                roots = SceneLoader.LoadScene(scene, tree, sprites, options.Variant, pendingHooks);
+                roots = SceneLoader.LoadScene(scene, tree, sprites, options.Variant, pendingHooks, options.Overrides);
             }
             catch (Exception)
             {
                 tree.Dispose();
+                ads.Dispose();
                 throw;
             }
 
             Log.Info($"Started {options.Scene} at {options.ScreenWidth}x{options.ScreenHeight}{(options.Mobile ? " (mobile)" : "")}; data in {dataDir}.");
-            return new GameSession(options, tree, sprites, roots, dataDir, prefs, logging, pendingHooks);
+            return new GameSession(options, tree, sprites, roots, dataDir, prefs, logging, pendingHooks) { Ads = ads };
         }
         catch (Exception e)
         {

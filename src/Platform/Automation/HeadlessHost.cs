@@ -1,6 +1,7 @@
 using DressUp.Platform.Diagnostics;
 using DressUp.Platform.Rendering;
 using DressUp.Platform.Runtime;
+using DressUp.Platform.Services;
 using DressUp.Platform.Scene;
 
 namespace DressUp.Platform.Automation;
@@ -19,7 +20,13 @@ public sealed class HeadlessHost : IScriptHost, IDisposable
     {
         ArgumentNullException.ThrowIfNull(tree);
         Renderer = new NullRenderer();
-        _driver = new FrameDriver(new FrameLoop(tree, Renderer), new HeadlessSurface(tree));
+        var loop = new FrameLoop(tree, Renderer);
+        if (PlatformServices.MobileAds is IFrameOverlay ads)
+        {
+            loop.Overlays.Add(ads);
+        }
+
+        _driver = new FrameDriver(loop, new HeadlessSurface(tree));
     }
 
     public FrameLoop Loop => _driver.Loop;

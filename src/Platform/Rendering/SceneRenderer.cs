@@ -16,7 +16,7 @@ public sealed class SceneRenderer
     private SceneTree? _builtFor;
     private int _builtVersion = -1;
 
-    public void Draw(SceneTree tree, IRenderer renderer)
+    public void Draw(SceneTree tree, IRenderer renderer, IReadOnlyList<Runtime.IFrameOverlay>? overlays = null)
     {
         _context.Renderer = renderer;
         _context.ScreenHeight = tree.ScreenHeight;
@@ -30,6 +30,14 @@ public sealed class SceneRenderer
 
             renderer.BeginFrame(tree.ScreenWidth, tree.ScreenHeight);
             Play(renderer);
+            if (overlays is not null)
+            {
+                foreach (var overlay in overlays)
+                {
+                    overlay.Draw(renderer, tree.ScreenWidth, tree.ScreenHeight);
+                }
+            }
+
             renderer.EndFrame();
         }
         finally

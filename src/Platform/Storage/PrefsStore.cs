@@ -12,7 +12,12 @@ namespace DressUp.Platform.Storage;
 public sealed class PrefsStore
 {
     private const string AppFolder = "DressUp";
-    private static readonly JsonSerializerOptions WriteOptions = new() { WriteIndented = true };
+    // Quotes inside values stay \" rather than \u0022, so the file reads as it was stored.
+    private static readonly JsonSerializerOptions WriteOptions = new()
+    {
+        WriteIndented = true,
+        Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
 
     /// <summary>Far above what the game keeps here (button locks, settings).</summary>
     public const long MaxFileBytes = 16L << 20;

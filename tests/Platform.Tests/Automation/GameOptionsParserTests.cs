@@ -74,7 +74,7 @@ public class GameOptionsParserTests
             .ToList();
 
         Assert.Equal(
-            ["--scene", "--data-dir", "--seed", "--script", "--size", "--mobile", "--headless", "--help"],
+            ["--scene", "--data-dir", "--seed", "--script", "--size", "--mobile", "--headless", "--ads", "--help"],
             listed.Select(o => o.Name));
         foreach (var (name, takesValue) in listed)
         {

@@ -233,4 +233,20 @@ public sealed class SceneLoaderTests : IDisposable
 
         Assert.Equal([RgbaColor.White], rack.palette!.colors);
     }
+
+    [Fact]
+    public void Command_line_overrides_replace_text_fields_before_hooks_and_name_a_bad_field()
+    {
+        var scene = _fx.Write("scenes/Racks.json", SceneJson(
+            NodeJson("a", "A", null, """{"$type":"FxRack","fields":{"label":"Summer"}}"""),
+            NodeJson("b", "B", null, """{"$type":"FxRack"}""")));
+
+        SceneLoader.LoadScene(scene, _fx.Tree, _fx.Sprites, overrides: [new AuthoredOverride("FxRack", "label", "Winter")]);
+
+        Assert.All(_fx.Tree.FindAllActive<FxRack>(), r => Assert.Equal("Winter", r.label));
+        var error = Assert.Throws<SceneFileException>(() =>
+            SceneLoader.LoadScene(scene, _fx.Tree, _fx.Sprites, overrides: [new AuthoredOverride("FxRack", "count", "3")]));
+        Assert.Contains("count", error.Message, StringComparison.Ordinal);
+        Assert.Contains("Racks.json", error.Message, StringComparison.Ordinal);
+    }
 }
