@@ -16,12 +16,12 @@ namespace DressUp.Desktop.Sprites;
 /// </summary>
 public static partial class SvgGuard
 {
-    public const long MaxFileBytes = 4L * 1024 * 1024;
-    public const int MaxElements = 20_000;
-    public const int MaxDepth = 64;
+    public const long MaxFileBytes = 256L * 1024;
+    public const int MaxElements = 2_000;
+    public const int MaxDepth = 32;
 
     /// <summary>The longest attribute, which is where path data lives.</summary>
-    public const int MaxAttributeChars = 256 * 1024;
+    public const int MaxAttributeChars = 64 * 1024;
 
     private static readonly XmlReaderSettings _settings = new()
     {
