@@ -24,6 +24,8 @@ public class SvgGuardTests : IDisposable
         _outsidePng = _temp.File("secret.png");
         File.WriteAllBytes(_outsidePng, red);
         File.CreateSymbolicLink(Path.Combine(_assets, "art", "link.png"), _outsidePng);
+        WriteArt("art/inner.svg", $"<image href='{_outsidePng}' width='100' height='100'/>");
+        WriteArt("art/loop.svg", "<use href='outside.svg#r'/><rect id='r' width='100' height='100' fill='#FF0000'/>");
         File.WriteAllText(_temp.File("secret.svg"), Svg("<rect id='r' width='100' height='100' fill='#FF0000'/>"));
     }
 
@@ -34,6 +36,8 @@ public class SvgGuardTests : IDisposable
         { "<image href='../../secret.png' width='100' height='100'/>", "a path out of the assets folder" },
         { "<image href='link.png' width='100' height='100'/>", "a link out of the assets folder" },
         { "<use href='{dir}/secret.svg#r'/>", "an absolute path" },
+        { "<image href='inner.svg' width='100' height='100'/>", "a picture that itself refers outside the assets folder" },
+        { "<use href='loop.svg#r'/>", "a picture that itself refers outside the assets folder" },
         { "<use href='../../secret.svg#r'/>", "a path out of the assets folder" },
         { "<rect width='100' height='100' fill='url(file://{dir}/secret.svg#g)'/>", "an outside address (file:)" },
     };
