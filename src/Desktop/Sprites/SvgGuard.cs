@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.RegularExpressions;
 using System.Xml;
 using System.Xml.Linq;
 using DressUp.Platform.Diagnostics;
@@ -14,14 +13,14 @@ namespace DressUp.Desktop.Sprites;
 /// of the folder is refused with an error naming the SVG, and the picture is drawn without the
 /// element (or the attribute) that made it.
 /// </summary>
-public static partial class SvgGuard
+public static class SvgGuard
 {
-    public const long MaxFileBytes = 4L * 1024 * 1024;
-    public const int MaxElements = 20_000;
-    public const int MaxDepth = 64;
+    public const long MaxFileBytes = 256L * 1024;
+    public const int MaxElements = 2_000;
+    public const int MaxDepth = 32;
 
     /// <summary>The longest attribute, which is where path data lives.</summary>
-    public const int MaxAttributeChars = 256 * 1024;
+    public const int MaxAttributeChars = 64 * 1024;
 
     private static readonly XmlReaderSettings _settings = new()
     {
@@ -35,20 +34,32 @@ public static partial class SvgGuard
     /// <summary>The bytes to rasterise: the file's own, or a copy without its refused references.</summary>
     public static byte[] Read(string path, string assetsRoot)
     {
-        var info = new FileInfo(path);
-        if (info.Length > MaxFileBytes)
-        {
-            throw Refused(path, $"is {Count(info.Length)} bytes, more than the {Count(MaxFileBytes)} a picture may have");
-        }
-
+        CheckSize(path);
+        var references = new SvgReferences(assetsRoot);
+        references.Enter(path);
         var bytes = File.ReadAllBytes(path);
-        var root = Path.GetFullPath(assetsRoot);
         var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
-        return CheckShape(path, bytes, folder, root) ? WithoutRefused(path, bytes, folder, root) : bytes;
+        return CheckShape(path, bytes, folder, references) ? WithoutRefused(path, bytes, folder, references) : bytes;
+    }
+
+    /// <summary>Checks a picture another one refers to: the same limits; true when it refers outside.</summary>
+    internal static bool RefersOutside(string path, SvgReferences references)
+    {
+        CheckSize(path);
+        return CheckShape(path, File.ReadAllBytes(path), Path.GetDirectoryName(path)!, references);
+    }
+
+    private static void CheckSize(string path)
+    {
+        var length = new FileInfo(path).Length;
+        if (length > MaxFileBytes)
+        {
+            throw Refused(path, $"is {Count(length)} bytes, more than the {Count(MaxFileBytes)} a picture may have");
+        }
     }
 
     /// <summary>Checks the limits in one streaming pass; true when some reference must go.</summary>
-    private static bool CheckShape(string path, byte[] bytes, string folder, string root)
+    private static bool CheckShape(string path, byte[] bytes, string folder, SvgReferences references)
     {
         var elements = 0;
         var refused = false;
@@ -85,11 +96,11 @@ public static partial class SvgGuard
                         throw Refused(path, $"has a {reader.LocalName} of {Count(reader.Value.Length)} characters at {Line(reader)}, more than the {Count(MaxAttributeChars)} a picture may have");
                     }
 
-                    refused |= Outside(reader.LocalName, reader.Value, folder, root) is not null;
+                    refused |= references.Outside(reader.LocalName, reader.Value, folder) is not null;
                 }
 
                 reader.MoveToElement();
-                refused |= element == "style" && !reader.IsEmptyElement && StyleReachesOut(reader.ReadInnerXml());
+                refused |= element == "style" && !reader.IsEmptyElement && SvgReferences.StyleReachesOut(reader.ReadInnerXml());
             }
         }
         catch (XmlException e)
@@ -100,7 +111,7 @@ public static partial class SvgGuard
         return refused;
     }
 
-    private static byte[] WithoutRefused(string path, byte[] bytes, string folder, string root)
+    private static byte[] WithoutRefused(string path, byte[] bytes, string folder, SvgReferences references)
     {
         XDocument document;
         using (var reader = XmlReader.Create(new MemoryStream(bytes), _settings))
@@ -116,7 +127,7 @@ public static partial class SvgGuard
             }
 
             var line = ((IXmlLineInfo)element).LineNumber;
-            if (element.Name.LocalName == "style" && StyleReachesOut(element.Value))
+            if (element.Name.LocalName == "style" && SvgReferences.StyleReachesOut(element.Value))
             {
                 Log.Error($"Picture {path}: a <style> at line {line} imports or points outside the picture; drawn without it.");
                 element.Remove();
@@ -125,7 +136,7 @@ public static partial class SvgGuard
 
             foreach (var attribute in element.Attributes().ToList())
             {
-                if (Outside(attribute.Name.LocalName, attribute.Value, folder, root) is not { } reason)
+                if (references.Outside(attribute.Name.LocalName, attribute.Value, folder) is not { } reason)
                 {
                     continue;
                 }
@@ -139,7 +150,7 @@ public static partial class SvgGuard
                 }
 
                 // "none" rather than no attribute: a missing fill would paint black.
-                attribute.Value = UrlPattern().Replace(attribute.Value, url => Target(url.Groups[1].Value, folder, root) is null ? url.Value : "none");
+                attribute.Value = references.WithoutOutsideUrls(attribute.Value, folder);
             }
         }
 
@@ -147,84 +158,6 @@ public static partial class SvgGuard
         document.Save(output);
         return output.ToArray();
     }
-
-    /// <summary>Why a link or a url(...) in an attribute reaches outside the assets folder, or none.</summary>
-    private static string? Outside(string attribute, string value, string folder, string root)
-    {
-        if (attribute == "href")
-        {
-            return Target(value, folder, root);
-        }
-
-        if (!value.Contains("url(", StringComparison.OrdinalIgnoreCase))
-        {
-            return null;
-        }
-
-        foreach (Match url in UrlPattern().Matches(value))
-        {
-            if (Target(url.Groups[1].Value, folder, root) is { } reason)
-            {
-                return reason;
-            }
-        }
-
-        return null;
-    }
-
-    private static string? Target(string reference, string folder, string root)
-    {
-        var target = reference.Trim().Trim('\'', '"');
-        if (target.Length == 0 || target.StartsWith('#'))
-        {
-            return null;
-        }
-
-        if (Path.IsPathRooted(target))
-        {
-            return "an absolute path";
-        }
-
-        var colon = target.IndexOf(':', StringComparison.Ordinal);
-        var slash = target.IndexOf('/', StringComparison.Ordinal);
-        if (colon >= 0 && (slash < 0 || colon < slash))
-        {
-            return $"an outside address ({target[..colon].ToLowerInvariant()}:)";
-        }
-
-        var cut = target.IndexOfAny(['#', '?']);
-        var file = Uri.UnescapeDataString(cut < 0 ? target : target[..cut]);
-        var full = Path.GetFullPath(Path.Combine(folder, file));
-        if (!Inside(full, root))
-        {
-            return "a path out of the assets folder";
-        }
-
-        // A link inside the folder may still lead out of it.
-        var linked = File.Exists(full) ? File.ResolveLinkTarget(full, returnFinalTarget: true)?.FullName : null;
-        return linked is not null && !Inside(linked, root) ? "a link out of the assets folder" : null;
-    }
-
-    private static bool StyleReachesOut(string css)
-    {
-        if (css.Contains("@import", StringComparison.OrdinalIgnoreCase))
-        {
-            return true;
-        }
-
-        foreach (Match url in UrlPattern().Matches(css))
-        {
-            if (!url.Groups[1].Value.Trim().Trim('\'', '"').StartsWith('#'))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
-    private static bool Inside(string full, string root) =>
-        full.StartsWith(root.TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar, StringComparison.Ordinal);
 
     private static InvalidDataException Refused(string path, string problem) => new($"{path} {problem}.");
 
@@ -234,7 +167,4 @@ public static partial class SvgGuard
     private static string Shorten(string text) => text.Length <= 80 ? text : text[..80] + "...";
 
     private static string Count(long n) => n.ToString("N0", CultureInfo.InvariantCulture);
-
-    [GeneratedRegex(@"url\(\s*([^)]*)\)", RegexOptions.IgnoreCase)]
-    private static partial Regex UrlPattern();
 }

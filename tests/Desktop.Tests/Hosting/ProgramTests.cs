@@ -90,25 +90,27 @@ public class ProgramTests : IDisposable
         }
     }
 
-    [Fact]
-    public void A_failure_nothing_catches_is_reported_with_frame_scene_and_node_in_the_log_and_on_stderr_and_exits_3()
+    [Theory]
+    [InlineData("drawing", "frame 1 (drawing)", "the drawing broke")]
+    [InlineData("input", "frame 2 (input)", "the hit test broke")]
+    public void A_failure_nothing_catches_is_reported_with_frame_scene_and_node_in_the_log_and_on_stderr_and_exits_3(string failIn, string frame, string message)
     {
         var scene = _temp.File("Broken.json");
-        File.WriteAllText(scene, """
+        File.WriteAllText(scene, $$"""
             { "format": 1, "nodes": [
               { "id": "canvas", "name": "Canvas", "parent": null },
-              { "id": "bad", "name": "Bad", "parent": "canvas", "components": [ { "$type": "FailingGraphic" } ] } ] }
+              { "id": "bad", "name": "Bad", "parent": "canvas", "components": [ { "$type": "FailingGraphic", "fields": { "failIn": "{{failIn}}" } } ] } ] }
             """);
         var data = _temp.File("data");
 
-        var (code, _, errors) = Run("--headless", "--scene", scene, "--data-dir", data, "--script", Script("frames 3"));
+        var (code, _, errors) = Run("--headless", "--scene", scene, "--data-dir", data, "--script", Script("frames 1", "click /Canvas/Bad"));
 
         Assert.Equal(Program.ExitCrashed, code);
-        var where = $"frame 1 (drawing), scene {scene}, node /Canvas/Bad";
-        Assert.Contains($"Unhandled InvalidOperationException in {where}: the drawing broke", errors);
+        var where = $"{frame}, scene {scene}, node /Canvas/Bad";
+        Assert.Contains($"Unhandled InvalidOperationException in {where}: {message}", errors);
         var log = File.ReadAllText(Path.Combine(data, GameBootstrap.LogFileName));
         Assert.Contains(where, log);
-        Assert.Contains("at DressUp.Desktop.Tests.Support.FailingGraphic.Draw", log);
+        Assert.Contains("at DressUp.Desktop.Tests.Support.FailingGraphic.", log);
     }
 
     public void Dispose() => _temp.Dispose();

@@ -23,6 +23,9 @@ public class SvgGuardTests : IDisposable
         File.WriteAllBytes(Path.Combine(_assets, "art", "red.png"), red);
         _outsidePng = _temp.File("secret.png");
         File.WriteAllBytes(_outsidePng, red);
+        File.CreateSymbolicLink(Path.Combine(_assets, "art", "link.png"), _outsidePng);
+        WriteArt("art/inner.svg", $"<image href='{_outsidePng}' width='100' height='100'/>");
+        WriteArt("art/loop.svg", "<use href='outside.svg#r'/><rect id='r' width='100' height='100' fill='#FF0000'/>");
         File.WriteAllText(_temp.File("secret.svg"), Svg("<rect id='r' width='100' height='100' fill='#FF0000'/>"));
     }
 
@@ -31,7 +34,10 @@ public class SvgGuardTests : IDisposable
         { "<image href='{outside}' width='100' height='100'/>", "an absolute path" },
         { "<image xlink:href='file://{outside}' width='100' height='100'/>", "an outside address (file:)" },
         { "<image href='../../secret.png' width='100' height='100'/>", "a path out of the assets folder" },
+        { "<image href='link.png' width='100' height='100'/>", "a link out of the assets folder" },
         { "<use href='{dir}/secret.svg#r'/>", "an absolute path" },
+        { "<image href='inner.svg' width='100' height='100'/>", "a picture that itself refers outside the assets folder" },
+        { "<use href='loop.svg#r'/>", "a picture that itself refers outside the assets folder" },
         { "<use href='../../secret.svg#r'/>", "a path out of the assets folder" },
         { "<rect width='100' height='100' fill='url(file://{dir}/secret.svg#g)'/>", "an outside address (file:)" },
     };
@@ -89,10 +95,10 @@ public class SvgGuardTests : IDisposable
 
     public static TheoryData<string, string> Oversized => new()
     {
-        { "size", "bytes, more than the 4,194,304" },
-        { "elements", "more than the 20,000 elements" },
-        { "depth", "more than 64 levels deep" },
-        { "path", "a d of 262,145 characters" },
+        { "size", $"bytes, more than the {SvgGuard.MaxFileBytes:N0}" },
+        { "elements", $"more than the {SvgGuard.MaxElements:N0} elements" },
+        { "depth", $"more than {SvgGuard.MaxDepth} levels deep" },
+        { "path", $"a d of {SvgGuard.MaxAttributeChars + 1:N0} characters" },
         { "entities", "is not readable XML: Reference to undeclared entity" },
     };
 

@@ -7,9 +7,19 @@ namespace DressUp.Desktop.Tests.Support;
 /// <summary>A graphic whose drawing fails, standing for a fault in engine code that nothing catches.</summary>
 public sealed class FailingGraphic : UiComponent, IGraphic
 {
-    public bool RaycastTarget => false;
+    /// <summary>"drawing" or "input": where it fails.</summary>
+    public string failIn = "drawing";
 
-    public void Draw(DrawContext context) => throw new InvalidOperationException("the drawing broke");
+    public bool RaycastTarget => true;
 
-    public bool AcceptsHit(Vector2 worldPoint) => false;
+    public void Draw(DrawContext context)
+    {
+        if (failIn == "drawing")
+        {
+            throw new InvalidOperationException("the drawing broke");
+        }
+    }
+
+    public bool AcceptsHit(Vector2 worldPoint) =>
+        failIn == "input" ? throw new InvalidOperationException("the hit test broke") : false;
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using System.Reflection;
 using DressUp.Platform.Automation;
 using DressUp.Platform.Scene;
 using DressUp.Platform.UI;
@@ -8,14 +9,16 @@ namespace DressUp.Game.Tests.Sturdiness;
 
 /// <summary>
 /// Plays the dressing scene with seeded random input: clicks on whatever is clickable and on
-/// random points, keys, the wheel, drags, resizes, frames, and operations called with edge
-/// values. The same seed plays the same run; <see cref="Recent"/> says what led up to a failure.
+/// random points, keys, the wheel, drags, resizes, frames, and the public operations of the
+/// active game components called with edge values. The same seed plays the same run; <see cref="Recent"/> says what led up to a failure.
 /// </summary>
 public sealed class RandomPlay(HeadlessHost host, int seed)
 {
     private static readonly string[] _keys = ["Escape", "Space", "Enter", "Tab", "F12", "Left", "Right", "A"];
     private static readonly (int Width, int Height)[] _sizes = [(1, 1), (2, 3000), (320, 200), (1280, 720), (720, 1280), (1920, 1080), (4096, 4096), (32767, 32767)];
     private static readonly int[] _edges = [-1, 0, 1, 26, 27, 28, 29, 79, 80, 81, 186, 1000, int.MinValue, int.MaxValue];
+    private static readonly Dictionary<Type, MethodInfo[]> _operations = [];
+    private static readonly string[] _floatEdges = ["-1e30", "-1", "0", "0.5", "1", "1e30"];
     private static readonly string[] _calls =
     [
         "ItemManager.ChangeTopMenu {0}", "ItemManager.ChangeCenterMenuSprite {0}", "ColorController.ChangeColor {0}",
@@ -67,6 +70,10 @@ public sealed class RandomPlay(HeadlessHost host, int seed)
             host.Resize(width, height);
             host.RunFrame();
         }
+        else if (roll < 84)
+        {
+            CallAnyOperation();
+        }
         else if (roll < 90)
         {
             var call = string.Format(CultureInfo.InvariantCulture, _calls[_random.Next(_calls.Length)], _random.Next(2) == 0 ? _edges[_random.Next(_edges.Length)] : _random.Next(-5, 200));
@@ -82,6 +89,60 @@ public sealed class RandomPlay(HeadlessHost host, int seed)
             {
                 host.RunFrame();
             }
+        }
+    }
+
+    /// <summary>A public operation of some active game component, with edge values for its arguments.</summary>
+    private void CallAnyOperation()
+    {
+        var game = typeof(DressUp.Game.Core.ItemManager).Assembly;
+        var candidates = Tree.FindAllActive<UiComponent>()
+            .Where(c => c.IsActiveAndEnabled && c.GetType().Assembly == game)
+            .Select(c => c.GetType())
+            .Distinct()
+            .SelectMany(Operations)
+            .ToList();
+        if (candidates.Count == 0)
+        {
+            return;
+        }
+
+        var method = candidates[_random.Next(candidates.Count)];
+        var args = method.GetParameters().Select(p => p.ParameterType == typeof(bool)
+            ? (_random.Next(2) == 0 ? "true" : "false")
+            : p.ParameterType == typeof(int)
+                ? _edges[_random.Next(_edges.Length)].ToString(CultureInfo.InvariantCulture)
+                : _floatEdges[_random.Next(_floatEdges.Length)]);
+        var call = string.Join(' ', [$"{method.DeclaringType!.Name}.{method.Name}", .. args]);
+        Note($"call {call}");
+        try
+        {
+            _runner.Run([$"call {call}"], "random play");
+        }
+        catch (ScriptException e)
+        {
+            // The script refused the line (a name two types share, say); the game never saw it.
+            Note($"  refused: {e.Message}");
+        }
+
+        host.RunFrame();
+    }
+
+    private static MethodInfo[] Operations(Type type)
+    {
+        lock (_operations)
+        {
+            if (!_operations.TryGetValue(type, out var found))
+            {
+                found = type.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly)
+                    // Quitting ends the run; clicks still reach the quit button now and then.
+                    .Where(m => !m.IsSpecialName && m.ReturnType == typeof(void) && m.Name != "Quit"
+                        && m.GetParameters().All(p => p.ParameterType == typeof(int) || p.ParameterType == typeof(bool) || p.ParameterType == typeof(float)))
+                    .ToArray();
+                _operations[type] = found;
+            }
+
+            return found;
         }
     }
 
