@@ -1,5 +1,6 @@
 using DressUp.Game.Layout;
 using DressUp.Game.Screens;
+using DressUp.Platform.Diagnostics;
 using DressUp.Platform.Scene;
 using DressUp.Platform.SceneFiles;
 using DressUp.Platform.UI;
@@ -123,6 +124,26 @@ public sealed class ItemManager : UiComponent
     {
         OutfitRandomizer.RandomColours(this);
         RaiseChanged(OutfitChangeKind.RandomColours);
+    }
+
+    /// <summary>The look the character shows now.</summary>
+    public Outfit CurrentOutfit => OutfitReader.Read(this);
+
+    /// <summary>
+    /// Puts a whole look on at once, as one change. A category whose item is not in this wardrobe
+    /// keeps what it wears; the problems are logged and returned.
+    /// </summary>
+    public IReadOnlyList<string> Wear(Outfit outfit)
+    {
+        ArgumentNullException.ThrowIfNull(outfit);
+        var problems = OutfitWearer.Wear(this, outfit);
+        foreach (var problem in problems)
+        {
+            Log.Error($"[ItemManager] Outfit not fully worn: {problem}");
+        }
+
+        RaiseChanged(OutfitChangeKind.Outfit);
+        return problems;
     }
 
     public Rgba32 AlteraCor() => OutfitRandomizer.RandomOpaqueColour();
