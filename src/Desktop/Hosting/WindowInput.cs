@@ -4,7 +4,11 @@ using Raylib_cs;
 
 namespace DressUp.Desktop.Hosting;
 
-/// <summary>Copies the mouse, the wheel and the keys the game knows by name into the frame's input.</summary>
+/// <summary>
+/// Copies the mouse, the wheel, the keys the game knows by name and files dropped onto the window
+/// into the frame's input. A key pressed with Ctrl or Shift held is also given as a chord
+/// ("Ctrl+Shift+Z"); letters are known by their capital.
+/// </summary>
 internal static class WindowInput
 {
     private static readonly (KeyboardKey Key, string Name)[] _keys =
@@ -20,6 +24,9 @@ internal static class WindowInput
         (KeyboardKey.Down, "Down"),
     ];
 
+    private static readonly (KeyboardKey Key, string Name)[] _letters =
+        [.. Enumerable.Range(0, 26).Select(i => ((KeyboardKey)((int)KeyboardKey.A + i), ((char)('A' + i)).ToString()))];
+
     public static void Read(InputState input)
     {
         input.PointerPosition = Raylib.IsCursorOnScreen() ? Raylib.GetMousePosition() : new Vector2(-1, -1);
@@ -27,11 +34,31 @@ internal static class WindowInput
         input.PointerReleased = Raylib.IsMouseButtonReleased(MouseButton.Left);
         input.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
         input.Wheel = Raylib.GetMouseWheelMoveV();
-        foreach (var (key, name) in _keys)
+        var ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
+        var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        var chord = (ctrl ? "Ctrl+" : "") + (shift ? "Shift+" : "");
+        foreach (var (key, name) in _keys.Concat(_letters))
         {
             if (Raylib.IsKeyPressed(key))
             {
                 input.PressKey(name);
+                if (chord.Length > 0)
+                {
+                    input.PressKey(chord + name);
+                }
+            }
+        }
+
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            input.Type(char.ConvertFromUtf32(c));
+        }
+
+        if (Raylib.IsFileDropped())
+        {
+            foreach (var path in Raylib.GetDroppedFiles())
+            {
+                input.DropFile(path);
             }
         }
     }

@@ -29,37 +29,7 @@ public static class PngTextChunk
     }
 
     /// <summary>The text stored under <paramref name="keyword"/>, or none (also for a damaged file).</summary>
-    public static string? Read(ReadOnlySpan<byte> png, string keyword)
-    {
-        var offset = SignatureLength;
-        while (offset + 12 <= png.Length)
-        {
-            var length = BinaryPrimitives.ReadInt32BigEndian(png[offset..]);
-            if (length < 0 || offset + 12 + length > png.Length)
-            {
-                return null;
-            }
-
-            var type = png.Slice(offset + 4, 4);
-            if (type.SequenceEqual("tEXt"u8))
-            {
-                var data = png.Slice(offset + 8, length);
-                var zero = data.IndexOf((byte)0);
-                if (zero >= 0 && Encoding.Latin1.GetString(data[..zero]) == keyword)
-                {
-                    return Encoding.Latin1.GetString(data[(zero + 1)..]);
-                }
-            }
-            else if (type.SequenceEqual("IDAT"u8))
-            {
-                return null;
-            }
-
-            offset += 12 + length;
-        }
-
-        return null;
-    }
+    public static string? Read(ReadOnlySpan<byte> png, string keyword) => Platform.Storage.PngText.Read(png, keyword);
 
     private static int ChunkLength(byte[] png, int offset)
     {

@@ -54,6 +54,34 @@ public sealed class LookHistory : UiComponent
         return new Suspension(this);
     }
 
+    /// <summary>
+    /// Runs <paramref name="work"/> with the committed look on the character: a preview showing is
+    /// taken off for it and put back after, all without recording.
+    /// </summary>
+    public T WithCommittedLook<T>(Func<T> work)
+    {
+        ArgumentNullException.ThrowIfNull(work);
+        var committed = Committed?.Outfit;
+        var shown = _manager?.CurrentOutfit;
+        if (committed is null || shown is null || committed.Equals(shown))
+        {
+            return work();
+        }
+
+        using (SuspendRecording())
+        {
+            _manager!.Wear(committed);
+            try
+            {
+                return work();
+            }
+            finally
+            {
+                _manager.Wear(shown);
+            }
+        }
+    }
+
     public void Undo() => MoveTo(_index - 1);
 
     public void Redo() => MoveTo(_index + 1);
