@@ -29,6 +29,7 @@ public sealed class SkiaPainter : IPicturePainter, IDisposable
         using (var canvas = new SKCanvas(bitmap))
         {
             canvas.Clear(SKColors.Transparent);
+            var layers = new List<Layer>();
             foreach (var image in Images(root).Where(include))
             {
                 image.Node.Rect.GetWorldBounds(out var a, out var b);
@@ -38,7 +39,17 @@ public sealed class SkiaPainter : IPicturePainter, IDisposable
                 var x1 = (Math.Max(a.X, b.X) - min.X) / (max.X - min.X) * width;
                 var y0 = (max.Y - Math.Max(a.Y, b.Y)) / (max.Y - min.Y) * height;
                 var y1 = (max.Y - Math.Min(a.Y, b.Y)) / (max.Y - min.Y) * height;
-                Paint(canvas, image, new ScreenRect(x0, y0, x1 - x0, y1 - y0));
+                if (Place(image, new ScreenRect(x0, y0, x1 - x0, y1 - y0)) is { } layer)
+                {
+                    layers.Add(layer);
+                }
+            }
+
+            // Rasterising is the slow part and each picture is independent of the others.
+            Parallel.ForEach(layers.Where(l => l.Source is not null), l => l.Source!.Prepare(l.Whole));
+            foreach (var layer in layers)
+            {
+                Paint(canvas, layer);
             }
         }
 
@@ -60,6 +71,9 @@ public sealed class SkiaPainter : IPicturePainter, IDisposable
 
         _pictures.Clear();
     }
+
+    /// <summary>One image to paint: its picture (none for a plain rect), the rect it fills, where its whole canvas lands, its tint.</summary>
+    private sealed record Layer(PictureSource? Source, ScreenRect Rect, SKRect Whole, RgbaColor Tint);
 
     /// <summary>The enabled images under the node, in drawing order (a node's own, then its children's).</summary>
     private static IEnumerable<UiImage> Images(UiNode node)
@@ -86,27 +100,24 @@ public sealed class SkiaPainter : IPicturePainter, IDisposable
         }
     }
 
-    private void Paint(SKCanvas canvas, UiImage image, ScreenRect rect)
+    /// <summary>Where and how an image is painted, or none when it shows nothing.</summary>
+    private Layer? Place(UiImage image, ScreenRect rect)
     {
         var tint = image.color;
         if (tint.A <= 0f || rect.Width <= 0 || rect.Height <= 0)
         {
-            return;
+            return null;
         }
 
         var sprite = image.sprite;
-        using var paint = new SKPaint { IsAntialias = true };
-        var colour = new SKColor(Byte(tint.R), Byte(tint.G), Byte(tint.B), Byte(tint.A));
         if (sprite is null)
         {
-            paint.Color = colour;
-            canvas.DrawRect(rect.X, rect.Y, rect.Width, rect.Height, paint);
-            return;
+            return new Layer(null, rect, SKRect.Empty, tint);
         }
 
         if (sprite.IsDestroyed || sprite.FilePath is not { } path)
         {
-            return;
+            return null;
         }
 
         if (!_pictures.TryGetValue(path, out var source))
@@ -120,14 +131,35 @@ public sealed class SkiaPainter : IPicturePainter, IDisposable
             rect = rect.FitAspect(sprite.Width / sprite.Height);
         }
 
+        // The crop (or the whole canvas) fills the rect; the canvas around it is clipped away.
         var (cx, cy, cw, ch) = sprite.Crop ?? (0, 0, source.Width, source.Height);
-        paint.ColorFilter = SKColorFilter.CreateBlendMode(colour, SKBlendMode.Modulate);
+        var sx = rect.Width / cw;
+        var sy = rect.Height / ch;
+        var whole = SKRect.Create(rect.X - (cx * sx), rect.Y - (cy * sy), source.Width * sx, source.Height * sy);
+        return new Layer(source, rect, whole, tint);
+    }
+
+    private static void Paint(SKCanvas canvas, Layer layer)
+    {
+        var tint = layer.Tint;
+        var rect = layer.Rect;
+        using var paint = new SKPaint { IsAntialias = true };
+        var colour = new SKColor(Byte(tint.R), Byte(tint.G), Byte(tint.B), Byte(tint.A));
+        if (layer.Source is null)
+        {
+            paint.Color = colour;
+            canvas.DrawRect(rect.X, rect.Y, rect.Width, rect.Height, paint);
+            return;
+        }
+
+        if (tint != RgbaColor.White)
+        {
+            paint.ColorFilter = SKColorFilter.CreateBlendMode(colour, SKBlendMode.Modulate);
+        }
+
         canvas.Save();
         canvas.ClipRect(new SKRect(rect.X, rect.Y, rect.Right, rect.Bottom));
-        canvas.Translate(rect.X, rect.Y);
-        canvas.Scale(rect.Width / cw, rect.Height / ch);
-        canvas.Translate(-cx, -cy);
-        source.Draw(canvas, paint);
+        layer.Source.Draw(canvas, layer.Whole, paint);
         canvas.Restore();
     }
 

@@ -19,6 +19,12 @@ public sealed class Outfit : IEquatable<Outfit>
         _slots = [.. slots];
     }
 
+    /// <summary>Takes the array as it is, for readers that built it for this outfit alone.</summary>
+    private Outfit(OutfitSlot[] slots, bool owned) => _slots = owned ? slots : [.. slots];
+
+    internal static Outfit Owning(OutfitSlot[] slots) =>
+        slots.Length == Items.CategoryCount ? new Outfit(slots, owned: true) : new Outfit(slots);
+
     public OutfitSlot this[Items.TopMenu category] => _slots[(int)category];
 
     public IReadOnlyList<OutfitSlot> Slots => _slots;

@@ -13,7 +13,7 @@ public static class OutfitReader
             slots[i] = ReadSlot(m, (Items.TopMenu)i);
         }
 
-        return new Outfit(slots);
+        return Outfit.Owning(slots);
     }
 
     private static OutfitSlot ReadSlot(ItemManager m, Items.TopMenu category)
@@ -30,5 +30,5 @@ public static class OutfitReader
 
     /// <summary>The id of what the image shows; none for the transparent picture (or no picture).</summary>
     private static string? IdShown(ItemManager m, UiImage image) =>
-        image.sprite is not { } sprite || ReferenceEquals(sprite, m.transparenciSprite) ? null : ItemIds.Of(sprite);
+        image.sprite is not { } sprite || ReferenceEquals(sprite, m.transparenciSprite) ? null : ItemIds.Remembered(sprite);
 }
