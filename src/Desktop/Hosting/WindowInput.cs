@@ -7,7 +7,7 @@ namespace DressUp.Desktop.Hosting;
 /// <summary>
 /// Copies the mouse, the wheel, the keys the game knows by name and files dropped onto the window
 /// into the frame's input. A key pressed with Ctrl or Shift held is also given as a chord
-/// ("Ctrl+Shift+Z"); letters are known by their capital.
+/// ("Ctrl+Shift+Z"); letters are known by their capital, and with Ctrl held only as the chord.
 /// </summary>
 internal static class WindowInput
 {
@@ -37,12 +37,25 @@ internal static class WindowInput
         var ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
         var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
         var chord = (ctrl ? "Ctrl+" : "") + (shift ? "Shift+" : "");
-        foreach (var (key, name) in _keys.Concat(_letters))
+        foreach (var (key, name) in _keys)
         {
             if (Raylib.IsKeyPressed(key))
             {
                 input.PressKey(name);
                 if (chord.Length > 0)
+                {
+                    input.PressKey(chord + name);
+                }
+            }
+        }
+
+        // Ctrl+C is not also a plain C, so a letter shortcut does not fire with a chord.
+        foreach (var (key, name) in _letters)
+        {
+            if (Raylib.IsKeyPressed(key))
+            {
+                input.PressKey(ctrl ? chord + name : name);
+                if (!ctrl && shift)
                 {
                     input.PressKey(chord + name);
                 }

@@ -34,7 +34,7 @@ public sealed class LookExport : UiComponent
     private bool _withBackground = true;
 
     [Authored]
-    private UiImage? _backgroundIcon;
+    private List<UiImage?> _backgroundIcons = [];
 
     [Authored]
     private SpriteRef? _backgroundOnSprite;
@@ -109,9 +109,12 @@ public sealed class LookExport : UiComponent
 
     private void ShowBackgroundChoice()
     {
-        if (_backgroundIcon is not null)
+        foreach (var icon in _backgroundIcons)
         {
-            _backgroundIcon.sprite = _withBackground ? _backgroundOnSprite : _backgroundOffSprite;
+            if (icon is not null)
+            {
+                icon.sprite = _withBackground ? _backgroundOnSprite : _backgroundOffSprite;
+            }
         }
     }
 
