@@ -146,6 +146,12 @@ public sealed class ItemManager : UiComponent
         return problems;
     }
 
+    /// <summary>
+    /// Wears a look without announcing it, for a moment that no frame sees (painting the committed
+    /// look while a preview shows); the caller puts back what was shown before the frame goes on.
+    /// </summary>
+    internal void WearUnannounced(Outfit outfit) => OutfitWearer.Wear(this, outfit);
+
     public Rgba32 AlteraCor() => OutfitRandomizer.RandomOpaqueColour();
 
     protected override void onCreated() => _instance = this;

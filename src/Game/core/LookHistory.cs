@@ -56,7 +56,8 @@ public sealed class LookHistory : UiComponent
 
     /// <summary>
     /// Runs <paramref name="work"/> with the committed look on the character: a preview showing is
-    /// taken off for it and put back after, all without recording.
+    /// taken off for it and put back after, without recording and without change events, so a
+    /// preview's owner sees nothing happen.
     /// </summary>
     public T WithCommittedLook<T>(Func<T> work)
     {
@@ -68,17 +69,14 @@ public sealed class LookHistory : UiComponent
             return work();
         }
 
-        using (SuspendRecording())
+        _manager!.WearUnannounced(committed);
+        try
         {
-            _manager!.Wear(committed);
-            try
-            {
-                return work();
-            }
-            finally
-            {
-                _manager.Wear(shown);
-            }
+            return work();
+        }
+        finally
+        {
+            _manager.WearUnannounced(shown);
         }
     }
 

@@ -167,16 +167,37 @@ public sealed class LookToolsSceneTests : IDisposable
         M.ChangeCenterMenuSprite(1);
         var committed = M.CurrentOutfit;
 
+        var painter = new WitnessPainter(M);
+        PlatformServices.Painter = painter;
+        var changes = 0;
         using (history.SuspendRecording())
         {
             M.ChangeCenterMenuSprite(4);
-            Assert.NotEqual(committed, M.CurrentOutfit);
+            var preview = M.CurrentOutfit;
+            Assert.NotEqual(committed, preview);
+            M.Changed += _ => changes++;
             Find<OutfitClipboard>().Copy();
             panel.Save();
+            Find<LookExport>().Paint(1f, withBackground: false);
+            Assert.Equal(preview, M.CurrentOutfit);
         }
 
+        Assert.Equal(0, changes);
+        Assert.Equal([committed, committed], painter.Painted);
         Assert.Equal(OutfitCode.Encode(committed), PlatformServices.Clipboard.GetText());
         Assert.Equal(committed, panel.Gallery!.Looks[0].Outfit);
         Assert.Equal(committed, history.Committed!.Outfit);
+    }
+
+    /// <summary>Paints nothing; notes the look the character showed when asked to paint it.</summary>
+    private sealed class WitnessPainter(ItemManager manager) : IPicturePainter
+    {
+        public List<Outfit> Painted { get; } = [];
+
+        public byte[] PaintPng(DressUp.Platform.Scene.UiNode root, float scale, Func<UiImage, bool> include, IReadOnlyDictionary<string, string> text)
+        {
+            Painted.Add(manager.CurrentOutfit);
+            return Png(LookExport.CodeKeyword, text[LookExport.CodeKeyword]);
+        }
     }
 }
