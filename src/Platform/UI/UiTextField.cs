@@ -6,7 +6,7 @@ namespace DressUp.Platform.UI;
 
 /// <summary>
 /// A one-line text entry: a click (bound to <see cref="Focus"/>) starts typing into it, Backspace
-/// removes the last character, Enter ends typing. One field is typed into at a time.
+/// removes the last character, Enter or a press elsewhere ends typing. One field is typed into at a time.
 /// </summary>
 public sealed class UiTextField : UiComponent
 {
@@ -72,6 +72,12 @@ public sealed class UiTextField : UiComponent
         }
 
         var input = InputState.Current;
+        if (input.PointerPressed && !IsUnderPointer(input))
+        {
+            Blur();
+            return;
+        }
+
         var typed = input.TypedText;
         var value = _value;
         if (typed.Length > 0)
@@ -93,6 +99,15 @@ public sealed class UiTextField : UiComponent
         {
             Blur();
         }
+    }
+
+    /// <summary>Whether the pointer is over the field (a press elsewhere ends typing).</summary>
+    private bool IsUnderPointer(InputState input)
+    {
+        Node.Rect.GetWorldBounds(out var a, out var b);
+        var x = input.PointerPosition.X;
+        var y = (Tree?.ScreenHeight ?? 0) - input.PointerPosition.Y;
+        return x >= Math.Min(a.X, b.X) && x <= Math.Max(a.X, b.X) && y >= Math.Min(a.Y, b.Y) && y <= Math.Max(a.Y, b.Y);
     }
 
     private void Show()

@@ -50,6 +50,10 @@ public sealed class UiTextFieldTests : IDisposable
         _fx.Run("type abc");
         Assert.Equal("abc", other.Value);
         Assert.Equal("Sunny ", name.Value);
+
+        _fx.Run("click /Canvas/Button", "type d");
+        Assert.Null(UiTextField.Focused);
+        Assert.Equal("abc", other.Value);
     }
 
     [Fact]
