@@ -84,21 +84,6 @@ public sealed class LookHistory : UiComponent
 
     public void Redo() => MoveTo(_index + 1);
 
-    /// <summary>Forgets every step but the current look (a new dressing session).</summary>
-    public void Clear()
-    {
-        if (_index < 0)
-        {
-            return;
-        }
-
-        var current = _steps[_index];
-        _steps.Clear();
-        _steps.Add(current);
-        _index = 0;
-        HistoryChanged?.Invoke();
-    }
-
     protected override void onEnabled()
     {
         _manager ??= ItemManager._instance;
