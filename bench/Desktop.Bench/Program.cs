@@ -2,7 +2,12 @@ using System.Diagnostics;
 using DressUp.Desktop.Bench;
 
 // Reports window start-up and frame times; figures, not pass/fail.
-// With "--child SCENE FRAMES" this process is the measured game run.
+// With "--child SCENE FRAMES" this process is the measured game run; "--export" times the look export instead.
+if (args.Length == 1 && args[0] == "--export")
+{
+    return ExportRun.Run();
+}
+
 if (args.Length == 3 && args[0] == "--child")
 {
     return WindowRun.Run(args[1], int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture));

@@ -22,6 +22,40 @@ manager.ChangeTopMenu(8);
 Report("ChangeCenterMenuSprite", 20_000, i => manager.ChangeCenterMenuSprite(i % manager.Blusas.Count));
 Report("ChangeColor", 200_000, i => colours.ChangeColor(i % 80));
 
+// Outfit codes: a dressed look with palette tints, and a look after a random roll of colours.
+manager.RandomizarItens();
+var dressed = manager.CurrentOutfit;
+manager.RandomizarCor();
+var rolled = manager.CurrentOutfit;
+foreach (var (name, look) in new[] { ("dressed", dressed), ("random colours", rolled) })
+{
+    var code = OutfitCode.Encode(look);
+    Console.WriteLine($"code of a {name} look: {code.Length} characters");
+    Report($"OutfitCode.Encode ({name})", 20_000, _ => OutfitCode.Encode(look));
+    Report($"OutfitCode.Decode ({name})", 20_000, _ => WardrobeIds.TryDecode(manager, code, out Outfit? _, out string _));
+}
+
+// A gallery of 200 looks: each save rewrites the file atomically; a load reads and checks it all.
+var galleryDir = Path.Combine(dataDir, "gallery-" + Guid.NewGuid().ToString("N"));
+var gallery = LookGallery.Open(galleryDir);
+var saving = Stopwatch.StartNew();
+for (var i = 0; i < 200; i++)
+{
+    gallery.Add($"Look {i}", i % 2 == 0 ? dressed : rolled, null, DateTime.Now);
+}
+
+Console.WriteLine($"gallery: 200 saves {saving.Elapsed.TotalMilliseconds:F0} ms in all, the 200th {TimeOnce(() => gallery.Rename(gallery.Looks[0].Id, "renamed")):F1} ms");
+Console.WriteLine($"gallery: load of 200 looks {TimeOnce(() => LookGallery.Open(galleryDir)):F1} ms (file {new FileInfo(gallery.FilePath).Length / 1024} KB)");
+Directory.Delete(galleryDir, recursive: true);
+
+static double TimeOnce(Action action)
+{
+    action();
+    var watch = Stopwatch.StartNew();
+    action();
+    return watch.Elapsed.TotalMilliseconds;
+}
+
 static void Report(string name, int count, Action<int> operation, Action? between = null)
 {
     for (var i = 0; i < count / 10; i++)

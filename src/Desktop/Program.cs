@@ -1,3 +1,4 @@
+using DressUp.Desktop.Export;
 using DressUp.Desktop.Hosting;
 using DressUp.Platform.Automation;
 using DressUp.Platform.Runtime;
@@ -13,6 +14,12 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        ArgumentNullException.ThrowIfNull(args);
+        if (args.Length > 0 && args[0] == RenderCommand.Name)
+        {
+            return RenderCommand.Run(args[1..], Console.Out, Console.Error);
+        }
+
         GameOptions options;
         try
         {
@@ -28,6 +35,8 @@ public static class Program
         if (options.Help)
         {
             Console.WriteLine(GameOptionsParser.HelpText);
+            Console.WriteLine();
+            Console.WriteLine(RenderCommand.Usage);
             return ExitOk;
         }
 

@@ -1,4 +1,5 @@
 using DressUp.Desktop.Audio;
+using DressUp.Desktop.Export;
 using DressUp.Desktop.Rendering;
 using DressUp.Desktop.Screenshots;
 using DressUp.Platform.Automation;
@@ -26,6 +27,8 @@ public sealed class WindowHost : IScriptHost, IDisposable
     private readonly HostNote _note = new();
     private readonly WindowSurface _surface;
     private readonly FrameDriver _driver;
+    private readonly RaylibClipboard _clipboard = new();
+    private readonly SkiaPainter _painter = new();
     private bool _disposed;
 
     public WindowHost(GameWindow window, SceneTree tree, string screenshotFolder)
@@ -46,6 +49,9 @@ public sealed class WindowHost : IScriptHost, IDisposable
         SpriteAlpha.Sampler = window.Sprites.AlphaAt;
         SpriteContent.BoundsProvider = window.Sprites.ContentOf;
         PlatformServices.Screenshots = Screenshots;
+        PlatformServices.Clipboard = _clipboard;
+        PlatformServices.Painter = _painter;
+        AppData.PicturesDirectory = screenshotFolder;
         DesktopServices.AudioMixer = Mixer;
         PlatformServices.AudioMixer = Mixer;
         PlatformServices.Audio = Sound;
@@ -116,6 +122,18 @@ public sealed class WindowHost : IScriptHost, IDisposable
         if (ReferenceEquals(PlatformServices.Screenshots, Screenshots))
         {
             PlatformServices.Screenshots = null;
+        }
+
+        if (ReferenceEquals(PlatformServices.Painter, _painter))
+        {
+            PlatformServices.Painter = null;
+            AppData.PicturesDirectory = null;
+        }
+
+        _painter.Dispose();
+        if (ReferenceEquals(PlatformServices.Clipboard, _clipboard))
+        {
+            PlatformServices.Clipboard = new MemoryClipboard();
         }
 
         DesktopServices.AudioMixer = null;

@@ -6,9 +6,11 @@ using Raylib_cs;
 namespace DressUp.Desktop.Input;
 
 /// <summary>
-/// Copies the mouse, the wheel and the keys the game knows by name into the frame's input. Keys
-/// come from the window library's queue of presses, so a quick tap within a frame still counts;
-/// button presses and releases come from the display's own events where it has them.
+/// Copies the mouse, the wheel, the keys the game knows by name, typed text and files dropped onto
+/// the window into the frame's input. Keys come from the window library's queue of presses, so a
+/// quick tap within a frame still counts; button presses and releases come from the display's own
+/// events where it has them. A key pressed with Ctrl or Shift held is also given as a chord
+/// ("Ctrl+Shift+Z"); letters are known by their capital, and with Ctrl held only as the chord.
 /// </summary>
 internal sealed class WindowInput : IDisposable
 {
@@ -59,11 +61,41 @@ internal sealed class WindowInput : IDisposable
 
         input.PointerPosition = position;
         input.Wheel = Raylib.GetMouseWheelMoveV();
+        var ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
+        var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        var chord = (ctrl ? "Ctrl+" : "") + (shift ? "Shift+" : "");
         for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
         {
             if (_keys.TryGetValue((KeyboardKey)key, out var name))
             {
                 input.PressKey(name);
+                if (chord.Length > 0)
+                {
+                    input.PressKey(chord + name);
+                }
+            }
+            else if (key >= (int)KeyboardKey.A && key <= (int)KeyboardKey.Z)
+            {
+                // Ctrl+C is not also a plain C, so a letter shortcut does not fire with a chord.
+                var letter = ((char)('A' + (key - (int)KeyboardKey.A))).ToString();
+                input.PressKey(ctrl ? chord + letter : letter);
+                if (!ctrl && shift)
+                {
+                    input.PressKey(chord + letter);
+                }
+            }
+        }
+
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            input.Type(char.ConvertFromUtf32(c));
+        }
+
+        if (Raylib.IsFileDropped())
+        {
+            foreach (var path in Raylib.GetDroppedFiles())
+            {
+                input.DropFile(path);
             }
         }
     }

@@ -140,6 +140,32 @@ public sealed class ItemManager : UiComponent
         RaiseChanged(OutfitChangeKind.RandomColours);
     }
 
+    /// <summary>The look the character shows now.</summary>
+    public Outfit CurrentOutfit => OutfitReader.Read(this);
+
+    /// <summary>
+    /// Puts a whole look on at once, as one change. A category whose item is not in this wardrobe
+    /// keeps what it wears; the problems are logged and returned.
+    /// </summary>
+    public IReadOnlyList<string> Wear(Outfit outfit)
+    {
+        ArgumentNullException.ThrowIfNull(outfit);
+        var problems = OutfitWearer.Wear(this, outfit);
+        foreach (var problem in problems)
+        {
+            Log.Error($"[ItemManager] Outfit not fully worn: {problem}");
+        }
+
+        RaiseChanged(OutfitChangeKind.Outfit);
+        return problems;
+    }
+
+    /// <summary>
+    /// Wears a look without announcing it, for a moment that no frame sees (painting the committed
+    /// look while a preview shows); the caller puts back what was shown before the frame goes on.
+    /// </summary>
+    internal void WearUnannounced(Outfit outfit) => OutfitWearer.Wear(this, outfit);
+
     public Rgba32 AlteraCor() => OutfitRandomizer.RandomOpaqueColour();
 
     protected override void onCreated() => _instance = this;

@@ -11,8 +11,8 @@ namespace DressUp.Platform.Automation;
 
 /// <summary>
 /// Runs an automation script against a host, one command a line ('#' starts a comment line):
-/// call Type.Operation [json args], click /node/path, key Name, frames N, wait SECONDS,
-/// resize W H, screenshot FILE, dump FILE, quit. A line that cannot run stops the script;
+/// call Type.Operation [json args], click /node/path, key Name (or a chord: key Ctrl+Z),
+/// type TEXT, drop FILE (onto the window), frames N, wait SECONDS, resize W H, screenshot FILE, dump FILE, quit. A line that cannot run stops the script;
 /// a failure inside a called operation is logged and the script goes on.
 /// </summary>
 public sealed class ScriptRunner(IScriptHost host)
@@ -87,6 +87,14 @@ public sealed class ScriptRunner(IScriptHost host)
                 host.Loop.Input.PressKey(Words(command, rest, 1)[0]);
                 host.RunFrame();
                 break;
+            case "type":
+                host.Loop.Input.Type(Rest(command, rest, "the text to type"));
+                host.RunFrame();
+                break;
+            case "drop":
+                host.Loop.Input.DropFile(Path.GetFullPath(Rest(command, rest, "a file")));
+                host.RunFrame();
+                break;
             case "frames": Frames(Count(Words(command, rest, 1)[0], "a frame count", max: _maxFrames)); break;
             case "wait": Wait(Words(command, rest, 1)[0]); break;
             case "resize":
@@ -101,7 +109,7 @@ public sealed class ScriptRunner(IScriptHost host)
                 Words(command, rest, 0);
                 host.Quit();
                 break;
-            default: throw Bad($"unknown command \"{command}\"; commands are call, click, key, frames, wait, resize, screenshot, dump, quit");
+            default: throw Bad($"unknown command \"{command}\"; commands are call, click, key, type, drop, frames, wait, resize, screenshot, dump, quit");
         }
     }
 

@@ -11,6 +11,8 @@ public sealed class InputState
 {
     private readonly HashSet<string> _keysPressed = new(StringComparer.OrdinalIgnoreCase);
     private readonly List<PointerEvent> _pointerEvents = [];
+    private readonly List<string> _droppedFiles = [];
+    private readonly System.Text.StringBuilder _typed = new();
 
     /// <summary>The input of the running frame loop, for components that ask about keys.</summary>
     public static InputState Current { get; set; } = new();
@@ -32,7 +34,18 @@ public sealed class InputState
     /// <summary>Whether Escape went down this frame.</summary>
     public bool EscapePressed => _keysPressed.Contains("Escape");
 
+    /// <summary>Whether the key went down this frame; a chord is written "Ctrl+Z", "Ctrl+Shift+Z".</summary>
     public bool WasKeyPressed(string name) => _keysPressed.Contains(name);
+
+    /// <summary>The characters typed this frame, in order.</summary>
+    public string TypedText => _typed.ToString();
+
+    public void Type(string text) => _typed.Append(text);
+
+    /// <summary>Files dropped onto the window this frame, as full paths.</summary>
+    public IReadOnlyList<string> DroppedFiles => _droppedFiles;
+
+    public void DropFile(string path) => _droppedFiles.Add(path);
 
     public void PressKey(string name) => _keysPressed.Add(name);
 
@@ -51,6 +64,8 @@ public sealed class InputState
     {
         _keysPressed.Clear();
         _pointerEvents.Clear();
+        _droppedFiles.Clear();
+        _typed.Clear();
         Wheel = Vector2.Zero;
     }
 

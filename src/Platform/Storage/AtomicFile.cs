@@ -13,17 +13,26 @@ namespace DressUp.Platform.Storage;
 /// </summary>
 public static partial class AtomicFile
 {
+    public enum Step
+    {
+        TempCreated,
+        Written,
+        Flushed,
+        Renamed,
+    }
+
     /// <param name="durable">Also wait for the disk, for files the player keeps (not for caches).</param>
+    /// <param name="probe">Told of each step as it completes; a test may throw from it to stand for a crash there.</param>
     /// <exception cref="DirectoryNotFoundException">The target's folder does not exist; it is not made.</exception>
-    public static void Write(string path, ReadOnlySpan<byte> contents, bool durable = true)
+    public static void Write(string path, ReadOnlySpan<byte> contents, bool durable = true, Action<Step>? probe = null)
     {
         var bytes = contents.ToArray();
-        Write(path, stream => stream.Write(bytes), durable);
+        Write(path, stream => stream.Write(bytes), durable, probe);
     }
 
     /// <summary>Writes what <paramref name="write"/> puts into the stream, whole or not at all.</summary>
-    /// <inheritdoc cref="Write(string, ReadOnlySpan{byte}, bool)"/>
-    public static void Write(string path, Action<Stream> write, bool durable = true)
+    /// <inheritdoc cref="Write(string, ReadOnlySpan{byte}, bool, Action{Step}?)"/>
+    public static void Write(string path, Action<Stream> write, bool durable = true, Action<Step>? probe = null)
     {
         ArgumentNullException.ThrowIfNull(write);
         var full = Path.GetFullPath(path);
@@ -38,11 +47,15 @@ public static partial class AtomicFile
         {
             using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
+                probe?.Invoke(Step.TempCreated);
                 write(stream);
+                probe?.Invoke(Step.Written);
                 stream.Flush(flushToDisk: durable);
+                probe?.Invoke(Step.Flushed);
             }
 
             File.Move(temp, full, overwrite: true);
+            probe?.Invoke(Step.Renamed);
         }
         finally
         {

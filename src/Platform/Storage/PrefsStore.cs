@@ -204,7 +204,8 @@ public sealed class PrefsStore
         return new Dictionary<string, string>(StringComparer.Ordinal);
     }
 
-    internal static string CorruptFileName(string path, DateTime now)
+    /// <summary>A free name beside <paramref name="path"/> to move an unreadable file to.</summary>
+    public static string CorruptFileName(string path, DateTime now)
     {
         var stem = $"{path}.corrupt-{now:yyyyMMdd-HHmmss}";
         var candidate = stem;

@@ -19,6 +19,8 @@ public static class StaticState
         LoadedObjects.Clear();
         ConfigLoader.ResetDefaults();
         SharedRandom.Source = new SystemRandomSource();
+        PlatformServices.Clipboard = new MemoryClipboard();
+        PlatformServices.Painter = null;
         ForgetCachedRecord<ZoomingConfig>();
         ForgetCachedRecord<DesktopUIConfig>();
         ForgetCachedRecord<MobileUIConfig>();

@@ -16,6 +16,16 @@ public sealed class ScriptRunnerTests : IDisposable
     public void Dispose() => _fx.Dispose();
 
     [Fact]
+    public void Chords_typed_text_and_dropped_files_reach_the_frame_they_are_given_in_only()
+    {
+        var witness = _fx.Canvas.AddComponent<FxInputWitness>();
+
+        _fx.Run("key Ctrl+Shift+Z", "type Hello there", "drop looks/a.png", "frames 1");
+
+        Assert.Equal([(true, "", ""), (false, "Hello there", ""), (false, "", Path.GetFullPath("looks/a.png")), (false, "", "")], witness.Frames);
+    }
+
+    [Fact]
     public void Click_goes_through_hit_testing_on_a_scaled_canvas_and_reaches_the_button()
     {
         _fx.Run("click /Canvas/Button", "click /Canvas/Button/Label");
