@@ -34,6 +34,9 @@ public sealed class ResponsivenessController : UiComponent
 
     public bool IsInResponsiveMode { get; private set; }
 
+    /// <summary>Raised after each fitting of the sets to the width, so controls that stand beside them can follow.</summary>
+    public event Action? LayoutUpdated;
+
     private float Width => Node.Rect.Width;
 
     public void OpenPopup()
@@ -103,6 +106,7 @@ public sealed class ResponsivenessController : UiComponent
         }
 
         UpdateSiblingIndexes();
+        LayoutUpdated?.Invoke();
     }
 
     private void UpdateSiblingIndexes()

@@ -1,0 +1,89 @@
+using System.Numerics;
+using DressUp.Game.Tests.Support;
+using DressUp.Platform.Ads;
+using DressUp.Platform.Automation;
+using DressUp.Platform.Scene;
+using Xunit;
+
+namespace DressUp.Game.Tests.Layout;
+
+/// <summary>
+/// The dressing screen as a player sees it at common window sizes: the columns beside the
+/// character, the character's frame and the test banner never cover one another.
+/// </summary>
+public sealed class DesktopLayoutFitTests : IDisposable
+{
+    private const string Menu = "/Canvas/Desktop/Area/Lateral/Menu";
+    private const string Wardrobe = "/Canvas/Desktop/Area/Lateral/Wardrobe";
+    private const string PopupWardrobe = "/Canvas/Desktop/Area/Popup/Wardrobe";
+    private const string Stage = "/Canvas/Stage";
+    private const string LookBar = "/Canvas/Desktop/LookBar";
+    private const string Tools = "/Canvas/Stage/ViewTools";
+
+    private readonly MainScene _scene = new();
+
+    public void Dispose() => _scene.Dispose();
+
+    private void Script(params string[] lines) => new ScriptRunner(_scene.Host).Run(lines, "test");
+
+    private (Vector2 Min, Vector2 Max) Bounds(string path)
+    {
+        var node = _scene.Session.Tree.Find(path) ?? throw new InvalidOperationException("No node at " + path);
+        Assert.True(node.ActiveInHierarchy, path + " is not shown");
+        node.Rect.GetWorldBounds(out var min, out var max);
+        return (min, max);
+    }
+
+    private void AssertApart(string a, string b)
+    {
+        var (amin, amax) = Bounds(a);
+        var (bmin, bmax) = Bounds(b);
+        var overlap = amin.X < bmax.X && bmin.X < amax.X && amin.Y < bmax.Y && bmin.Y < amax.Y;
+        Assert.False(overlap, $"{a} ({amin}..{amax}) covers {b} ({bmin}..{bmax})");
+    }
+
+    [Theory]
+    [InlineData(1280, 720, false)]
+    [InlineData(1280, 800, false)]
+    [InlineData(1000, 700, true)]
+    [InlineData(700, 720, true)]
+    public void Nothing_beside_the_character_covers_anything_else(int width, int height, bool folded)
+    {
+        Script("click /Canvas/IntroDesktop/Footer/StartBtn", "frames 90", $"resize {width} {height}", "frames 60");
+        string[] middle = [Stage, LookBar, Tools];
+        string[] sides = folded ? [Menu] : [Menu, Wardrobe];
+        foreach (var m in middle)
+        {
+            foreach (var side in sides)
+            {
+                AssertApart(m, side);
+            }
+        }
+
+        AssertApart(LookBar, Stage);
+        AssertApart(Tools, Stage);
+
+        if (folded)
+        {
+            // Choosing a category opens the wardrobe where the menu was, still clear of the character.
+            Script($"click {Menu}/Categories/Category-hat", "frames 60");
+            foreach (var m in middle)
+            {
+                AssertApart(m, PopupWardrobe);
+            }
+        }
+    }
+
+    [Fact]
+    public void The_test_banner_stays_below_the_character_frame()
+    {
+        // At 1280 x 720 a UI unit is a pixel, and the banner is drawn over the bottom of the window.
+        Script("click /Canvas/IntroDesktop/Footer/StartBtn", "frames 90");
+        var (canvasMin, _) = Bounds("/Canvas");
+        var (stageMin, stageMax) = Bounds(Stage);
+
+        // The frame's picture ends in a soft shadow a fortieth of its height deep; only that may reach the banner.
+        var frameBottom = stageMin.Y + ((stageMax.Y - stageMin.Y) / 40f);
+        Assert.True(frameBottom - canvasMin.Y >= AdSize.Banner.Height, $"the frame ends {frameBottom - canvasMin.Y} px above the bottom");
+    }
+}
