@@ -19,6 +19,9 @@ public sealed class UiText : UiComponent, IGraphic, ILayoutSource
     public RgbaColor color = RgbaColor.Black;
     public TextAnchor alignment = TextAnchor.MiddleCenter;
     public bool wrap = true;
+
+    /// <summary>What a line too long for the node does when it does not wrap.</summary>
+    public TextOverflow overflow = TextOverflow.Spill;
     [AuthoredRange(0.1, 10)]
     public float lineSpacing = 1f;
     public bool raycastTarget;
@@ -106,7 +109,10 @@ public sealed class UiText : UiComponent, IGraphic, ILayoutSource
     {
         if (_layout is null || _layoutText != text || _layoutSize != fontSize || _layoutAlignment != alignment || MathF.Abs(_layoutWidth - width) > 0.01f)
         {
-            _layout = TextLayouter.Layout(text, FontFamily.Default, fontSize, Math.Max(1f, width), Horizontal(), wrap, lineSpacing);
+            var shown = wrap || overflow == TextOverflow.Spill
+                ? text
+                : TextFit.Ellipsize(text, FontFamily.Default, fontSize, width, keepEnd: overflow == TextOverflow.EllipsisStart);
+            _layout = TextLayouter.Layout(shown, FontFamily.Default, fontSize, Math.Max(1f, width), Horizontal(), wrap, lineSpacing);
             _layoutText = text;
             _layoutSize = fontSize;
             _layoutWidth = width;
