@@ -8,10 +8,11 @@ public sealed class MainScene : IDisposable
 {
     private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "dressup-main-" + Guid.NewGuid().ToString("N"));
 
-    public MainScene()
+    public MainScene(bool mobile = false)
     {
         StaticState.Reset();
-        Session = GameBootstrap.Start(GameOptionsParser.Parse(["--headless", "--data-dir", _dataDir, "--seed", "7"]));
+        string[] args = ["--headless", "--data-dir", _dataDir, "--seed", "7"];
+        Session = GameBootstrap.Start(GameOptionsParser.Parse(mobile ? [.. args, "--mobile"] : args));
         Host = new HeadlessHost(Session.Tree);
         Host.RunFrame();
         Manager = ItemManager._instance!;

@@ -8,10 +8,10 @@ using Xunit;
 namespace DressUp.Game.Tests.Layout;
 
 /// <summary>
-/// The dressing screen as a player sees it at common window sizes: the columns beside the
-/// character, the character's frame and the test banner never cover one another.
+/// The dressing screen as a player sees it at common window sizes and in the mobile layout: the
+/// columns beside the character, the character's frame and the test banner never cover one another.
 /// </summary>
-public sealed class DesktopLayoutFitTests : IDisposable
+public sealed class LayoutFitTests : IDisposable
 {
     private const string Menu = "/Canvas/Desktop/Area/Lateral/Menu";
     private const string Wardrobe = "/Canvas/Desktop/Area/Lateral/Wardrobe";
@@ -20,7 +20,7 @@ public sealed class DesktopLayoutFitTests : IDisposable
     private const string LookBar = "/Canvas/Desktop/LookBar";
     private const string Tools = "/Canvas/Stage/ViewTools";
 
-    private readonly MainScene _scene = new();
+    private MainScene _scene = new();
 
     public void Dispose() => _scene.Dispose();
 
@@ -85,5 +85,21 @@ public sealed class DesktopLayoutFitTests : IDisposable
         // The frame's picture ends in a soft shadow a fortieth of its height deep; only that may reach the banner.
         var frameBottom = stageMin.Y + ((stageMax.Y - stageMin.Y) / 40f);
         Assert.True(frameBottom - canvasMin.Y >= AdSize.Banner.Height, $"the frame ends {frameBottom - canvasMin.Y} px above the bottom");
+    }
+
+    [Fact]
+    public void In_the_mobile_layout_the_button_columns_the_character_and_the_categories_stand_apart()
+    {
+        _scene.Dispose();
+        _scene = new MainScene(mobile: true);
+        Script("click /Canvas/IntroMobile/Footer/StartBtn", "frames 90");
+        string[] parts = [Stage, "/Canvas/Mobile/LookBar", Tools, "/Canvas/Mobile/Actions", "/Canvas/Mobile/Categories"];
+        foreach (var a in parts)
+        {
+            foreach (var b in parts.Where(p => p != a))
+            {
+                AssertApart(a, b);
+            }
+        }
     }
 }
