@@ -42,6 +42,14 @@ public sealed class LayoutFitTests : IDisposable
         Assert.False(overlap, $"{a} ({amin}..{amax}) covers {b} ({bmin}..{bmax})");
     }
 
+    private void AssertInside(string inner, string outer)
+    {
+        var (imin, imax) = Bounds(inner);
+        var (omin, omax) = Bounds(outer);
+        var inside = imin.X >= omin.X && imin.Y >= omin.Y && imax.X <= omax.X && imax.Y <= omax.Y;
+        Assert.True(inside, $"{inner} ({imin}..{imax}) sticks out of {outer} ({omin}..{omax})");
+    }
+
     [Theory]
     [InlineData(1280, 720, false)]
     [InlineData(1280, 800, false)]
@@ -62,6 +70,10 @@ public sealed class LayoutFitTests : IDisposable
 
         AssertApart(LookBar, Stage);
         AssertApart(Tools, Stage);
+        if (!folded)
+        {
+            AssertInside(Wardrobe + "/Colours/LayerSwitch", Wardrobe + "/Colours");
+        }
 
         if (folded)
         {
@@ -71,6 +83,8 @@ public sealed class LayoutFitTests : IDisposable
             {
                 AssertApart(m, PopupWardrobe);
             }
+
+            AssertInside(PopupWardrobe + "/Colours/LayerSwitch", PopupWardrobe + "/Colours");
         }
     }
 
