@@ -58,4 +58,19 @@ public sealed class PopupOrderTests : IDisposable
             .ToList();
         Assert.True(above.Count == 0, panelPath + " is drawn under " + string.Join(", ", above));
     }
+
+    [Fact]
+    public void The_settings_and_credits_panels_leave_no_menu_button_showing_through_their_round_corners()
+    {
+        _scene = new MainScene();
+        var runner = new ScriptRunner(_scene.Host);
+        var tree = _scene.Session.Tree;
+        var menu = tree.Find("/Canvas/Desktop/Area/Lateral/Menu")!;
+        runner.Run(["click /Canvas/IntroDesktop/Footer/StartBtn", "frames 90", "click /Canvas/Desktop/Area/Lateral/Menu/Actions/SettingsButton", "frames 90"], "test");
+        Assert.False(menu.ActiveInHierarchy, "the menu stays under the settings panel");
+        runner.Run(["click /Canvas/Desktop/Settings/CreditsButton", "frames 90"], "test");
+        Assert.False(menu.ActiveInHierarchy, "the menu stays under the credits panel");
+        runner.Run(["click /Canvas/Desktop/Credits/BackButton", "frames 90", "click /Canvas/Desktop/Settings/CloseButton", "frames 90"], "test");
+        Assert.True(menu.ActiveInHierarchy, "the menu is back once settings close");
+    }
 }
