@@ -4,12 +4,14 @@ using DressUp.Platform.Diagnostics;
 using DressUp.Platform.Input;
 using DressUp.Platform.Scene;
 using DressUp.Platform.Services;
+using DressUp.Platform.UI;
 
 namespace DressUp.Game.Core;
 
 /// <summary>
 /// The link buttons and quitting. A web host opens a page through its page script; other hosts
-/// through their page opener. Only http and https addresses open; Escape quits from anywhere.
+/// through their page opener. Only http and https addresses open; Escape quits from anywhere but a
+/// text field being typed in, where it is more likely meant to stop typing than to leave the game.
 /// </summary>
 public sealed class LinkManager : UiComponent
 {
@@ -52,7 +54,8 @@ public sealed class LinkManager : UiComponent
 
     protected override void onEachFrame()
     {
-        if (InputState.Current.EscapePressed)
+        var typing = UiTextField.Focused is { } field && field.Tree == Tree;
+        if (InputState.Current.EscapePressed && !typing)
         {
             Application.Quit();
         }
