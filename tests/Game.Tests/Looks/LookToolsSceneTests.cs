@@ -77,6 +77,19 @@ public sealed class LookToolsSceneTests : IDisposable
     }
 
     [Fact]
+    public void AScreenshotLeavesOutAMessageShowingAndBringsItBack()
+    {
+        Script("click /Canvas/IntroDesktop/Footer/StartBtn", "frames 60", "key Ctrl+C");
+        var box = _scene.Session.Tree.Find("/Canvas/Stage/LookToast/Box")!;
+        Assert.True(box.ActiveInHierarchy);
+
+        Script("click /Canvas/Stage/ViewTools/Screenshot");
+        Assert.False(box.ActiveInHierarchy, "the message is in the picture");
+        Script("frames 3");
+        Assert.True(box.ActiveInHierarchy, "the message did not come back");
+    }
+
+    [Fact]
     public void ChordsUndoAndRedoAPlayersStepsInTheScene()
     {
         M.ChangeTopMenu((int)TopMenu.chapeu);
