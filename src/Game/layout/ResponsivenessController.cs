@@ -39,6 +39,9 @@ public sealed class ResponsivenessController : UiComponent
 
     private float Width => Node.Rect.Width;
 
+    private float _laidOutWidth = float.NaN;
+    private bool _widthDiffered;
+
     public void OpenPopup()
     {
         if (IsInResponsiveMode)
@@ -69,6 +72,34 @@ public sealed class ResponsivenessController : UiComponent
         UpdateLayout();
     }
 
+    // A window narrowed while the intro shows can leave the sets fitted to a width the layout
+    // then changes without a resize hook: fit once more when the laid-out width still differs a
+    // frame later (a frame in which the resize hook had its chance).
+    protected override void onEachFrame()
+    {
+        if (Width == _laidOutWidth)
+        {
+            _widthDiffered = false;
+            return;
+        }
+
+        if (!_widthDiffered)
+        {
+            _widthDiffered = true;
+            return;
+        }
+
+        _widthDiffered = false;
+
+        // An open popup stays open unless the sets move.
+        if (_sets.Any(s => !s.IsFixed && Width < s.RequiredWidth) != IsInResponsiveMode)
+        {
+            ClosePopup();
+        }
+
+        UpdateLayout();
+    }
+
     private void PrepareSets()
     {
         var sum = 0f;
@@ -86,6 +117,7 @@ public sealed class ResponsivenessController : UiComponent
 
     private void UpdateLayout()
     {
+        _laidOutWidth = Width;
         IsInResponsiveMode = false;
         foreach (var set in _sets)
         {

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using DressUp.Desktop.Tests.Support;
 using DressUp.Platform.UI;
 using Xunit;
@@ -59,5 +60,25 @@ public sealed class DressingToolsWindowTests : IDisposable
         var log = File.ReadAllText(Path.Combine(data, "dressup.log"));
         Assert.DoesNotContain("No audio device", log);
         Assert.DoesNotContain("Cannot play", log);
+    }
+
+    [XvfbFact]
+    public void A_window_narrowed_while_the_intro_shows_opens_the_dressing_screen_with_the_wardrobe_folded()
+    {
+        var script = _temp.File("narrow.script");
+        File.WriteAllLines(script, ["resize 700 720", "frames 10", "click /Canvas/IntroDesktop/Footer/StartBtn", "wait 1.5", "dump tree.json"]);
+        var environment = new Dictionary<string, string>
+        {
+            ["HOME"] = _temp.File("home"),
+            ["XDG_CACHE_HOME"] = _temp.File("cache"),
+            ["DOTNET_CLI_TELEMETRY_OPTOUT"] = "1",
+        };
+        var (code, output) = XvfbRun.Run(_temp.Path, environment, TimeSpan.FromMinutes(3),
+            "dotnet", Path.Combine(AppContext.BaseDirectory, "DressUp.dll"), "--data-dir", _temp.File("data"), "--script", script);
+
+        Assert.True(code == 0, output);
+        using var tree = JsonDocument.Parse(File.ReadAllText(_temp.File("tree.json")));
+        var paths = tree.RootElement.GetProperty("nodes").EnumerateArray().Select(n => n.GetProperty("path").GetString()).ToList();
+        Assert.Contains("/Canvas/Desktop/Area/Popup/Wardrobe", paths);
     }
 }

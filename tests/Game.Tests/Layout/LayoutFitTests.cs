@@ -51,13 +51,25 @@ public sealed class LayoutFitTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1280, 720, false)]
-    [InlineData(1280, 800, false)]
-    [InlineData(1000, 700, true)]
-    [InlineData(700, 720, true)]
-    public void Nothing_beside_the_character_covers_anything_else(int width, int height, bool folded)
+    [InlineData(1280, 720, false, false)]
+    [InlineData(1280, 800, false, false)]
+    [InlineData(1000, 700, true, false)]
+    [InlineData(700, 720, true, false)]
+    [InlineData(700, 720, true, true)]
+    [InlineData(1000, 700, true, true)]
+    public void Nothing_beside_the_character_covers_anything_else(int width, int height, bool folded, bool startedAtThatSize)
     {
-        Script("click /Canvas/IntroDesktop/Footer/StartBtn", "frames 90", $"resize {width} {height}", "frames 60");
+        if (startedAtThatSize)
+        {
+            _scene.Dispose();
+            _scene = new MainScene(size: $"{width}x{height}");
+            Script("click /Canvas/IntroDesktop/Footer/StartBtn", "frames 90");
+        }
+        else
+        {
+            Script("click /Canvas/IntroDesktop/Footer/StartBtn", "frames 90", $"resize {width} {height}", "frames 60");
+        }
+
         string[] middle = [Stage, LookBar, Tools];
         string[] sides = folded ? [Menu] : [Menu, Wardrobe];
         foreach (var m in middle)

@@ -8,11 +8,12 @@ public sealed class MainScene : IDisposable
 {
     private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "dressup-main-" + Guid.NewGuid().ToString("N"));
 
-    public MainScene(bool mobile = false)
+    public MainScene(bool mobile = false, string? size = null)
     {
         StaticState.Reset();
         string[] args = ["--headless", "--data-dir", _dataDir, "--seed", "7"];
-        Session = GameBootstrap.Start(GameOptionsParser.Parse(mobile ? [.. args, "--mobile"] : args));
+        args = mobile ? [.. args, "--mobile"] : args;
+        Session = GameBootstrap.Start(GameOptionsParser.Parse(size is null ? args : [.. args, "--size", size]));
         Host = new HeadlessHost(Session.Tree);
         Host.RunFrame();
         Manager = ItemManager._instance!;
