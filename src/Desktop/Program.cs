@@ -1,5 +1,6 @@
 using DressUp.Desktop.Hosting;
 using DressUp.Platform.Automation;
+using DressUp.Platform.Runtime;
 
 namespace DressUp.Desktop;
 
@@ -8,6 +9,7 @@ public static class Program
     public const int ExitOk = 0;
     public const int ExitFailed = 1;
     public const int ExitBadOptions = 2;
+    public const int ExitCrashed = 3;
 
     public static int Main(string[] args)
     {
@@ -29,6 +31,15 @@ public static class Program
             return ExitOk;
         }
 
-        return GameRun.Run(options);
+        LastChanceHandler.Install();
+        RunWhereabouts.Begin(options.Scene);
+        try
+        {
+            return GameRun.Run(options);
+        }
+        catch (Exception e) when (LastChanceHandler.Report(e))
+        {
+            return ExitCrashed;
+        }
     }
 }

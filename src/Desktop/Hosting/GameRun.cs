@@ -1,5 +1,6 @@
 using DressUp.Desktop.Screenshots;
 using DressUp.Platform.Automation;
+using DressUp.Platform.Storage;
 
 namespace DressUp.Desktop.Hosting;
 
@@ -10,6 +11,7 @@ public static class GameRun
     {
         // Scene files name game types; their assembly must be loaded before the scene is read.
         _ = typeof(DressUp.Game.Core.Character).Assembly;
+        options = Ads.AdProviderOption.Apply(options);
         return options.Headless ? RunHeadless(options) : RunWindowed(options);
     }
 
@@ -84,6 +86,7 @@ public static class GameRun
             using (session)
             {
                 var folder = ScreenshotNaming.Folder(options.DataDir, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+                AtomicFile.RemoveStale(folder);
                 using var host = new WindowHost(window, session.Tree, folder);
                 session.RunSceneHooks();
                 return Drive(host, options, host.Run);

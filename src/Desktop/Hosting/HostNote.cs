@@ -18,13 +18,15 @@ public sealed class HostNote
     private readonly Stopwatch _shown = new();
     private string? _text;
     private TextLayout? _layout;
+    private double _seconds;
 
-    public bool IsVisible => _text is not null && _shown.Elapsed.TotalSeconds < ShowSeconds;
+    public bool IsVisible => _text is not null && _shown.Elapsed.TotalSeconds < _seconds;
 
-    public void Show(string text)
+    public void Show(string text, double seconds = ShowSeconds)
     {
         _text = text;
         _layout = null;
+        _seconds = seconds;
         _shown.Restart();
     }
 

@@ -6,35 +6,42 @@ using DressUp.Platform.Rendering;
 using DressUp.Platform.Runtime;
 using DressUp.Platform.Scene;
 using DressUp.Platform.Services;
-using Raylib_cs;
 
 namespace DressUp.Desktop.Hosting;
 
 /// <summary>
-/// A scene in the window. Each frame: follow the window's size, read the mouse and keys, run the
-/// engine's frame, draw host notes on top, present. Closing the window or
-/// <see cref="Application.Quit"/> sends onAppQuit and ends the run. A script drives it through
-/// <see cref="IScriptHost"/> with a fixed step, every frame drawn and presented.
+/// A scene in the window, run by a <see cref="FrameDriver"/> on the window's surface: each frame
+/// follows the window's size, reads the mouse and keys, runs the engine's frame, draws host notes
+/// on top and presents. A script drives it through <see cref="IScriptHost"/> with a fixed step,
+/// every frame drawn and presented.
 /// </summary>
 public sealed class WindowHost : IScriptHost, IDisposable
 {
-    public const float Step = 1f / 60f;
+    public const float Step = FrameDriver.Step;
 
-    /// <summary>Longest step a slow frame may take, so a stall does not jump animations.</summary>
-    public const float MaxStep = 0.1f;
+    /// <summary>How long a message from below the game stays up: long enough to read a path.</summary>
+    public const double NoticeSeconds = 8;
 
     private readonly GameWindow _window;
     private readonly HostNote _note = new();
-    private bool _quitRequested;
+    private readonly WindowSurface _surface;
+    private readonly FrameDriver _driver;
     private bool _disposed;
 
     public WindowHost(GameWindow window, SceneTree tree, string screenshotFolder)
     {
         _window = window;
-        Loop = new FrameLoop(tree, window.Renderer);
-        Screenshots = new ScreenshotCapturer(Loop, screenshotFolder, path => _note.Show($"Saved to {path}"));
-        Mixer = new RaylibAudioMixer(window.Audio.IsReady);
+        var loop = new FrameLoop(tree, window.Renderer);
+        if (PlatformServices.MobileAds is IFrameOverlay ads)
+        {
+            loop.Overlays.Add(ads);
+        }
+
+        Screenshots = new ScreenshotCapturer(loop, screenshotFolder, path => _note.Show($"Saved to {path}"));
         Sound = window.Audio.IsReady ? new RaylibAudioOutput() : null;
+        _surface = new WindowSurface(window, _note, () => Screenshots.Capture(), Sound);
+        _driver = new FrameDriver(loop, _surface);
+        Mixer = new RaylibAudioMixer(window.Audio.IsReady);
 
         SpriteAlpha.Sampler = window.Sprites.AlphaAt;
         SpriteContent.BoundsProvider = window.Sprites.ContentOf;
@@ -44,11 +51,10 @@ public sealed class WindowHost : IScriptHost, IDisposable
         PlatformServices.Audio = Sound;
         PlatformServices.Pages = new BrowserPageOpener();
         DesktopServices.Renderer = window.Renderer;
-        Application.QuitRequested += OnQuitRequested;
-        SyncSize();
+        PlayerNotices.Listen(text => _note.Show(text, NoticeSeconds));
     }
 
-    public FrameLoop Loop { get; }
+    public FrameLoop Loop => _driver.Loop;
 
     public RaylibRenderer Renderer => _window.Renderer;
 
@@ -59,27 +65,15 @@ public sealed class WindowHost : IScriptHost, IDisposable
     /// <summary>None without a sound device: the game then runs silently.</summary>
     public RaylibAudioOutput? Sound { get; }
 
-    public bool IsQuitting => Loop.Tree.IsQuitting;
-
-    public long FramesPresented { get; private set; }
+    public bool IsQuitting => _driver.IsQuitting;
 
     /// <summary>Runs at the window's pace until the player closes it or the game quits.</summary>
-    public void Run()
-    {
-        while (!IsQuitting)
-        {
-            Frame(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxStep), readInput: true);
-        }
-    }
+    public void Run() => _driver.RunUntilQuit();
 
     /// <summary>One scripted frame: a fixed step, input only from the script.</summary>
-    public void RunFrame() => Frame(Step, readInput: false);
+    public void RunFrame() => _driver.RunStep();
 
-    public void Resize(int width, int height)
-    {
-        Raylib.SetWindowSize(width, height);
-        Loop.Tree.SetScreenSize(width, height);
-    }
+    public void Resize(int width, int height) => _driver.Resize(width, height);
 
     /// <summary>Draws the current state again without moving time and saves exactly that frame.</summary>
     public void Screenshot(string file)
@@ -89,27 +83,21 @@ public sealed class WindowHost : IScriptHost, IDisposable
         {
             try
             {
-                var folder = Path.GetDirectoryName(Path.GetFullPath(file));
-                if (folder is not null)
-                {
-                    Directory.CreateDirectory(folder);
-                }
-
-                AtomicFile.Write(file, ScreenReader.CapturePng());
+                ScriptOutputFile.Write(file, ScreenReader.CapturePng());
             }
             catch (Exception e)
             {
                 failure = e;
             }
         });
-        Frame(0f, readInput: false);
+        _driver.RunFrame(0f, readInput: false);
         if (failure is not null)
         {
-            throw new IOException($"Cannot write the screenshot {file}: {failure.Message}", failure);
+            throw failure as IOException ?? new IOException($"Cannot write the screenshot {file}: {failure.Message}", failure);
         }
     }
 
-    public void Quit() => Loop.Tree.Quit();
+    public void Quit() => _driver.Quit();
 
     public void Dispose()
     {
@@ -119,8 +107,10 @@ public sealed class WindowHost : IScriptHost, IDisposable
         }
 
         _disposed = true;
+        PlayerNotices.Listen(null);
         Quit();
-        Application.QuitRequested -= OnQuitRequested;
+        _driver.Dispose();
+        _surface.Dispose();
         SpriteAlpha.Sampler = null;
         SpriteContent.BoundsProvider = null;
         if (ReferenceEquals(PlatformServices.Screenshots, Screenshots))
@@ -135,43 +125,4 @@ public sealed class WindowHost : IScriptHost, IDisposable
         Sound?.Dispose();
         DesktopServices.Renderer = null;
     }
-
-    private void Frame(float step, bool readInput)
-    {
-        if (_window.CloseRequested)
-        {
-            Quit();
-            return;
-        }
-
-        SyncSize();
-        if (readInput)
-        {
-            WindowInput.Read(Loop.Input);
-        }
-
-        Raylib.BeginDrawing();
-        Loop.RunFrame(step);
-        Sound?.Update();
-        _note.Draw(Renderer, Loop.Tree.ScreenWidth, Loop.Tree.ScreenHeight);
-        Raylib.EndDrawing();
-        FramesPresented++;
-        if (_quitRequested)
-        {
-            Quit();
-        }
-    }
-
-    private void SyncSize()
-    {
-        var width = _window.Width;
-        var height = _window.Height;
-        var tree = Loop.Tree;
-        if (width > 0 && height > 0 && (width != tree.ScreenWidth || height != tree.ScreenHeight))
-        {
-            tree.SetScreenSize(width, height);
-        }
-    }
-
-    private void OnQuitRequested() => _quitRequested = true;
 }

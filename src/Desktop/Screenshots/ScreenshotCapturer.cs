@@ -1,6 +1,7 @@
 using DressUp.Platform.Diagnostics;
 using DressUp.Platform.Runtime;
 using DressUp.Platform.Services;
+using DressUp.Platform.Storage;
 
 namespace DressUp.Desktop.Screenshots;
 

@@ -29,13 +29,16 @@ public static class PngTextChunk
     }
 
     /// <summary>The text stored under <paramref name="keyword"/>, or none (also for a damaged file).</summary>
-    public static string? Read(ReadOnlySpan<byte> png, string keyword)
+    public static string? Read(ReadOnlySpan<byte> png, string keyword) => Find(png, keyword)?.Text;
+
+    /// <summary>The text under <paramref name="keyword"/> and where its whole chunk sits in the file.</summary>
+    public static (string Text, int Offset, int Length)? Find(ReadOnlySpan<byte> png, string keyword)
     {
         var offset = SignatureLength;
-        while (offset + 12 <= png.Length)
+        while (offset + 12L <= png.Length)
         {
             var length = BinaryPrimitives.ReadInt32BigEndian(png[offset..]);
-            if (length < 0 || offset + 12 + length > png.Length)
+            if (length < 0 || offset + 12L + length > png.Length)
             {
                 return null;
             }
@@ -47,7 +50,7 @@ public static class PngTextChunk
                 var zero = data.IndexOf((byte)0);
                 if (zero >= 0 && Encoding.Latin1.GetString(data[..zero]) == keyword)
                 {
-                    return Encoding.Latin1.GetString(data[(zero + 1)..]);
+                    return (Encoding.Latin1.GetString(data[(zero + 1)..]), offset, 12 + length);
                 }
             }
             else if (type.SequenceEqual("IDAT"u8))

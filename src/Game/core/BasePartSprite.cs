@@ -6,4 +6,7 @@ namespace DressUp.Game.Core;
 public sealed class BasePartSprite
 {
     public SpriteRef? Shade;
+
+    /// <summary>Its picture is not in the art folder: the item is left out of the wardrobe.</summary>
+    public bool HasMissingArt => Shade?.IsMissing == true;
 }

@@ -1,5 +1,6 @@
 using DressUp.Game.Layout;
 using DressUp.Game.Screens;
+using DressUp.Platform.Diagnostics;
 using DressUp.Platform.Scene;
 using DressUp.Platform.SceneFiles;
 using DressUp.Platform.UI;
@@ -68,11 +69,15 @@ public sealed class ItemManager : UiComponent
     /// <summary>A category button: selects the category and shows its item panel.</summary>
     public void ChangeTopMenu(int id)
     {
-        TopOption = (Items.TopMenu)id;
-        if (Items.IsCategory(TopOption))
+        if (!Items.IsCategory((Items.TopMenu)id))
         {
-            PointSelectionAt(TopOption);
+            // Only a call from outside the scene can ask this; the selection and its panel stay.
+            Log.Error($"ItemManager.ChangeTopMenu: {id} is not a category (they run from 0 to {Items.CategoryCount - 1}); nothing changed.");
+            return;
         }
+
+        TopOption = (Items.TopMenu)id;
+        PointSelectionAt(TopOption);
 
         ActivatePanel();
         if (_hasStarted)
@@ -95,11 +100,21 @@ public sealed class ItemManager : UiComponent
         panels[(int)TopOption]!.SetActive(true);
     }
 
-    /// <summary>An item button: puts the item on, or takes it off when its first picture is already worn.</summary>
+    /// <summary>
+    /// An item button: puts the item on, or takes it off when its first picture is already worn.
+    /// The eyes, the background and the body always stay on: picking the worn one applies it again.
+    /// </summary>
     public void ChangeCenterMenuSprite(int id)
     {
         if (!Items.IsCategory(TopOption))
         {
+            return;
+        }
+
+        var count = TopOption == Items.TopMenu.nariz ? Narizes.Count : Catalogue.ListFor(this, TopOption).Count;
+        if (id < 0 || id >= count)
+        {
+            Log.Error($"ItemManager.ChangeCenterMenuSprite: the {TopOption} category has no item {id} (it has {count}); nothing changed.");
             return;
         }
 
@@ -137,7 +152,6 @@ public sealed class ItemManager : UiComponent
 
     private void PickItem(int id)
     {
-
         if (TopOption == Items.TopMenu.nariz)
         {
             selectedShade!.sprite = Narizes[id].Shade;
@@ -153,8 +167,9 @@ public sealed class ItemManager : UiComponent
             return;
         }
 
+        // Clothes would float on nothing without a body, and no reset or random pick brings one back.
         var worn = ReferenceEquals(selectedImage01!.sprite, item.Sprite01);
-        if (worn && TopOption is not (Items.TopMenu.olhos or Items.TopMenu.bg))
+        if (worn && TopOption is not (Items.TopMenu.olhos or Items.TopMenu.bg or Items.TopMenu.pele))
         {
             selectedImage01.sprite = transparenciSprite;
             selectedImage02!.sprite = transparenciSprite;

@@ -30,6 +30,11 @@ public sealed class ItemPanelBuilder : UiComponent
     [Authored]
     private Vector2 _cropWindowMax = Vector2.One;
 
+    private readonly List<(string ArtId, UiNode Button)> _stamped = [];
+
+    /// <summary>The buttons stamped so far, each with its item's art name ("hat/03_cowboy").</summary>
+    internal IReadOnlyList<(string ArtId, UiNode Button)> Stamped => _stamped;
+
     protected override void onCreated()
     {
         var manager = _manager!;
@@ -40,19 +45,29 @@ public sealed class ItemPanelBuilder : UiComponent
             var button = _itemTemplate!.Instantiate(Node);
             List<ThumbnailLayer> layers;
             SpriteRef art;
+            bool missingArt;
             if (_category == Items.TopMenu.nariz)
             {
                 art = manager.Narizes[i].Shade!;
+                missingArt = manager.Narizes[i].HasMissingArt;
                 layers = ItemThumbnail.NoseLayers(manager.Narizes[i], manager.transparenciSprite, _backing);
             }
             else
             {
                 var item = Catalogue.ListFor(manager, _category)[i];
                 art = item.Sprite01!;
+                missingArt = item.HasMissingArt;
                 layers = ItemThumbnail.Layers(_category, item, manager.transparenciSprite, _backing);
             }
 
+            // The loader has said which picture is missing; the item's button keeps its place, hidden.
+            if (missingArt)
+            {
+                button.SetActive(false);
+            }
+
             button.Name = "Item-" + ItemIds.Stem(art);
+            _stamped.Add((ItemIds.Of(art), button));
             button.GetComponent<UiButton>()!.onClick.AddAuthored(new UiEventListener(manager, pick, [i]));
             var thumbnail = button.GetComponentInChildren<UiThumbnail>(includeInactive: true)!;
             thumbnail.layers = layers;

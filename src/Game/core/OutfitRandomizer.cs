@@ -33,15 +33,25 @@ internal static class OutfitRandomizer
         {
             if (category == Items.TopMenu.nariz)
             {
-                var k = SharedRandom.Range(0, m.Narizes.Count);
+                var k = Draw(Catalogue.Present(m.Narizes, n => n.HasMissingArt));
                 m.character.PartesDeNariz!.Shade!.sprite = m.Narizes[k].Shade;
                 continue;
             }
 
             var list = Catalogue.ListFor(m, category);
-            var index = SharedRandom.Range(0, list.Count);
+            var index = Draw(Catalogue.Present(list, i => i.HasMissingArt));
             CharacterGroups.Images(m.character, category).Apply(list[index]);
         }
+    }
+
+    /// <summary>
+    /// One of the positions; with every item present, the same draw as over the whole list. An
+    /// empty list still draws and gives 0, which is out of its range.
+    /// </summary>
+    private static int Draw(List<int> positions)
+    {
+        var k = SharedRandom.Range(0, positions.Count);
+        return positions.Count == 0 ? k : positions[k];
     }
 
     public static void RandomColours(ItemManager m)

@@ -26,6 +26,12 @@ public sealed record GameOptions
 
     public bool Help { get; init; }
 
+    /// <summary>The --ads value: the ad provider's type name to use instead of the scene's.</summary>
+    public string? AdProvider { get; init; }
+
+    /// <summary>Field values set on the scene's components after the file's own, before any hook runs.</summary>
+    public IReadOnlyList<SceneFiles.AuthoredOverride> Overrides { get; init; } = [];
+
     public int ScreenWidth => Width ?? (Mobile ? 450 : 1280);
 
     public int ScreenHeight => Height ?? (Mobile ? 800 : 720);

@@ -1,8 +1,10 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
+using DressUp.Platform.Runtime;
 using DressUp.Platform.Scene;
 using DressUp.Platform.SceneFiles;
+using DressUp.Platform.Storage;
 using DressUp.Platform.UI;
 
 namespace DressUp.Platform.Automation;
@@ -15,14 +17,23 @@ namespace DressUp.Platform.Automation;
 /// </summary>
 public sealed class ScriptRunner(IScriptHost host)
 {
+    /// <summary>Ten minutes of game time: a bound on one wait or frames line, so a script always ends.</summary>
+    public const double MaxWaitSeconds = 600;
+
     private const double TimeEpsilon = 1e-6;
+
+    private static readonly int _maxFrames = (int)Math.Round(MaxWaitSeconds / FrameDriver.Step);
 
     private static readonly ValueReader _arguments = new(new ReadContext { NoNodesReason = "script arguments cannot name nodes" });
 
     private string _source = "";
     private int _line;
 
-    public void Run(string path) => Run(File.ReadAllLines(path), path);
+    /// <summary>Far above any script a person or a tool writes (40,000 random actions take about 1 MB).</summary>
+    public const long MaxScriptBytes = 16L << 20;
+
+    /// <exception cref="IOException">The script cannot be read; the message names it and says why.</exception>
+    public void Run(string path) => Run(ReadLines(path), path);
 
     public void Run(IReadOnlyList<string> lines, string sourceName)
     {
@@ -41,6 +52,28 @@ public sealed class ScriptRunner(IScriptHost host)
 
     private SceneTree Tree => host.Loop.Tree;
 
+    private static List<string> ReadLines(string path)
+    {
+        string text;
+        try
+        {
+            text = BoundedFile.ReadText(path, MaxScriptBytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new IOException($"the script {path} cannot be read: {e.Message}", e);
+        }
+
+        var lines = new List<string>();
+        using var reader = new StringReader(text);
+        for (var line = reader.ReadLine(); line is not null; line = reader.ReadLine())
+        {
+            lines.Add(line);
+        }
+
+        return lines;
+    }
+
     private void Execute(string line)
     {
         var space = line.IndexOfAny([' ', '\t']);
@@ -54,14 +87,16 @@ public sealed class ScriptRunner(IScriptHost host)
                 host.Loop.Input.PressKey(Words(command, rest, 1)[0]);
                 host.RunFrame();
                 break;
-            case "frames": Frames(Count(Words(command, rest, 1)[0], "a frame count")); break;
+            case "frames": Frames(Count(Words(command, rest, 1)[0], "a frame count", max: _maxFrames)); break;
             case "wait": Wait(Words(command, rest, 1)[0]); break;
             case "resize":
                 var size = Words(command, rest, 2);
-                host.Resize(Count(size[0], "a width", min: 1), Count(size[1], "a height", min: 1));
+                host.Resize(
+                    Count(size[0], "a width", min: 1, max: GameOptionsParser.MaxScreenSide),
+                    Count(size[1], "a height", min: 1, max: GameOptionsParser.MaxScreenSide));
                 break;
             case "screenshot": host.Screenshot(Rest(command, rest, "a file")); break;
-            case "dump": SceneDump.Write(Tree, Rest(command, rest, "a file")); break;
+            case "dump": Dump(Rest(command, rest, "a file")); break;
             case "quit":
                 Words(command, rest, 0);
                 host.Quit();
@@ -141,9 +176,9 @@ public sealed class ScriptRunner(IScriptHost host)
 
     private void Wait(string word)
     {
-        if (!double.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || !double.IsFinite(seconds) || seconds < 0)
+        if (!double.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || !double.IsFinite(seconds) || seconds < 0 || seconds > MaxWaitSeconds)
         {
-            throw Bad($"wait needs a number of seconds, not \"{word}\"");
+            throw Bad($"wait needs a number of seconds from 0 to {MaxWaitSeconds}, not \"{word}\"");
         }
 
         var clock = Tree.Clock;
@@ -159,6 +194,18 @@ public sealed class ScriptRunner(IScriptHost host)
         }
     }
 
+    private void Dump(string file)
+    {
+        try
+        {
+            ScriptOutputFile.Write(file, stream => SceneDump.Write(Tree, stream));
+        }
+        catch (IOException e)
+        {
+            throw Bad(e.Message);
+        }
+    }
+
     private List<string> Words(string command, string rest, int count)
     {
         var words = ScriptWords.Split(rest) ?? throw Bad("a quoted argument is not closed");
@@ -168,10 +215,10 @@ public sealed class ScriptRunner(IScriptHost host)
     private string Rest(string command, string rest, string what) =>
         rest.Length > 0 ? rest : throw Bad($"{command} needs {what}");
 
-    private int Count(string word, string what, int min = 0) =>
-        int.TryParse(word, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= min
+    private int Count(string word, string what, int min = 0, int max = int.MaxValue) =>
+        int.TryParse(word, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= min && n <= max
             ? n
-            : throw Bad($"expected {what} (a whole number of at least {min}), not \"{word}\"");
+            : throw Bad($"expected {what} (a whole number from {min} to {max}), not \"{word}\"");
 
     private ScriptException Bad(string problem) => new(_source, _line, problem);
 }

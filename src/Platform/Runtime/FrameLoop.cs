@@ -6,14 +6,14 @@ namespace DressUp.Platform.Runtime;
 
 /// <summary>
 /// One frame, always in this order:
-/// 1. the clock advances; components that became active get onFirstActive;
-/// 2. input: pointer states, clicks and wheel (click handlers run here); onFirstActive again for
-///    anything a click activated;
+/// 1. the clock advances; components that became active get onFirstActive; overlays update;
+/// 2. input: overlays may take the pointer; otherwise pointer states, clicks and wheel (click
+///    handlers run here); onFirstActive again for anything a click activated;
 /// 3. onEachFrame;
 /// 4. tweens;
 /// 5. frame tasks (next-frame and timed waits);
 /// 6. the layout pass (rects, layout groups, onRectResized);
-/// 7. drawing;
+/// 7. drawing, overlays last;
 /// 8. end-of-frame work: end-of-frame waits, then end-of-frame callbacks (screenshots);
 /// 9. this frame's input is cleared.
 /// </summary>
@@ -30,6 +30,9 @@ public sealed class FrameLoop(SceneTree tree, IRenderer renderer)
 
     public IRenderer Renderer { get; set; } = renderer;
 
+    /// <summary>Drawn over the scene in list order; the first to take the pointer keeps it from the rest.</summary>
+    public List<IFrameOverlay> Overlays { get; } = [];
+
     /// <summary>Runs once after the next frame has been drawn.</summary>
     public void AtEndOfFrame(Action action) => _endOfFrame.Add(action);
 
@@ -37,17 +40,49 @@ public sealed class FrameLoop(SceneTree tree, IRenderer renderer)
     {
         InputState.Current = Input;
         Tree.Clock.Advance(deltaSeconds);
+        RunWhereabouts.Frame = Tree.Clock.FrameCount;
+        RunWhereabouts.Enter("first active");
         Tree.RunPendingFirstActive();
-        _pointer.Process(Tree, Input);
+        foreach (var overlay in Overlays)
+        {
+            overlay.Update(deltaSeconds);
+        }
+
+        RunWhereabouts.Enter("input");
+        if (!OverlayTookPointer())
+        {
+            _pointer.Process(Tree, Input);
+        }
+
         Tree.RunPendingFirstActive();
+        RunWhereabouts.Enter("each frame");
         Tree.RunEachFrame();
+        RunWhereabouts.Enter("tweens");
         Tree.Tweens.Advance();
+        RunWhereabouts.Enter("frame tasks");
         Tree.Tasks.RunFrame();
+        RunWhereabouts.Enter("layout");
         Tree.Layout.Run();
-        _sceneRenderer.Draw(Tree, Renderer);
+        RunWhereabouts.Enter("drawing");
+        _sceneRenderer.Draw(Tree, Renderer, Overlays);
+        RunWhereabouts.Enter("end of frame");
         Tree.Tasks.RunEndOfFrame();
         RunEndOfFrameCallbacks();
         Input.EndFrame();
+        RunWhereabouts.Enter("between frames");
+    }
+
+    private bool OverlayTookPointer()
+    {
+        foreach (var overlay in Overlays)
+        {
+            if (overlay.TakePointer(Input, Tree.ScreenWidth, Tree.ScreenHeight))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void RunEndOfFrameCallbacks()

@@ -15,4 +15,7 @@ public static class PlatformServices
 
     /// <summary>Opens a web page outside the game (a desktop host's system browser).</summary>
     public static IPageOpener? Pages { get; set; }
+
+    /// <summary>The mobile ads SDK, or none where the platform has no ads.</summary>
+    public static Ads.IMobileAdsSdk? MobileAds { get; set; }
 }

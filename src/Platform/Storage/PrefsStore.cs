@@ -6,22 +6,47 @@ namespace DressUp.Platform.Storage;
 /// <summary>
 /// Player preferences as string pairs in one JSON file. Each change is saved at once by atomic
 /// replace, so a crash mid-save leaves either the old file or the new one, never a torn one.
+/// When a save fails (a full disk, a folder that turned read-only) the file keeps its last good
+/// version, the player is told once, and the run goes on with its changes kept in memory only.
 /// </summary>
 public sealed class PrefsStore
 {
     private const string AppFolder = "DressUp";
-    private static readonly JsonSerializerOptions WriteOptions = new() { WriteIndented = true };
+    // Quotes inside values stay \" rather than \u0022, so the file reads as it was stored.
+    private static readonly JsonSerializerOptions WriteOptions = new()
+    {
+        WriteIndented = true,
+        Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
+    /// <summary>Far above what the game keeps here (button locks, settings).</summary>
+    public const long MaxFileBytes = 16L << 20;
 
     private Dictionary<string, string> _values;
 
     public PrefsStore(string filePath)
+        : this(filePath, saving: true)
+    {
+    }
+
+    private PrefsStore(string filePath, bool saving)
     {
         ArgumentException.ThrowIfNullOrEmpty(filePath);
         FilePath = Path.GetFullPath(filePath);
-        _values = Load(FilePath);
+        IsSaving = saving;
+        _values = saving ? Load(FilePath) : ReadOnly(FilePath);
     }
 
     public string FilePath { get; }
+
+    /// <summary>Whether changes still reach the file; once a save has failed they stay in memory.</summary>
+    public bool IsSaving { get; private set; }
+
+    /// <summary>
+    /// A store that reads the file if it can but never writes, for a data folder that cannot be
+    /// written; whoever makes it tells the player.
+    /// </summary>
+    public static PrefsStore Unsaved(string filePath) => new(filePath, saving: false);
 
     internal string TempPath => FilePath + ".tmp";
 
@@ -81,10 +106,23 @@ public sealed class PrefsStore
         }
     }
 
-    // Memory only changes once the disk has, so the two never disagree after a failed save.
     private void Commit(Dictionary<string, string> next)
     {
-        Save(next);
+        if (IsSaving)
+        {
+            try
+            {
+                Save(next);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                IsSaving = false;
+                var text = $"Preferences cannot be saved to {FilePath} ({e.Message}); the game goes on without saving, and changes from now on last until it closes.";
+                Log.Error(text);
+                Services.PlayerNotices.Post(text);
+            }
+        }
+
         _values = next;
     }
 
@@ -119,7 +157,18 @@ public sealed class PrefsStore
             return new Dictionary<string, string>(StringComparer.Ordinal);
         }
 
-        var parsed = PrefsFileFormat.TryParse(File.ReadAllBytes(path), out var problem);
+        Dictionary<string, string>? parsed;
+        string problem;
+        try
+        {
+            parsed = PrefsFileFormat.TryParse(BoundedFile.Read(path, MaxFileBytes), out problem);
+        }
+        catch (IOException e) when (File.Exists(path))
+        {
+            // Too large, or not an ordinary file: as unusable as a damaged one.
+            (parsed, problem) = (null, e.Message);
+        }
+
         if (parsed is not null)
         {
             return parsed;
@@ -128,6 +177,30 @@ public sealed class PrefsStore
         var aside = CorruptFileName(path, DateTime.Now);
         File.Move(path, aside);
         Log.Error($"Preferences file {path} is unreadable ({problem}); moved it to {aside} and started empty.", path);
+        return new Dictionary<string, string>(StringComparer.Ordinal);
+    }
+
+    private static Dictionary<string, string> ReadOnly(string path)
+    {
+        string problem;
+        try
+        {
+            if (!File.Exists(path))
+            {
+                return new Dictionary<string, string>(StringComparer.Ordinal);
+            }
+
+            if (PrefsFileFormat.TryParse(BoundedFile.Read(path, MaxFileBytes), out problem) is { } values)
+            {
+                return values;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = e.Message;
+        }
+
+        Log.Info($"Preferences file {path} cannot be read either ({problem}); the game starts with none and leaves the file as it is.");
         return new Dictionary<string, string>(StringComparer.Ordinal);
     }
 

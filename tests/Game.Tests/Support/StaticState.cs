@@ -24,6 +24,8 @@ public static class StaticState
         ForgetCachedRecord<MobileUIConfig>();
         ForgetCachedRecord<AdConfig>();
         ForgetCachedRecord<Defaults>();
+        PrivateFields.SetStatic(typeof(AdManager), "_i", null);
+        PrivateFields.SetStatic(typeof(LockableButtonPersistenceService), "_i", null);
     }
 
     public static void ForgetCachedRecord<T>()

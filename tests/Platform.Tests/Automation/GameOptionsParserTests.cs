@@ -43,6 +43,9 @@ public class GameOptionsParserTests
     [InlineData(new[] { "--scene", "--mobile" }, "--scene needs a scene file")]
     [InlineData(new[] { "--scene=" }, "--scene needs a scene file")]
     [InlineData(new[] { "--data-dir" }, "--data-dir needs a folder")]
+    [InlineData(new[] { "--data-dir", "" }, "--data-dir needs a folder, not an empty word")]
+    [InlineData(new[] { "--data-dir", "  " }, "--data-dir needs a folder, not an empty word")]
+    [InlineData(new[] { "--script=" }, "--script needs a script file, not an empty word")]
     [InlineData(new[] { "--script" }, "--script needs a script file")]
     [InlineData(new[] { "--seed", "abc" }, "--seed needs a whole number, not \"abc\"")]
     [InlineData(new[] { "--seed", "1.5" }, "--seed needs a whole number")]
@@ -71,7 +74,7 @@ public class GameOptionsParserTests
             .ToList();
 
         Assert.Equal(
-            ["--scene", "--data-dir", "--seed", "--script", "--size", "--mobile", "--headless", "--help"],
+            ["--scene", "--data-dir", "--seed", "--script", "--size", "--mobile", "--headless", "--ads", "--help"],
             listed.Select(o => o.Name));
         foreach (var (name, takesValue) in listed)
         {
