@@ -54,6 +54,9 @@ public sealed class DressingToolsWindowTests : IDisposable
         Assert.True(restored.DistanceAt(786, 98, _zoomButton) <= 3, $"the zoom button is not back: {restored.At(786, 98)}");
         Assert.True(shot.DistanceAt(786, 98, _zoomButton) > 20, $"the zoom button shows in the screenshot: {shot.At(786, 98)}");
 
+        // The test ad banner, drawn over the game as a phone's ad view would be, stays out too.
+        Assert.True(restored.DistanceAt(520, 694, _backdrop) > 20, $"no banner on screen: {restored.At(520, 694)}");
+        Assert.True(shot.DistanceAt(520, 694, _backdrop) <= 3, $"the banner shows in the screenshot: {shot.At(520, 694)}");
         Assert.Equal(restored.At(640, 400), shot.At(640, 400));
         Assert.False(File.Exists(_temp.File("after-escape.png")), "the script went on after Escape");
         var log = File.ReadAllText(Path.Combine(data, "dressup.log"));
