@@ -122,6 +122,19 @@ public sealed class SnapControllerTests : IDisposable
     }
 
     [Fact]
+    public void Without_a_list_or_a_positive_step_the_buttons_are_not_bound()
+    {
+        using var log = new DressUp.Platform.Diagnostics.MemoryLogSink();
+        Build(SnapDirection.Horizontal, viewport: 500, list: 1000, step: 0);
+        _list.Name = "Items";
+        _viewport.SetActive(false);
+        _viewport.SetActive(true);
+
+        Assert.Equal((0, 0), (_prev.OnClick.ListenerCount, _next.OnClick.ListenerCount));
+        Assert.Equal(2, log.Entries.Count(e => e.Exception is InvalidOperationException));
+    }
+
+    [Fact]
     public void Before_it_is_first_enabled_the_diagnostics_read_zero()
     {
         var holder = _scene.Tree.CreateNode("Viewport");
