@@ -34,12 +34,15 @@ public sealed class ItemPanelBuilder : UiComponent
     {
         var manager = _manager!;
         var pick = UiEventListener.Resolve(typeof(ItemManager), nameof(ItemManager.ChangeCenterMenuSprite), 1)!;
+        var tints = Node.GetComponent<ThumbnailTints>();
+        tints?.Follow(manager, _category);
         var count = _category == Items.TopMenu.nariz ? manager.Narizes.Count : Catalogue.ListFor(manager, _category).Count;
         for (var i = 0; i < count; i++)
         {
             var button = _itemTemplate!.Instantiate(Node);
             List<ThumbnailLayer> layers;
             SpriteRef art;
+            BasePartSprites? tinted = null;
             if (_category == Items.TopMenu.nariz)
             {
                 art = manager.Narizes[i].Shade!;
@@ -49,6 +52,7 @@ public sealed class ItemPanelBuilder : UiComponent
             {
                 var item = Catalogue.ListFor(manager, _category)[i];
                 art = item.Sprite01!;
+                tinted = item;
                 layers = ItemThumbnail.Layers(_category, item, manager.transparenciSprite, _backing);
             }
 
@@ -59,6 +63,7 @@ public sealed class ItemPanelBuilder : UiComponent
             thumbnail.cropWindowMin = _cropWindowMin;
             thumbnail.cropWindowMax = _cropWindowMax;
             button.GetComponent<WornItemMarker>()?.Follow(manager, _category, i);
+            tints?.Track(layers, tinted, _backing);
         }
     }
 }
