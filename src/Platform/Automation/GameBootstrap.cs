@@ -46,6 +46,7 @@ public static class GameBootstrap
             SceneTemplate.ClearCache();
             SceneLoader.LoadDataAssets(AssetPaths.Resolve("data"), sprites);
             var tree = new SceneTree(options.ScreenWidth, options.ScreenHeight);
+            tree.Tweens.FinishAtOnce = options.ReducedMotion;
             IReadOnlyList<UiNode> roots;
             var pendingHooks = deferSceneHooks ? new List<UiComponent>() : null;
             try

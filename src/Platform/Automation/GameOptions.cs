@@ -24,6 +24,9 @@ public sealed record GameOptions
 
     public bool Headless { get; init; }
 
+    /// <summary>Animations finish at once for this run, whatever the saved setting says.</summary>
+    public bool ReducedMotion { get; init; }
+
     public bool Help { get; init; }
 
     public int ScreenWidth => Width ?? (Mobile ? 450 : 1280);

@@ -16,6 +16,7 @@ public static class GameOptionsParser
         "  --size WxH       screen size in pixels (default 1280x720, or 450x800 with --mobile)",
         "  --mobile         portrait screen and the scenes' \"mobile\" variants",
         "  --headless       run without a window; nothing is drawn",
+        "  --reduced-motion animations finish at once and nothing moves on its own",
         "  --help           show this text");
 
     public static GameOptions Parse(string[] args)
@@ -74,6 +75,7 @@ public static class GameOptionsParser
                     break;
                 case "--mobile": NoValue(); options = options with { Mobile = true }; break;
                 case "--headless": NoValue(); options = options with { Headless = true }; break;
+                case "--reduced-motion": NoValue(); options = options with { ReducedMotion = true }; break;
                 case "--help": NoValue(); options = options with { Help = true }; break;
                 default: throw new OptionsException($"Unknown option {name}. Try --help.");
             }
