@@ -60,6 +60,9 @@ public sealed class ItemManager : UiComponent
 
     public bool HasStarted => _hasStarted;
 
+    /// <summary>Categories random items and random colours leave as they are; none when not set.</summary>
+    public RandomLocks? Locks { get; set; }
+
     /// <summary>Raised once after every operation that changes the character or the selected category.</summary>
     public event Action<OutfitChange>? Changed;
 

@@ -1,4 +1,5 @@
 using DressUp.Game.Config;
+using DressUp.Game.Core;
 using DressUp.Game.Screens;
 using DressUp.Game.Tests.Support;
 using DressUp.Platform.UI;
@@ -137,5 +138,23 @@ public sealed class ComfortSettingsTests : IDisposable
 
         using var again = new SceneRun(dataDir: _dataDir);
         Assert.True(again.Host.Loop.Tree.Tweens.FinishAtOnce);
+    }
+
+    [Theory]
+    [InlineData(false, "/Canvas/Desktop/Area/Lateral/Menu/Categories/Category-hair/Lock")]
+    [InlineData(true, "/Canvas/Mobile/Categories/List/Category-hair/Lock")]
+    public void A_lock_set_from_its_badge_is_remembered(bool mobile, string badge)
+    {
+        using (var run = new SceneRun(mobile, dataDir: _dataDir))
+        {
+            run.Play(mobile);
+            run.Run("click " + badge);
+            Assert.True(run.Manager.Locks!.IsLocked(Items.TopMenu.cabelo));
+        }
+
+        using var again = new SceneRun(mobile, dataDir: _dataDir);
+        Assert.Equal([Items.TopMenu.cabelo], again.Manager.Locks!.Locked);
+        var image = again.Host.Loop.Tree.Find(badge)!.GetComponent<UiImage>()!;
+        Assert.Equal("ui/icon_lock_closed", image.sprite!.Name);
     }
 }
