@@ -18,6 +18,26 @@ internal static class WindowInput
         (KeyboardKey.Right, "Right"),
         (KeyboardKey.Up, "Up"),
         (KeyboardKey.Down, "Down"),
+        (KeyboardKey.F1, "F1"),
+        (KeyboardKey.R, "R"),
+        (KeyboardKey.C, "C"),
+        (KeyboardKey.F, "F"),
+        (KeyboardKey.L, "L"),
+        (KeyboardKey.One, "1"),
+        (KeyboardKey.Two, "2"),
+        (KeyboardKey.Kp1, "1"),
+        (KeyboardKey.Kp2, "2"),
+        (KeyboardKey.Equal, "Plus"),
+        (KeyboardKey.KpAdd, "Plus"),
+        (KeyboardKey.Minus, "Minus"),
+        (KeyboardKey.KpSubtract, "Minus"),
+        (KeyboardKey.KpEnter, "Enter"),
+    ];
+
+    // Held down, these repeat as a text field or a list expects.
+    private static readonly KeyboardKey[] _repeating =
+    [
+        KeyboardKey.Tab, KeyboardKey.Backspace, KeyboardKey.Left, KeyboardKey.Right, KeyboardKey.Up, KeyboardKey.Down,
     ];
 
     public static void Read(InputState input)
@@ -27,11 +47,21 @@ internal static class WindowInput
         input.PointerReleased = Raylib.IsMouseButtonReleased(MouseButton.Left);
         input.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
         input.Wheel = Raylib.GetMouseWheelMoveV();
+        input.CtrlHeld = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
+        input.ShiftHeld = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
         foreach (var (key, name) in _keys)
         {
-            if (Raylib.IsKeyPressed(key))
+            if (Raylib.IsKeyPressed(key) || (Raylib.IsKeyPressedRepeat(key) && Array.IndexOf(_repeating, key) >= 0))
             {
                 input.PressKey(name);
+            }
+        }
+
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            if (c >= 32 && c <= 0xFFFF)
+            {
+                input.Type((char)c);
             }
         }
     }

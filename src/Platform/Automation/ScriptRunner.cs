@@ -9,7 +9,7 @@ namespace DressUp.Platform.Automation;
 
 /// <summary>
 /// Runs an automation script against a host, one command a line ('#' starts a comment line):
-/// call Type.Operation [json args], click /node/path, key Name, frames N, wait SECONDS,
+/// call Type.Operation [json args], click /node/path, key Name (Ctrl+Name, Shift+Name), type TEXT, frames N, wait SECONDS,
 /// resize W H, screenshot FILE, dump FILE, quit. A line that cannot run stops the script;
 /// a failure inside a called operation is logged and the script goes on.
 /// </summary>
@@ -54,6 +54,10 @@ public sealed class ScriptRunner(IScriptHost host)
                 host.Loop.Input.PressKey(Words(command, rest, 1)[0]);
                 host.RunFrame();
                 break;
+            case "type":
+                host.Loop.Input.Type(Rest(command, rest, "the text to type"));
+                host.RunFrame();
+                break;
             case "frames": Frames(Count(Words(command, rest, 1)[0], "a frame count")); break;
             case "wait": Wait(Words(command, rest, 1)[0]); break;
             case "resize":
@@ -66,7 +70,7 @@ public sealed class ScriptRunner(IScriptHost host)
                 Words(command, rest, 0);
                 host.Quit();
                 break;
-            default: throw Bad($"unknown command \"{command}\"; commands are call, click, key, frames, wait, resize, screenshot, dump, quit");
+            default: throw Bad($"unknown command \"{command}\"; commands are call, click, key, type, frames, wait, resize, screenshot, dump, quit");
         }
     }
 
