@@ -66,11 +66,58 @@ public sealed class ItemManager : UiComponent
     /// <summary>Raised once after every operation that changes the character or the selected category.</summary>
     public event Action<OutfitChange>? Changed;
 
+    /// <summary>
+    /// Raised when a preview starts (with it) or ends (null). Previews never raise
+    /// <see cref="Changed"/>: they are not part of the look, so nothing that records looks sees them.
+    /// </summary>
+    public event Action<OutfitPreview?>? PreviewChanged;
+
+    private OutfitPreview? _preview;
+
+    /// <summary>The item shown for a look only, if any.</summary>
+    public OutfitPreview? Preview => _preview;
+
+    /// <summary>
+    /// Shows an item on the character for a look only (a pointer resting on its button). The
+    /// character's images show it until <see cref="EndPreview"/>; every operation that changes
+    /// the look ends the preview first, so it acts on what is really worn.
+    /// </summary>
+    public void PreviewItem(Items.TopMenu category, int id)
+    {
+        if (_preview is { } current && current.Category == category && current.Item == id)
+        {
+            return;
+        }
+
+        EndPreview(notify: false);
+        _preview = OutfitPreview.Show(this, category, id);
+        PreviewChanged?.Invoke(_preview);
+    }
+
+    /// <summary>Puts back what the preview covered; anything reading the look to keep it calls this first.</summary>
+    public void EndPreview() => EndPreview(notify: true);
+
+    private void EndPreview(bool notify)
+    {
+        if (_preview is null)
+        {
+            return;
+        }
+
+        _preview.Restore();
+        _preview = null;
+        if (notify)
+        {
+            PreviewChanged?.Invoke(null);
+        }
+    }
+
     internal void RaiseChanged(OutfitChangeKind kind) => Changed?.Invoke(new OutfitChange(kind, TopOption));
 
     /// <summary>A category button: selects the category and shows its item panel.</summary>
     public void ChangeTopMenu(int id)
     {
+        EndPreview();
         TopOption = (Items.TopMenu)id;
         if (Items.IsCategory(TopOption))
         {
@@ -106,24 +153,28 @@ public sealed class ItemManager : UiComponent
             return;
         }
 
+        EndPreview();
         PickItem(id);
         RaiseChanged(OutfitChangeKind.Item);
     }
 
     public void Reset()
     {
+        EndPreview();
         OutfitReset.Run(this);
         RaiseChanged(OutfitChangeKind.Reset);
     }
 
     public void RandomizarItens()
     {
+        EndPreview();
         OutfitRandomizer.RandomItems(this);
         RaiseChanged(OutfitChangeKind.RandomItems);
     }
 
     public void RandomizarCor()
     {
+        EndPreview();
         OutfitRandomizer.RandomColours(this);
         RaiseChanged(OutfitChangeKind.RandomColours);
     }

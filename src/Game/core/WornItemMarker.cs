@@ -31,6 +31,10 @@ public sealed class WornItemMarker : UiComponent
 
     private readonly OutfitSubscription _subscription;
 
+    public Items.TopMenu Category => _category;
+
+    public int Item => _item;
+
     public WornItemMarker() => _subscription = new OutfitSubscription(OnChanged);
 
     /// <summary>Points the marker at one item; used by the panel that stamps the buttons.</summary>

@@ -45,6 +45,7 @@ public sealed class PointerDispatcher
         }
 
         SetHovered(button, input.PointerHeld);
+        tree.HoveredButton = button;
         if (input.PointerPressed)
         {
             _pressPosition = position;
