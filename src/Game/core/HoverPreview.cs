@@ -60,7 +60,7 @@ public sealed class HoverPreview : UiComponent
             return;
         }
 
-        if (tree.Clock.Time - _since >= _delay && _target.Category == manager.TopOption)
+        if (tree.Clock.Time - _since >= _delay)
         {
             manager.PreviewItem(_target.Category, _target.Item);
         }
