@@ -34,6 +34,11 @@ public sealed class InterfaceScaleSetting : UiComponent
             _percent = percent;
         }
 
+        if (_scaler is not null)
+        {
+            _scaler.Applied += ShowState;
+        }
+
         Apply();
     }
 

@@ -97,7 +97,11 @@ public sealed class UiFocusNavigator : UiComponent
         Focus(list[next]);
     }
 
-    /// <summary>An arrow key: the nearest button whose centre lies that way (y up).</summary>
+    /// <summary>
+    /// An arrow key: the nearest button whose centre lies that way (y up). Inside a scroll view
+    /// the arrows keep to it while it has buttons that way (scrolling as they go); buttons
+    /// scrolled out of other views are not in the way.
+    /// </summary>
     public void Move(Vector2 direction)
     {
         var list = Candidates();
@@ -108,6 +112,17 @@ public sealed class UiFocusNavigator : UiComponent
         }
 
         var from = _focused.Node.Rect.WorldCenter;
+        var scroll = _focused.Node.GetComponentInParent<UiScrollRect>();
+        var best = scroll is null ? null : Nearest(list, from, direction, b => ReferenceEquals(b.Node.GetComponentInParent<UiScrollRect>(), scroll));
+        best ??= Nearest(list, from, direction, b => Tree is { } tree && Within(HitTester.TopmostAt(tree, b.Node.Rect.WorldCenter), b.Node));
+        if (best is not null)
+        {
+            Focus(best);
+        }
+    }
+
+    private UiButton? Nearest(IReadOnlyList<UiButton> list, Vector2 from, Vector2 direction, Func<UiButton, bool> allowed)
+    {
         UiButton? best = null;
         var bestScore = float.MaxValue;
         foreach (var button in list)
@@ -121,17 +136,14 @@ public sealed class UiFocusNavigator : UiComponent
 
             var across = MathF.Abs((v.X * direction.Y) - (v.Y * direction.X));
             var score = along + (across * 2f);
-            if (score < bestScore)
+            if (score < bestScore && allowed(button))
             {
                 bestScore = score;
                 best = button;
             }
         }
 
-        if (best is not null)
-        {
-            Focus(best);
-        }
+        return best;
     }
 
     protected override void onEnabled()

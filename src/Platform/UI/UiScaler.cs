@@ -29,6 +29,9 @@ public sealed class UiScaler : UiComponent
     /// <summary>The part of the interface scale that is in force after the layout limit.</summary>
     public float EffectiveInterfaceScale { get; private set; } = 1f;
 
+    /// <summary>Raised after every fit, so what shows the scale in force can follow a resize.</summary>
+    public event Action? Applied;
+
     public float InterfaceScale
     {
         get => interfaceScale;
@@ -89,6 +92,7 @@ public sealed class UiScaler : UiComponent
         rect.AnchoredPosition = Vector2.Zero;
         rect.LocalScale = new Vector3(scale, scale, 1f);
         rect.SizeDelta = screen / scale;
+        Applied?.Invoke();
     }
 
     /// <summary>Holds an enlarged scale back to the one at which the canvas is still <paramref name="minCanvas"/>; shrinking is never held back.</summary>

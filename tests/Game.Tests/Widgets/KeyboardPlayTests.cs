@@ -53,8 +53,8 @@ public sealed class KeyboardPlayTests
     }
 
     [Theory]
-    [InlineData(false, new[] { "categories", "Reset", "RandomItems", "RandomColours", "SettingsButton", "items", "swatches", "LayerSwitch" })]
-    [InlineData(true, new[] { "Reset", "RandomItems", "RandomColours", "QuitButton", "categories", "items", "swatches", "LayerSwitch" })]
+    [InlineData(false, new[] { "categories", "Reset", "RandomItems", "RandomColours", "SettingsButton", "Search", "items", "swatches", "LayerSwitch" })]
+    [InlineData(true, new[] { "Reset", "RandomItems", "RandomColours", "QuitButton", "categories", "items", "Search", "swatches", "LayerSwitch" })]
     public void Tab_goes_through_the_screen_in_reading_order_and_back(bool mobile, string[] expected)
     {
         using var run = new SceneRun(mobile);
@@ -95,12 +95,14 @@ public sealed class KeyboardPlayTests
 
         run.Run("key Right", "key Enter");
         Assert.Same(m.Chapeu[1].Sprite01, m.character.PartesDeChapeu!.Image01!.sprite);
-        for (var i = 0; i < m.Chapeu.Count; i++)
+        for (var row = 0; row < (m.Chapeu.Count - 1) / 2; row++)
         {
             run.Run("key Down");
         }
 
         var last = Navigator.Focused!.Node;
+        Assert.Same(last.Parent, run.Host.Loop.Tree.Find("/Canvas/Desktop/Area/Lateral/Wardrobe/Items/Panel-hat/ScrollView/List"));
+        Assert.Equal(m.Chapeu.Count - 1, last.SiblingIndex);
         var view = last.GetComponentInParent<UiScrollRect>()!.Viewport.Rect;
         run.Run("frames 1");
         Assert.InRange(last.Rect.WorldCenter.Y, view.WorldMin.Y, view.WorldMax.Y);
