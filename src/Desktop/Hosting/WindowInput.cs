@@ -23,6 +23,7 @@ internal static class WindowInput
         (KeyboardKey.C, "C"),
         (KeyboardKey.F, "F"),
         (KeyboardKey.L, "L"),
+        (KeyboardKey.M, "M"),
         (KeyboardKey.One, "1"),
         (KeyboardKey.Two, "2"),
         (KeyboardKey.Kp1, "1"),

@@ -62,6 +62,18 @@ public sealed class ItemSearch : UiComponent
             _field.Submitted += _ => Pick(0);
         }
 
+        // Choosing a category by hand means the player is done searching: show its panel.
+        if (_manager is not null)
+        {
+            _manager.Changed += change =>
+            {
+                if (change.Kind == OutfitChangeKind.Category && _field is not null)
+                {
+                    _field.Text = "";
+                }
+            };
+        }
+
         Node.SetActive(false);
     }
 

@@ -9,7 +9,7 @@ namespace DressUp.Game.Widgets;
 
 /// <summary>
 /// The dressing screen's keys: R random items, C random colours, 1 and 2 the tint layer, L locks
-/// the category, Ctrl+plus and Ctrl+minus the interface scale, Ctrl+F the item search, F1 or ?
+/// the category, M reduced motion, Ctrl+plus and Ctrl+minus the interface scale, Ctrl+F the item search, F1 or ?
 /// the help. Letters are left to a text field while one has the focus.
 /// </summary>
 public sealed class KeyboardShortcuts : UiComponent
@@ -29,6 +29,9 @@ public sealed class KeyboardShortcuts : UiComponent
     [Authored]
     private HelpOverlay? _help;
 
+    [Authored]
+    private ReducedMotionSetting? _motion;
+
     /// <summary>The search fields, one per layout; the one on screen takes Ctrl+F.</summary>
     [Authored]
     private List<UiTextField?> _searchFields = [];
@@ -44,9 +47,10 @@ public sealed class KeyboardShortcuts : UiComponent
             {
                 _help.Hide();
             }
-            else if (typing)
+            else if (navigator?.TypingInto is { } field)
             {
-                navigator!.ClearFocus();
+                field.Text = "";
+                navigator.ClearFocus();
             }
         }
 
@@ -90,6 +94,10 @@ public sealed class KeyboardShortcuts : UiComponent
         else if (input.WasKeyPressed("L"))
         {
             _locks?.Toggle((int)_manager.TopOption);
+        }
+        else if (input.WasKeyPressed("M"))
+        {
+            _motion?.Toggle();
         }
     }
 

@@ -105,4 +105,22 @@ public sealed class ItemSearchTests
         run.Run("key Escape", "key R");
         Assert.Equal(1, changes);
     }
+
+    [Theory]
+    [InlineData("key Escape")]
+    [InlineData("click /Canvas/Desktop/Area/Lateral/Menu/Categories/Category-hat")]
+    public void Escape_or_a_category_ends_the_search_and_shows_the_panel(string action)
+    {
+        using var run = new SceneRun();
+        run.Play();
+        var panel = run.Host.Loop.Tree.Find(DeskResults)!;
+        run.Run("key Ctrl+F", "type hat");
+        Assert.True(panel.ActiveSelf);
+
+        run.Run(action);
+
+        Assert.False(panel.ActiveSelf);
+        Assert.Equal("", run.Host.Loop.Tree.Find(DeskField)!.GetComponent<UiTextField>()!.Text);
+        Assert.Null(UiFocusNavigator.Current!.TypingInto);
+    }
 }

@@ -145,5 +145,7 @@ public sealed class KeyboardPlayTests
         Assert.False(help.ActiveSelf);
         run.Run("type ?");
         Assert.True(help.ActiveSelf);
+        run.Run("key F1", "key M");
+        Assert.True(run.Host.Loop.Tree.Tweens.FinishAtOnce);
     }
 }
