@@ -143,6 +143,14 @@ public sealed class ItemSearch : UiComponent
         {
             _manager.ChangeCenterMenuSprite(hit.Item);
         }
+
+        // Bring the worn card into view in its panel, which has just opened.
+        if (_thumbnails is not null && _thumbnails.TryGetValue((hit.Category, hit.Item), out var source)
+            && source.Node.Parent is { } card && card.GetComponentInParent<UiScrollRect>() is { } scroll)
+        {
+            Tree?.Layout.ForceUpdate();
+            scroll.ScrollIntoView(card);
+        }
     }
 
     private void Fill(UiNode card, SearchHit hit)

@@ -84,6 +84,11 @@ public sealed class ItemSearchTests
         Assert.Equal("Rain boots", m.Sapatos.Single(s => ReferenceEquals(s.Sprite01, m.character.PartesDeSapato!.Image01!.sprite)).Name);
         Assert.False(panel.ActiveSelf);
         Assert.Equal("", run.Host.Loop.Tree.Find(field)!.GetComponent<UiTextField>()!.Text);
+        var worn = run.Host.Loop.Tree.Root.GetComponentsInChildren<WornItemMarker>()
+            .Single(w => w.Category == TopMenu.sapato && w.Item == m.Sapatos.FindIndex(s => s.Name == "Rain boots")).Node;
+        run.Run("frames 1");
+        var view = worn.GetComponentInParent<UiScrollRect>()!.Viewport.Rect;
+        Assert.InRange(worn.Rect.WorldCenter.Y, view.WorldMin.Y, view.WorldMax.Y);
 
         // Picking what is already worn keeps it on.
         run.Run("key Ctrl+F", "type rain boots", "key Enter");
