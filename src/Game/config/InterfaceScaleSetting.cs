@@ -19,8 +19,9 @@ public sealed class InterfaceScaleSetting : UiComponent
     [Authored]
     private UiScaler? _scaler;
 
+    /// <summary>Where the setting is shown, one label per settings panel.</summary>
     [Authored]
-    private UiText? _label;
+    private List<UiText?> _labels = [];
 
     private int _percent = 100;
 
@@ -81,12 +82,16 @@ public sealed class InterfaceScaleSetting : UiComponent
 
     private void ShowState()
     {
-        if (_label is not null)
+        var fits = (int)MathF.Round((_scaler?.EffectiveInterfaceScale ?? 1f) * 100f);
+        var text = fits < _percent - 1
+            ? string.Create(CultureInfo.InvariantCulture, $"{_percent}\u00a0%\nfits {fits}\u00a0%")
+            : string.Create(CultureInfo.InvariantCulture, $"Size\n{_percent}\u00a0%");
+        foreach (var label in _labels)
         {
-            var fits = (int)MathF.Round((_scaler?.EffectiveInterfaceScale ?? 1f) * 100f);
-            _label.Text = fits < _percent - 1
-                ? string.Create(CultureInfo.InvariantCulture, $"{_percent}\u00a0%\nfits {fits}\u00a0%")
-                : string.Create(CultureInfo.InvariantCulture, $"Size\n{_percent}\u00a0%");
+            if (label is not null)
+            {
+                label.Text = text;
+            }
         }
     }
 }

@@ -14,8 +14,9 @@ public sealed class ReducedMotionSetting : UiComponent
 {
     public const string PrefsKey = "reducedMotion";
 
+    /// <summary>Where the setting is shown, one label per settings panel.</summary>
     [Authored]
-    private UiText? _label;
+    private List<UiText?> _labels = [];
 
     [Authored]
     private string _onText = "Motion: reduced";
@@ -54,9 +55,12 @@ public sealed class ReducedMotionSetting : UiComponent
 
     private void ShowState()
     {
-        if (_label is not null)
+        foreach (var label in _labels)
         {
-            _label.Text = IsOn ? _onText : _offText;
+            if (label is not null)
+            {
+                label.Text = IsOn ? _onText : _offText;
+            }
         }
     }
 }

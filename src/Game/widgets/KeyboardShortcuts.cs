@@ -27,7 +27,7 @@ public sealed class KeyboardShortcuts : UiComponent
     private RandomLocks? _locks;
 
     [Authored]
-    private HelpOverlay? _help;
+    private OverlayPanel? _help;
 
     [Authored]
     private ReducedMotionSetting? _motion;

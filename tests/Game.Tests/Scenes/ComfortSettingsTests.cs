@@ -157,4 +157,19 @@ public sealed class ComfortSettingsTests : IDisposable
         var image = again.Host.Loop.Tree.Find(badge)!.GetComponent<UiImage>()!;
         Assert.Equal("ui/icon_lock_closed", image.sprite!.Name);
     }
+
+    [Fact]
+    public void The_mobile_layout_has_the_same_settings_behind_its_settings_button()
+    {
+        using var run = new SceneRun(mobile: true, dataDir: _dataDir);
+        run.Play(mobile: true);
+        const string box = "/Canvas/Mobile/MobileSettings/Box/Comfort/";
+
+        run.Run("click /Canvas/Mobile/SettingsButton", "click " + box + "MotionButton", "click " + box + "ScaleRow/Smaller");
+
+        Assert.True(run.Host.Loop.Tree.Tweens.FinishAtOnce);
+        Assert.Equal(90, Setting<InterfaceScaleSetting>(run).Percent);
+        Assert.Equal("Motion: reduced", run.Host.Loop.Tree.Find(box + "MotionButton/Label")!.GetComponent<UiText>()!.Text);
+        Assert.Contains("90", run.Host.Loop.Tree.Find(box + "ScaleRow/Value")!.GetComponent<UiText>()!.Text, StringComparison.Ordinal);
+    }
 }

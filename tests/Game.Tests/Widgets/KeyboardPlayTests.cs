@@ -54,7 +54,7 @@ public sealed class KeyboardPlayTests
 
     [Theory]
     [InlineData(false, new[] { "categories", "Reset", "RandomItems", "RandomColours", "SettingsButton", "Search", "items", "swatches", "LayerSwitch" })]
-    [InlineData(true, new[] { "Reset", "RandomItems", "RandomColours", "QuitButton", "categories", "items", "Search", "swatches", "LayerSwitch" })]
+    [InlineData(true, new[] { "Reset", "RandomItems", "RandomColours", "QuitButton", "SettingsButton", "categories", "items", "Search", "swatches", "LayerSwitch" })]
     public void Tab_goes_through_the_screen_in_reading_order_and_back(bool mobile, string[] expected)
     {
         using var run = new SceneRun(mobile);

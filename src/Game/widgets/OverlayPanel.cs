@@ -4,8 +4,8 @@ using DressUp.Platform.UI;
 
 namespace DressUp.Game.Widgets;
 
-/// <summary>The list of keys, over everything; F1 or ? opens and closes it, Escape or a click closes it.</summary>
-public sealed class HelpOverlay : UiComponent
+/// <summary>A panel shown over everything (the list of keys, the mobile settings) and closed again.</summary>
+public sealed class OverlayPanel : UiComponent
 {
     [Authored]
     private UiNode? _panel;
@@ -14,7 +14,7 @@ public sealed class HelpOverlay : UiComponent
 
     public void Show()
     {
-        // What had the focus is behind the list now.
+        // What had the focus is behind the panel now.
         UiFocusNavigator.Current?.ClearFocus();
         _panel?.SetActive(true);
     }
