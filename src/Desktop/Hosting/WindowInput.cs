@@ -35,6 +35,8 @@ internal static class WindowInput
         (KeyboardKey.KpEnter, "Enter"),
     ];
 
+    private static readonly Dictionary<KeyboardKey, string> _names = _keys.ToDictionary(k => k.Key, k => k.Name);
+
     // Held down, these repeat as a text field or a list expects.
     private static readonly KeyboardKey[] _repeating =
     [
@@ -50,11 +52,24 @@ internal static class WindowInput
         input.Wheel = Raylib.GetMouseWheelMoveV();
         input.CtrlHeld = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
         input.ShiftHeld = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
-        foreach (var (key, name) in _keys)
+
+        // The queue keeps a press even when its release came in the same frame (a quick tap),
+        // which the per-frame key state would lose.
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
         {
-            if (Raylib.IsKeyPressed(key) || (Raylib.IsKeyPressedRepeat(key) && Array.IndexOf(_repeating, key) >= 0))
+            input.CtrlHeld |= key is KeyboardKey.LeftControl or KeyboardKey.RightControl;
+            input.ShiftHeld |= key is KeyboardKey.LeftShift or KeyboardKey.RightShift;
+            if (_names.TryGetValue(key, out var name))
             {
                 input.PressKey(name);
+            }
+        }
+
+        foreach (var key in _repeating)
+        {
+            if (Raylib.IsKeyPressedRepeat(key))
+            {
+                input.PressKey(_names[key]);
             }
         }
 
