@@ -46,7 +46,8 @@ public sealed class HoverPreview : UiComponent
         }
 
         var hovered = tree.HoveredButton;
-        var target = hovered is { IsActiveAndEnabled: true } ? hovered.Node.GetComponent<WornItemMarker>() : null;
+        // A locked item's veil is a button of its own over the item: the item under it is previewed too.
+        var target = hovered is { IsActiveAndEnabled: true } ? hovered.Node.GetComponentInParent<WornItemMarker>() : null;
         if (!ReferenceEquals(target, _target))
         {
             _target = target;

@@ -10,7 +10,8 @@ namespace DressUp.Game.Widgets;
 /// <summary>
 /// The dressing screen's keys: R random items, C random colours, 1 and 2 the tint layer, L locks
 /// the category, M reduced motion, Ctrl+plus and Ctrl+minus the interface scale, Ctrl+F the item search, F1 or ?
-/// the help. Letters are left to a text field while one has the focus.
+/// the help. Letters are left to a text field while one has the focus. Escape that closes the help
+/// or leaves a field is taken, so it does not also quit.
 /// </summary>
 public sealed class KeyboardShortcuts : UiComponent
 {
@@ -45,10 +46,12 @@ public sealed class KeyboardShortcuts : UiComponent
         {
             if (_help is { IsOpen: true })
             {
+                input.TakeKey("Escape");
                 _help.Hide();
             }
             else if (navigator?.TypingInto is { } field)
             {
+                input.TakeKey("Escape");
                 field.Text = "";
                 navigator.ClearFocus();
             }

@@ -38,6 +38,12 @@ public sealed class InputState
     public bool WasKeyPressed(string name) => _keysPressed.Contains(name);
 
     /// <summary>
+    /// Takes a key press for the caller: whether it went down this frame, and readers after it
+    /// this frame no longer see it (Escape that closed a panel does not also quit).
+    /// </summary>
+    public bool TakeKey(string name) => _keysPressed.Remove(name);
+
+    /// <summary>
     /// Presses a key by name. "Ctrl+" and "Shift+" before the name hold those for the frame, and the
     /// key then counts both by its own name and as the chord ("Ctrl+Shift+Z").
     /// </summary>

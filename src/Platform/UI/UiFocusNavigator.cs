@@ -6,7 +6,8 @@ namespace DressUp.Platform.UI;
 
 /// <summary>
 /// Keyboard focus over the buttons on screen. Tab and Shift+Tab go through them in reading
-/// (tree) order, the arrow keys to the nearest one in that direction, Enter or Space presses.
+/// order (tree order, rearranged by <see cref="UiFocusOrder"/> marks), the arrow keys to the
+/// nearest one in that direction, Enter or Space presses.
 /// A ring (its <see cref="ring"/> node) is drawn around the focused button; a pointer press
 /// ends keyboard focus. A button counts when it is active, interactable, focusable and not
 /// covered at its centre; one scrolled out of its scroll view counts and is scrolled into view.
@@ -80,6 +81,10 @@ public sealed class UiFocusNavigator : UiComponent
             }
         }
 
+        // Stable: tree order stays within one focus order.
+        var ordered = _candidates.OrderBy(b => UiFocusOrder.Of(b.Node)).ToList();
+        _candidates.Clear();
+        _candidates.AddRange(ordered);
         return _candidates;
     }
 

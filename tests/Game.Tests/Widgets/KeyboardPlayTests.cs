@@ -1,5 +1,6 @@
 using DressUp.Game.Core;
 using DressUp.Game.Tests.Support;
+using DressUp.Platform.Services;
 using DressUp.Platform.UI;
 using Xunit;
 using TopMenu = DressUp.Game.Core.Items.TopMenu;
@@ -53,8 +54,19 @@ public sealed class KeyboardPlayTests
     }
 
     [Theory]
-    [InlineData(false, new[] { "categories", "Reset", "RandomItems", "RandomColours", "SettingsButton", "Search", "items", "swatches", "LayerSwitch" })]
-    [InlineData(true, new[] { "Reset", "RandomItems", "RandomColours", "QuitButton", "SettingsButton", "categories", "items", "Search", "swatches", "LayerSwitch" })]
+    [InlineData(false, new[]
+    {
+        "categories", "Reset", "RandomItems", "RandomColours", "SettingsButton",
+        "CopyCode", "PasteCode", "Export", "Background", "Gallery",
+        "ZoomIn", "ZoomOut", "ZoomReset", "FaceZoom", "Screenshot", "Sound",
+        "Search", "PreviousPage", "NextPage", "items", "swatches", "LayerSwitch",
+    })]
+    [InlineData(true, new[]
+    {
+        "Reset", "RandomItems", "RandomColours", "QuitButton", "SettingsButton", "ComfortButton",
+        "categories", "PreviousPage", "NextPage", "PreviousPage", "NextPage", "items", "Search", "swatches", "LayerSwitch",
+        "CopyCode", "PasteCode", "Export", "Background", "Gallery",
+    })]
     public void Tab_goes_through_the_screen_in_reading_order_and_back(bool mobile, string[] expected)
     {
         using var run = new SceneRun(mobile);
@@ -147,5 +159,19 @@ public sealed class KeyboardPlayTests
         Assert.True(help.ActiveSelf);
         run.Run("key F1", "key M");
         Assert.True(run.Host.Loop.Tree.Tweens.FinishAtOnce);
+    }
+
+    [Fact]
+    public void Escape_closes_the_keys_list_or_leaves_the_search_and_only_then_quits()
+    {
+        using var run = new SceneRun();
+        run.Play();
+
+        run.Run("key F1", "key Escape", "key Ctrl+F", "type boot", "key Escape");
+        Assert.False(Application.IsQuitRequested);
+        Assert.Null(Navigator.TypingInto);
+
+        run.Run("key Escape");
+        Assert.True(Application.IsQuitRequested);
     }
 }

@@ -47,6 +47,9 @@ public sealed class FocusNavigatorTests : IDisposable
         return button;
     }
 
+    private DressUp.Platform.Scene.UiNode Node(string name) =>
+        _scene.Tree.Root.GetComponentsInChildren<UiButton>().Single(b => b.Node.Name == name).Node;
+
     private string? Press(string key)
     {
         _scene.Loop.Input.PressKey(key);
@@ -60,6 +63,16 @@ public sealed class FocusNavigatorTests : IDisposable
         Assert.Equal(["A", "B", "C", "D", "A"], Enumerable.Range(0, 5).Select(_ => Press("Tab")));
         Assert.Equal("D", Press("Shift+Tab"));
         Assert.True(_navigator.ring!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_focus_order_mark_moves_its_part_of_the_tree_in_the_Tab_order()
+    {
+        // A drawn first but read last, B read first: the marks win, tree order stays within one.
+        Node("A").AddComponent<UiFocusOrder>().order = 2;
+        Node("B").AddComponent<UiFocusOrder>().order = -1;
+
+        Assert.Equal(["B", "C", "D", "A", "B"], Enumerable.Range(0, 5).Select(_ => Press("Tab")));
     }
 
     [Theory]
