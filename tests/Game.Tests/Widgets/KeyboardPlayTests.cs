@@ -66,6 +66,7 @@ public sealed class KeyboardPlayTests
         "Reset", "RandomItems", "RandomColours", "QuitButton", "SettingsButton", "ComfortButton",
         "categories", "PreviousPage", "NextPage", "PreviousPage", "NextPage", "items", "Search", "swatches", "LayerSwitch",
         "CopyCode", "PasteCode", "Export", "Background", "Gallery",
+        "ZoomIn", "ZoomOut", "ZoomReset", "FaceZoom", "Screenshot", "Sound",
     })]
     public void Tab_goes_through_the_screen_in_reading_order_and_back(bool mobile, string[] expected)
     {
