@@ -8,24 +8,26 @@ namespace DressUp.Game.Tests.Scenes;
 /// <summary>Every button a layout shows takes the click at its centre: no other control lies over it.</summary>
 public sealed class ReachableButtonsTests
 {
+    // What to do first (script lines split by ";"), and the part of the screen to check.
     public static TheoryData<bool, string?, string> Screens() => new()
     {
         { false, null, "/Canvas" },
-        { false, "/Canvas/Desktop/Area/Lateral/Menu/Actions/SettingsButton", "/Canvas/Desktop/Settings" },
+        { false, "click /Canvas/Desktop/Area/Lateral/Menu/Actions/SettingsButton", "/Canvas/Desktop/Settings" },
+        { false, "resize 700 720;wait 1;click /Canvas/Desktop/Area/Lateral/Menu/Categories/Category-hat", "/Canvas/Desktop/Area/Popup" },
         { true, null, "/Canvas" },
-        { true, "/Canvas/Mobile/Actions/SettingsButton", "/Canvas/Mobile/Settings" },
-        { true, "/Canvas/Mobile/ComfortButton", "/Canvas/Mobile/MobileSettings" },
+        { true, "click /Canvas/Mobile/Actions/SettingsButton", "/Canvas/Mobile/Settings" },
+        { true, "click /Canvas/Mobile/ComfortButton", "/Canvas/Mobile/MobileSettings" },
     };
 
     [Theory]
     [MemberData(nameof(Screens))]
-    public void No_control_covers_another(bool mobile, string? open, string root)
+    public void No_control_covers_another(bool mobile, string? steps, string root)
     {
         using var run = new SceneRun(mobile);
         run.Play(mobile);
-        if (open is not null)
+        if (steps is not null)
         {
-            run.Run("click " + open, "wait 1");
+            run.Run([.. steps.Split(';'), "wait 1"]);
         }
 
         var tree = run.Host.Loop.Tree;
