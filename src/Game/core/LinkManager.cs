@@ -9,7 +9,8 @@ namespace DressUp.Game.Core;
 
 /// <summary>
 /// The link buttons and quitting. A web host opens a page through its page script; other hosts
-/// through their page opener. Only http and https addresses open; Escape quits from anywhere.
+/// through their page opener. Only http and https addresses open; Escape quits from anywhere, unless
+/// a component before this one took it to close its panel.
 /// </summary>
 public sealed class LinkManager : UiComponent
 {
