@@ -20,7 +20,21 @@ var colours = session.Tree.FindActive<ColorController>() ?? throw new InvalidOpe
 Report("ChangeTopMenu", 10_000, i => manager.ChangeTopMenu(i % 28 == 4 ? 5 : i % 28), host.RunFrame);
 manager.ChangeTopMenu(8);
 Report("ChangeCenterMenuSprite", 20_000, i => manager.ChangeCenterMenuSprite(i % manager.Blusas.Count));
-Report("ChangeColor", 200_000, i => colours.ChangeColor(i % 80));
+// The tops panel is open, so each colour change also repaints its 20 thumbnails' layers.
+Report("ChangeColor+thumbnails", 200_000, i => colours.ChangeColor(i % 80));
+Report("RandomizarCor+thumbnails", 20_000, _ => manager.RandomizarCor());
+
+// A search keystroke: the query grows a letter at a time and shrinks back, over the whole wardrobe.
+var search = FindSearch(session.Tree);
+const string typed = "western boots";
+var wardrobe = new WardrobeSearch(manager);
+var hits = new List<SearchHit>();
+Console.WriteLine($"wardrobe: {wardrobe.Count} items");
+Report("WardrobeSearch.Find", 20_000, i => wardrobe.Find(typed[..(1 + (i % typed.Length))], hits));
+Report("search keystroke (UI)", 5_000, i => search.Field!.Text = typed[..(1 + (i % typed.Length))], host.RunFrame);
+
+static ItemSearch FindSearch(DressUp.Platform.Scene.SceneTree tree) =>
+    tree.Root.GetComponentsInChildren<ItemSearch>(includeInactive: true).First(s => s.Field is not null);
 
 // Outfit codes: a dressed look with palette tints, and a look after a random roll of colours.
 manager.RandomizarItens();

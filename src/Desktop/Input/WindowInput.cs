@@ -10,7 +10,7 @@ namespace DressUp.Desktop.Input;
 /// the window into the frame's input. Keys come from the window library's queue of presses, so a
 /// quick tap within a frame still counts; button presses and releases come from the display's own
 /// events where it has them. A key pressed with Ctrl or Shift held is also given as a chord
-/// ("Ctrl+Shift+Z"); letters are known by their capital, and with Ctrl held only as the chord.
+/// ("Ctrl+Shift+Z"); letters are known by their capital.
 /// </summary>
 internal sealed class WindowInput : IDisposable
 {
@@ -26,9 +26,26 @@ internal sealed class WindowInput : IDisposable
         [KeyboardKey.Up] = "Up",
         [KeyboardKey.Down] = "Down",
         [KeyboardKey.F12] = "F12",
+        [KeyboardKey.F1] = "F1",
+        [KeyboardKey.One] = "1",
+        [KeyboardKey.Two] = "2",
+        [KeyboardKey.Kp1] = "1",
+        [KeyboardKey.Kp2] = "2",
+        [KeyboardKey.Equal] = "Plus",
+        [KeyboardKey.KpAdd] = "Plus",
+        [KeyboardKey.Minus] = "Minus",
+        [KeyboardKey.KpSubtract] = "Minus",
+        [KeyboardKey.KpEnter] = "Enter",
     };
 
+    // Held down, these repeat as a text field or a list expects.
+    private static readonly KeyboardKey[] _repeating =
+    [
+        KeyboardKey.Tab, KeyboardKey.Backspace, KeyboardKey.Left, KeyboardKey.Right, KeyboardKey.Up, KeyboardKey.Down,
+    ];
+
     private readonly PointerEdges _edges = new();
+    private readonly List<KeyboardKey> _pressedKeys = [];
     private readonly List<PointerEventKind> _buttonEvents = [];
     private X11ButtonEvents? _buttons;
     private bool _opened;
@@ -63,32 +80,41 @@ internal sealed class WindowInput : IDisposable
         input.Wheel = Raylib.GetMouseWheelMoveV();
         var ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
         var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
-        var chord = (ctrl ? "Ctrl+" : "") + (shift ? "Shift+" : "");
-        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        var keys = _pressedKeys;
+        keys.Clear();
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
         {
-            if (_keys.TryGetValue((KeyboardKey)key, out var name))
+            // A modifier tapped within the frame still holds for the keys queued with it.
+            ctrl |= key is KeyboardKey.LeftControl or KeyboardKey.RightControl;
+            shift |= key is KeyboardKey.LeftShift or KeyboardKey.RightShift;
+            keys.Add(key);
+        }
+
+        foreach (var key in _repeating)
+        {
+            if (Raylib.IsKeyPressedRepeat(key))
             {
-                input.PressKey(name);
-                if (chord.Length > 0)
-                {
-                    input.PressKey(chord + name);
-                }
+                keys.Add(key);
             }
-            else if (key >= (int)KeyboardKey.A && key <= (int)KeyboardKey.Z)
+        }
+
+        var chord = (ctrl ? "Ctrl+" : "") + (shift ? "Shift+" : "");
+        input.CtrlHeld |= ctrl;
+        input.ShiftHeld |= shift;
+        foreach (var key in keys)
+        {
+            if (NameOf(key) is { } name)
             {
-                // Ctrl+C is not also a plain C, so a letter shortcut does not fire with a chord.
-                var letter = ((char)('A' + (key - (int)KeyboardKey.A))).ToString();
-                input.PressKey(ctrl ? chord + letter : letter);
-                if (!ctrl && shift)
-                {
-                    input.PressKey(chord + letter);
-                }
+                input.PressKey(chord + name);
             }
         }
 
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
         {
-            input.Type(char.ConvertFromUtf32(c));
+            if (c >= 32)
+            {
+                input.Type(char.ConvertFromUtf32(c));
+            }
         }
 
         if (Raylib.IsFileDropped())
@@ -101,6 +127,12 @@ internal sealed class WindowInput : IDisposable
     }
 
     public void Dispose() => _buttons?.Dispose();
+
+    // Letters are known by their capital.
+    private static string? NameOf(KeyboardKey key) =>
+        _keys.TryGetValue(key, out var name) ? name
+        : key is >= KeyboardKey.A and <= KeyboardKey.Z ? ((char)('A' + (key - KeyboardKey.A))).ToString()
+        : null;
 
     // Opened with the first frame that reads input, so scripted runs never queue events nobody reads.
     private void OpenOnce()

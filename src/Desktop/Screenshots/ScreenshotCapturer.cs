@@ -7,13 +7,13 @@ namespace DressUp.Desktop.Screenshots;
 
 /// <summary>
 /// The game's screenshot button: the frame in which it was asked for is saved once drawn, before
-/// the host's own notes go on top, to a new file in the pictures folder.
+/// the host's own notes and the ads' views go on top, to a new file in the pictures folder.
 /// </summary>
 public sealed class ScreenshotCapturer(FrameLoop loop, string folder, Action<string> onSaved) : IScreenshotCapturer
 {
     public string Folder { get; } = folder;
 
-    public void Capture(Action<string?>? saved = null) => loop.AtEndOfFrame(() =>
+    public void Capture(Action<string?>? saved = null) => loop.AtEndOfSceneOnlyFrame(() =>
     {
         var path = Save();
         if (path is not null)

@@ -61,8 +61,57 @@ public sealed class ItemManager : UiComponent
 
     public bool HasStarted => _hasStarted;
 
+    /// <summary>Categories random items and random colours leave as they are; none when not set.</summary>
+    public RandomLocks? Locks { get; set; }
+
     /// <summary>Raised once after every operation that changes the character or the selected category.</summary>
     public event Action<OutfitChange>? Changed;
+
+    /// <summary>
+    /// Raised when a preview starts (with it) or ends (null). Previews never raise
+    /// <see cref="Changed"/>: they are not part of the look, so nothing that records looks sees them.
+    /// </summary>
+    public event Action<OutfitPreview?>? PreviewChanged;
+
+    private OutfitPreview? _preview;
+
+    /// <summary>The item shown for a look only, if any.</summary>
+    public OutfitPreview? Preview => _preview;
+
+    /// <summary>
+    /// Shows an item on the character for a look only (a pointer resting on its button). The
+    /// character's images show it until <see cref="EndPreview"/>; every operation that changes
+    /// the look ends the preview first, so it acts on what is really worn.
+    /// </summary>
+    public void PreviewItem(Items.TopMenu category, int id)
+    {
+        if (_preview is { } current && current.Category == category && current.Item == id)
+        {
+            return;
+        }
+
+        EndPreview(notify: false);
+        _preview = OutfitPreview.Show(this, category, id);
+        PreviewChanged?.Invoke(_preview);
+    }
+
+    /// <summary>Puts back what the preview covered; anything reading the look to keep it calls this first.</summary>
+    public void EndPreview() => EndPreview(notify: true);
+
+    private void EndPreview(bool notify)
+    {
+        if (_preview is null)
+        {
+            return;
+        }
+
+        _preview.Restore();
+        _preview = null;
+        if (notify)
+        {
+            PreviewChanged?.Invoke(null);
+        }
+    }
 
     internal void RaiseChanged(OutfitChangeKind kind) => Changed?.Invoke(new OutfitChange(kind, TopOption));
 
@@ -76,6 +125,7 @@ public sealed class ItemManager : UiComponent
             return;
         }
 
+        EndPreview();
         TopOption = (Items.TopMenu)id;
         PointSelectionAt(TopOption);
 
@@ -118,24 +168,28 @@ public sealed class ItemManager : UiComponent
             return;
         }
 
+        EndPreview();
         PickItem(id);
         RaiseChanged(OutfitChangeKind.Item);
     }
 
     public void Reset()
     {
+        EndPreview();
         OutfitReset.Run(this);
         RaiseChanged(OutfitChangeKind.Reset);
     }
 
     public void RandomizarItens()
     {
+        EndPreview();
         OutfitRandomizer.RandomItems(this);
         RaiseChanged(OutfitChangeKind.RandomItems);
     }
 
     public void RandomizarCor()
     {
+        EndPreview();
         OutfitRandomizer.RandomColours(this);
         RaiseChanged(OutfitChangeKind.RandomColours);
     }
@@ -150,6 +204,7 @@ public sealed class ItemManager : UiComponent
     public IReadOnlyList<string> Wear(Outfit outfit)
     {
         ArgumentNullException.ThrowIfNull(outfit);
+        EndPreview();
         var problems = OutfitWearer.Wear(this, outfit);
         foreach (var problem in problems)
         {

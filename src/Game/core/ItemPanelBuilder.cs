@@ -39,6 +39,8 @@ public sealed class ItemPanelBuilder : UiComponent
     {
         var manager = _manager!;
         var pick = UiEventListener.Resolve(typeof(ItemManager), nameof(ItemManager.ChangeCenterMenuSprite), 1)!;
+        var tints = Node.GetComponent<ThumbnailTints>();
+        tints?.Follow(manager, _category);
         var count = _category == Items.TopMenu.nariz ? manager.Narizes.Count : Catalogue.ListFor(manager, _category).Count;
         for (var i = 0; i < count; i++)
         {
@@ -46,6 +48,7 @@ public sealed class ItemPanelBuilder : UiComponent
             List<ThumbnailLayer> layers;
             SpriteRef art;
             bool missingArt;
+            BasePartSprites? tinted = null;
             if (_category == Items.TopMenu.nariz)
             {
                 art = manager.Narizes[i].Shade!;
@@ -57,6 +60,7 @@ public sealed class ItemPanelBuilder : UiComponent
                 var item = Catalogue.ListFor(manager, _category)[i];
                 art = item.Sprite01!;
                 missingArt = item.HasMissingArt;
+                tinted = item;
                 layers = ItemThumbnail.Layers(_category, item, manager.transparenciSprite, _backing);
             }
 
@@ -74,6 +78,7 @@ public sealed class ItemPanelBuilder : UiComponent
             thumbnail.cropWindowMin = _cropWindowMin;
             thumbnail.cropWindowMax = _cropWindowMax;
             button.GetComponent<WornItemMarker>()?.Follow(manager, _category, i);
+            tints?.Track(layers, tinted, _backing);
         }
     }
 }

@@ -4,14 +4,13 @@ using DressUp.Platform.Diagnostics;
 using DressUp.Platform.Input;
 using DressUp.Platform.Scene;
 using DressUp.Platform.Services;
-using DressUp.Platform.UI;
 
 namespace DressUp.Game.Core;
 
 /// <summary>
 /// The link buttons and quitting. A web host opens a page through its page script; other hosts
-/// through their page opener. Only http and https addresses open; Escape quits from anywhere but a
-/// text field being typed in, where it is more likely meant to stop typing than to leave the game.
+/// through their page opener. Only http and https addresses open; Escape quits from anywhere, unless
+/// a component before this one took it to close its panel.
 /// </summary>
 public sealed class LinkManager : UiComponent
 {
@@ -54,8 +53,7 @@ public sealed class LinkManager : UiComponent
 
     protected override void onEachFrame()
     {
-        var typing = UiTextField.Focused is { } field && field.Tree == Tree;
-        if (InputState.Current.EscapePressed && !typing)
+        if (InputState.Current.EscapePressed)
         {
             Application.Quit();
         }

@@ -3,7 +3,10 @@ using DressUp.Platform.UI;
 
 namespace DressUp.Game.Core;
 
-/// <summary>Random items and random tints, with a fixed number and order of draws.</summary>
+/// <summary>
+/// Random items and random tints, with a fixed number and order of draws: a locked category
+/// still draws and discards, so a seeded run draws the same numbers whatever is locked.
+/// </summary>
 internal static class OutfitRandomizer
 {
     private static readonly Items.TopMenu[] _itemCategories =
@@ -34,13 +37,20 @@ internal static class OutfitRandomizer
             if (category == Items.TopMenu.nariz)
             {
                 var k = Draw(Catalogue.Present(m.Narizes, n => n.HasMissingArt));
-                m.character.PartesDeNariz!.Shade!.sprite = m.Narizes[k].Shade;
+                if (!IsLocked(m, category))
+                {
+                    m.character.PartesDeNariz!.Shade!.sprite = m.Narizes[k].Shade;
+                }
+
                 continue;
             }
 
             var list = Catalogue.ListFor(m, category);
             var index = Draw(Catalogue.Present(list, i => i.HasMissingArt));
-            CharacterGroups.Images(m.character, category).Apply(list[index]);
+            if (!IsLocked(m, category))
+            {
+                CharacterGroups.Images(m.character, category).Apply(list[index]);
+            }
         }
     }
 
@@ -58,11 +68,18 @@ internal static class OutfitRandomizer
     {
         foreach (var category in _colourCategories)
         {
-            var group = CharacterGroups.Parts(m.character, category);
-            group.Image01!.color = RandomOpaqueColour();
-            group.Image02!.color = RandomOpaqueColour();
+            var first = RandomOpaqueColour();
+            var second = RandomOpaqueColour();
+            if (!IsLocked(m, category))
+            {
+                var group = CharacterGroups.Parts(m.character, category);
+                group.Image01!.color = first;
+                group.Image02!.color = second;
+            }
         }
     }
+
+    private static bool IsLocked(ItemManager m, Items.TopMenu category) => m.Locks?.IsLocked(category) ?? false;
 
     public static Rgba32 RandomOpaqueColour()
     {

@@ -98,13 +98,13 @@ public sealed class LookGalleryPanel : UiComponent
 
         Store(() =>
         {
-            var look = gallery.Add(_nameField?.Value, outfit, picture, DateTime.Now);
+            var look = gallery.Add(_nameField?.Text, outfit, picture, DateTime.Now);
             _selected = look.Id;
             _page = 0;
             _nameField?.Blur();
             if (_nameField is not null)
             {
-                _nameField.Value = "";
+                _nameField.Text = "";
             }
 
             _toast?.Show($"Saved \"{look.Name}\"");
@@ -122,7 +122,7 @@ public sealed class LookGalleryPanel : UiComponent
         _selected = look.Id;
         if (_nameField is not null)
         {
-            _nameField.Value = look.Name;
+            _nameField.Text = look.Name;
         }
 
         var problems = Manager.Wear(look.Outfit);
@@ -140,7 +140,7 @@ public sealed class LookGalleryPanel : UiComponent
 
         Store(() =>
         {
-            _gallery!.Rename(look.Id, _nameField?.Value);
+            _gallery!.Rename(look.Id, _nameField?.Text);
             _nameField?.Blur();
             _toast?.Show($"Renamed to \"{Selected?.Name}\"");
         });

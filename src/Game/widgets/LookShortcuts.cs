@@ -24,7 +24,7 @@ public sealed class LookShortcuts : UiComponent
     protected override void onEachFrame()
     {
         var input = InputState.Current;
-        if (UiTextField.Focused is not null)
+        if (UiFocusNavigator.Current?.TypingInto is not null)
         {
             return;
         }

@@ -57,6 +57,11 @@ public sealed class SnapController : UiComponent
         var list = Node.Children.FirstOrDefault(c => c.Name == "List")
             ?? throw new InvalidOperationException($"{Node.Path} has no child named \"List\" to page.");
         _list = list.Rect;
+        if (!(_stepSize > 0))
+        {
+            throw new InvalidOperationException($"{Node.Path}: the page step must be above 0, not {_stepSize}.");
+        }
+
         // Panels are enabled again each time their category is picked: bind once, not once per enable.
         _prevButton!.OnClick.RemoveListener(MovePrev);
         _prevButton.OnClick.AddListener(MovePrev);

@@ -74,6 +74,7 @@ public static class GameBootstrap
             var ads = new SandboxAds();
             PlatformServices.MobileAds = ads;
             var tree = new SceneTree(options.ScreenWidth, options.ScreenHeight);
+            tree.Tweens.FinishAtOnce = options.ReducedMotion;
             IReadOnlyList<UiNode> roots;
             var pendingHooks = deferSceneHooks ? new List<UiComponent>() : null;
             try

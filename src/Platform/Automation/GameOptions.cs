@@ -24,6 +24,9 @@ public sealed record GameOptions
 
     public bool Headless { get; init; }
 
+    /// <summary>Animations finish at once for this run, whatever the saved setting says.</summary>
+    public bool ReducedMotion { get; init; }
+
     public bool Help { get; init; }
 
     /// <summary>The --ads value: the ad provider's type name to use instead of the scene's.</summary>

@@ -17,6 +17,7 @@ public static class GameOptionsParser
         "  --mobile         portrait screen and the scenes' \"mobile\" variants",
         "  --headless       run without a window; nothing is drawn",
         "  --ads NAME       ad provider type name to use instead of the scene's, e.g. Ads.Providers.DummyAdProvider",
+        "  --reduced-motion animations finish at once and nothing moves on its own",
         "  --help           show this text");
 
     public static GameOptions Parse(string[] args)
@@ -77,6 +78,7 @@ public static class GameOptionsParser
                 case "--ads": options = options with { AdProvider = Value("an ad provider type name") }; break;
                 case "--mobile": NoValue(); options = options with { Mobile = true }; break;
                 case "--headless": NoValue(); options = options with { Headless = true }; break;
+                case "--reduced-motion": NoValue(); options = options with { ReducedMotion = true }; break;
                 case "--help": NoValue(); options = options with { Help = true }; break;
                 default: throw new OptionsException($"Unknown option {name}. Try --help.");
             }

@@ -11,8 +11,9 @@ namespace DressUp.Platform.Automation;
 
 /// <summary>
 /// Runs an automation script against a host, one command a line ('#' starts a comment line):
-/// call Type.Operation [json args], click /node/path, key Name (or a chord: key Ctrl+Z),
-/// type TEXT, drop FILE (onto the window), frames N, wait SECONDS, resize W H, screenshot FILE, dump FILE, quit. A line that cannot run stops the script;
+/// call Type.Operation [json args], click /node/path, hover /node/path, key Name (or a chord:
+/// key Ctrl+Z, Shift+Tab), type TEXT, drop FILE (onto the window), frames N, wait SECONDS,
+/// resize W H, screenshot FILE, dump FILE, quit. A line that cannot run stops the script;
 /// a failure inside a called operation is logged and the script goes on.
 /// </summary>
 public sealed class ScriptRunner(IScriptHost host)
@@ -83,6 +84,7 @@ public sealed class ScriptRunner(IScriptHost host)
         {
             case "call": Call(rest); break;
             case "click": Click(Rest(command, rest, "a node path")); break;
+            case "hover": Hover(Rest(command, rest, "a node path")); break;
             case "key":
                 host.Loop.Input.PressKey(Words(command, rest, 1)[0]);
                 host.RunFrame();
@@ -109,7 +111,7 @@ public sealed class ScriptRunner(IScriptHost host)
                 Words(command, rest, 0);
                 host.Quit();
                 break;
-            default: throw Bad($"unknown command \"{command}\"; commands are call, click, key, type, drop, frames, wait, resize, screenshot, dump, quit");
+            default: throw Bad($"unknown command \"{command}\"; commands are call, click, hover, key, type, drop, frames, wait, resize, screenshot, dump, quit");
         }
     }
 
@@ -165,13 +167,25 @@ public sealed class ScriptRunner(IScriptHost host)
 
     private void Click(string path)
     {
+        host.Loop.Input.Click(ScreenCentreOf(path));
+        host.RunFrame();
+    }
+
+    /// <summary>Moves the pointer onto a node without pressing, and runs a frame.</summary>
+    private void Hover(string path)
+    {
+        host.Loop.Input.PointerPosition = ScreenCentreOf(path);
+        host.RunFrame();
+    }
+
+    private Vector2 ScreenCentreOf(string path)
+    {
         var node = (path.StartsWith('/') ? Tree.Find(path) : null) ?? throw Bad($"no node at the path \"{path}\"");
 
         // Positions come from the last layout; bring it up to date as a drawn frame would have.
         Tree.Layout.ForceUpdate();
         var world = node.Rect.WorldCenter;
-        host.Loop.Input.Click(new Vector2(world.X, Tree.ScreenHeight - world.Y));
-        host.RunFrame();
+        return new Vector2(world.X, Tree.ScreenHeight - world.Y);
     }
 
     private void Frames(int count)

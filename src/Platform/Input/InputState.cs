@@ -37,8 +37,58 @@ public sealed class InputState
     /// <summary>Whether the key went down this frame; a chord is written "Ctrl+Z", "Ctrl+Shift+Z".</summary>
     public bool WasKeyPressed(string name) => _keysPressed.Contains(name);
 
-    /// <summary>The characters typed this frame, in order.</summary>
+    /// <summary>
+    /// Takes a key press for the caller: whether it went down this frame, and readers after it
+    /// this frame no longer see it (Escape that closed a panel does not also quit).
+    /// </summary>
+    public bool TakeKey(string name) => _keysPressed.Remove(name);
+
+    /// <summary>
+    /// Presses a key by name. "Ctrl+" and "Shift+" before the name hold those for the frame, and the
+    /// key then counts both by its own name and as the chord ("Ctrl+Shift+Z").
+    /// </summary>
+    public void PressKey(string name)
+    {
+        var ctrl = false;
+        var shift = false;
+        while (true)
+        {
+            if (name.StartsWith("Ctrl+", StringComparison.OrdinalIgnoreCase) && name.Length > 5)
+            {
+                ctrl = true;
+                name = name[5..];
+            }
+            else if (name.StartsWith("Shift+", StringComparison.OrdinalIgnoreCase) && name.Length > 6)
+            {
+                shift = true;
+                name = name[6..];
+            }
+            else
+            {
+                break;
+            }
+        }
+
+        CtrlHeld |= ctrl;
+        ShiftHeld |= shift;
+        _keysPressed.Add(name);
+        if (ctrl || shift)
+        {
+            _keysPressed.Add((ctrl ? "Ctrl+" : "") + (shift ? "Shift+" : "") + name);
+        }
+    }
+
+    /// <summary>Whether Control was held this frame.</summary>
+    public bool CtrlHeld { get; set; }
+
+    public bool ShiftHeld { get; set; }
+
+    /// <summary>The characters typed this frame, in order (as the keyboard layout gives them).</summary>
     public string TypedText => _typed.ToString();
+
+    public bool HasTypedText => _typed.Length > 0;
+
+    public void Type(char c) => _typed.Append(c);
 
     public void Type(string text) => _typed.Append(text);
 
@@ -46,8 +96,6 @@ public sealed class InputState
     public IReadOnlyList<string> DroppedFiles => _droppedFiles;
 
     public void DropFile(string path) => _droppedFiles.Add(path);
-
-    public void PressKey(string name) => _keysPressed.Add(name);
 
     public void Press(Vector2 screenPoint) => Add(PointerEventKind.Press, screenPoint, held: true);
 
@@ -66,6 +114,8 @@ public sealed class InputState
         _pointerEvents.Clear();
         _droppedFiles.Clear();
         _typed.Clear();
+        CtrlHeld = false;
+        ShiftHeld = false;
         Wheel = Vector2.Zero;
     }
 

@@ -57,6 +57,7 @@ public sealed class PointerDispatcher
         }
 
         SetHovered(button, held);
+        tree.HoveredButton = button;
         if (pressed)
         {
             _pressPosition = position;

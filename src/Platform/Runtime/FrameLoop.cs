@@ -23,6 +23,7 @@ public sealed class FrameLoop(SceneTree tree, IRenderer renderer)
     private readonly SceneRenderer _sceneRenderer = new();
     private readonly List<Action> _endOfFrame = [];
     private readonly List<Action> _endOfFrameBatch = [];
+    private bool _sceneOnly;
 
     public SceneTree Tree { get; } = tree;
 
@@ -35,6 +36,16 @@ public sealed class FrameLoop(SceneTree tree, IRenderer renderer)
 
     /// <summary>Runs once after the next frame has been drawn.</summary>
     public void AtEndOfFrame(Action action) => _endOfFrame.Add(action);
+
+    /// <summary>
+    /// Runs once after the next frame has been drawn without the overlays, as a picture of the game
+    /// alone: an ads SDK's views are no part of what the game renders.
+    /// </summary>
+    public void AtEndOfSceneOnlyFrame(Action action)
+    {
+        _sceneOnly = true;
+        _endOfFrame.Add(action);
+    }
 
     public void RunFrame(float deltaSeconds)
     {
@@ -64,7 +75,8 @@ public sealed class FrameLoop(SceneTree tree, IRenderer renderer)
         RunWhereabouts.Enter("layout");
         Tree.Layout.Run();
         RunWhereabouts.Enter("drawing");
-        _sceneRenderer.Draw(Tree, Renderer, Overlays);
+        _sceneRenderer.Draw(Tree, Renderer, _sceneOnly ? null : Overlays);
+        _sceneOnly = false;
         RunWhereabouts.Enter("end of frame");
         Tree.Tasks.RunEndOfFrame();
         RunEndOfFrameCallbacks();

@@ -10,6 +10,9 @@ namespace DressUp.Platform.UI;
 public sealed class UiButton : UiComponent
 {
     public bool interactable = true;
+
+    /// <summary>Whether keyboard focus stops on this button (small badges on a larger button may not).</summary>
+    public bool focusable = true;
     public UiEvent onClick = new();
     public RgbaColor normalColor = RgbaColor.White;
     public RgbaColor highlightedColor = new(0.92f, 0.92f, 0.92f, 1f);

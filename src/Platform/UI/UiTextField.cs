@@ -1,124 +1,117 @@
 using DressUp.Platform.Input;
 using DressUp.Platform.Scene;
-using DressUp.Platform.SceneFiles;
 
 namespace DressUp.Platform.UI;
 
 /// <summary>
-/// A one-line text entry: a click (bound to <see cref="Focus"/>) starts typing into it, Backspace
-/// removes the last character, Enter or a press elsewhere ends typing. One field is typed into at a time.
+/// A one-line text entry. It takes typed characters and Backspace while it has the keyboard focus
+/// (see <see cref="UiFocusNavigator"/>) and shows its text, or a placeholder when empty, in its label.
+/// Enter submits and ends typing; so does a press elsewhere.
 /// </summary>
 public sealed class UiTextField : UiComponent
 {
-    [Authored]
-    private UiText? _label = null;
+    public UiText? label;
+    public string placeholder = "";
+    public RgbaColor textColor = RgbaColor.Black;
+    public RgbaColor placeholderColor = new(0.5f, 0.5f, 0.5f, 1f);
+    public int maxLength = 32;
 
-    [Authored]
-    private string _placeholder = "";
+    private string _text = "";
+    private bool _focused;
 
-    [Authored]
-    private int _maxLength = 40;
+    /// <summary>Raised after every change of the text, with the new text.</summary>
+    public event Action<string>? TextChanged;
 
-    [Authored]
-    private RgbaColor _placeholderColor = new(0.55f, 0.5f, 0.62f, 1f);
+    /// <summary>Raised when Enter is pressed in the field.</summary>
+    public event Action<string>? Submitted;
 
-    private string _value = "";
-    private RgbaColor _textColor;
-
-    /// <summary>The field being typed into, if any.</summary>
-    public static UiTextField? Focused { get; private set; }
-
-    public bool IsFocused => ReferenceEquals(Focused, this);
-
-    public string Value
+    public string Text
     {
-        get => _value;
+        get => _text;
         set
         {
-            var clean = new string((value ?? "").Where(c => !char.IsControl(c)).ToArray());
-            _value = clean.Length > _maxLength ? clean[.._maxLength] : clean;
+            var next = new string((value ?? "").Where(c => !char.IsControl(c)).ToArray());
+            if (next.Length > maxLength)
+            {
+                next = next[..maxLength];
+            }
+
+            if (next == _text)
+            {
+                return;
+            }
+
+            _text = next;
             Show();
+            TextChanged?.Invoke(_text);
         }
     }
 
+    public bool IsFocused
+    {
+        get => _focused;
+        internal set
+        {
+            if (_focused != value)
+            {
+                _focused = value;
+                Show();
+            }
+        }
+    }
+
+    /// <summary>Gives this field the keyboard focus (a click on it, or a shortcut).</summary>
     public void Focus()
     {
-        var before = Focused;
-        Focused = this;
-        before?.Show();
-        Show();
+        if (Node.GetComponent<UiButton>() is { } button)
+        {
+            UiFocusNavigator.Current?.Focus(button, showRing: false);
+        }
     }
 
     public void Blur()
     {
         if (IsFocused)
         {
-            Focused = null;
-            Show();
+            UiFocusNavigator.Current?.ClearFocus();
         }
     }
-
-    protected override void onCreated() => _textColor = _label?.color ?? RgbaColor.Black;
 
     protected override void onEnabled() => Show();
 
-    protected override void onDisabled() => Blur();
-
-    protected override void onEachFrame()
+    internal void Receive(InputState input)
     {
-        if (!IsFocused)
+        var text = _text;
+        if (input.WasKeyPressed("Backspace") && text.Length > 0)
         {
-            return;
+            text = input.CtrlHeld ? "" : text[..^1];
         }
 
-        var input = InputState.Current;
-        if (input.PointerPressed && !IsUnderPointer(input))
+        foreach (var c in input.TypedText)
         {
-            Blur();
-            return;
+            if (!char.IsControl(c))
+            {
+                text += c;
+            }
         }
 
-        var typed = input.TypedText;
-        var value = _value;
-        if (typed.Length > 0)
-        {
-            value += typed;
-        }
-
-        if (input.WasKeyPressed("Backspace") && value.Length > 0)
-        {
-            value = value[..^1];
-        }
-
-        if (value != _value)
-        {
-            Value = value;
-        }
-
+        Text = text;
         if (input.WasKeyPressed("Enter"))
         {
             Blur();
+            Submitted?.Invoke(_text);
         }
-    }
-
-    /// <summary>Whether the pointer is over the field (a press elsewhere ends typing).</summary>
-    private bool IsUnderPointer(InputState input)
-    {
-        Node.Rect.GetWorldBounds(out var a, out var b);
-        var x = input.PointerPosition.X;
-        var y = (Tree?.ScreenHeight ?? 0) - input.PointerPosition.Y;
-        return x >= Math.Min(a.X, b.X) && x <= Math.Max(a.X, b.X) && y >= Math.Min(a.Y, b.Y) && y <= Math.Max(a.Y, b.Y);
     }
 
     private void Show()
     {
-        if (_label is null)
+        if (label is null)
         {
             return;
         }
 
-        var empty = _value.Length == 0;
-        _label.color = empty && !IsFocused ? _placeholderColor : _textColor;
-        _label.Text = IsFocused ? _value + "|" : empty ? _placeholder : _value;
+        var empty = _text.Length == 0;
+        label.Text = empty && !_focused ? placeholder : _text + (_focused ? "|" : "");
+        label.color = empty && !_focused ? placeholderColor : textColor;
     }
 }

@@ -8,6 +8,7 @@ namespace DressUp.Desktop.Tests.EndToEnd;
 public sealed class DressingToolsWindowTests : IDisposable
 {
     private static readonly RgbaColor _backdrop = RgbaColor.ParseHex("#F4ECFB");
+    private static readonly RgbaColor _zoomButton = RgbaColor.ParseHex("#A8DDF0");
     private readonly TempFolder _temp = new();
 
     public void Dispose() => _temp.Dispose();
@@ -47,14 +48,16 @@ public sealed class DressingToolsWindowTests : IDisposable
         var shot = Picture.Load(saved);
         var restored = Picture.Load(_temp.File("restored.png"));
 
-        // The colour swatches (right) and the zoom buttons (right of the character) are gone from
-        // the saved picture and back on screen; the character's view stays in both.
-        foreach (var (x, y) in new[] { (997, 446), (890, 92) })
-        {
-            Assert.True(shot.DistanceAt(x, y, _backdrop) <= 3, $"({x}, {y}) in the screenshot is {shot.At(x, y)}");
-            Assert.True(restored.DistanceAt(x, y, _backdrop) > 20, $"({x}, {y}) after the screenshot is {restored.At(x, y)}");
-        }
+        // The colour swatches are gone from the saved picture (backdrop there) and back on
+        // screen; the zoom-in button over the character's view likewise.
+        Assert.True(shot.DistanceAt(997, 446, _backdrop) <= 3, $"a swatch shows in the screenshot: {shot.At(997, 446)}");
+        Assert.True(restored.DistanceAt(997, 446, _backdrop) > 20, $"the swatch is not back: {restored.At(997, 446)}");
+        Assert.True(restored.DistanceAt(786, 98, _zoomButton) <= 3, $"the zoom button is not back: {restored.At(786, 98)}");
+        Assert.True(shot.DistanceAt(786, 98, _zoomButton) > 20, $"the zoom button shows in the screenshot: {shot.At(786, 98)}");
 
+        // The test ad banner, drawn over the game as a phone's ad view would be, stays out too.
+        Assert.True(restored.DistanceAt(520, 694, _backdrop) > 20, $"no banner on screen: {restored.At(520, 694)}");
+        Assert.True(shot.DistanceAt(520, 694, _backdrop) <= 3, $"the banner shows in the screenshot: {shot.At(520, 694)}");
         Assert.Equal(restored.At(640, 400), shot.At(640, 400));
         Assert.False(File.Exists(_temp.File("after-escape.png")), "the script went on after Escape");
         var log = File.ReadAllText(Path.Combine(data, "dressup.log"));

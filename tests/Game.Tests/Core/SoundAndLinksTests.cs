@@ -5,7 +5,6 @@ using DressUp.Platform.Diagnostics;
 using DressUp.Platform.Input;
 using DressUp.Platform.Services;
 using DressUp.Platform.Tests.Scene;
-using DressUp.Platform.UI;
 using Xunit;
 
 namespace DressUp.Game.Tests.Core;
@@ -123,24 +122,6 @@ public sealed class SoundAndLinksTests : IDisposable
         _scene.Loop.Input.PressKey("Escape");
         _scene.Frames();
 
-        Assert.True(Application.IsQuitRequested);
-    }
-
-    [Fact]
-    public void Escape_while_a_name_is_being_typed_does_not_quit()
-    {
-        _scene.Tree.CreateNode("Links").AddComponent<LinkManager>();
-        var field = _scene.Tree.CreateNode("Field").AddComponent<UiTextField>();
-        field.Focus();
-        _scene.Frames();
-
-        _scene.Loop.Input.PressKey("Escape");
-        _scene.Frames();
-        Assert.False(Application.IsQuitRequested);
-
-        field.Blur();
-        _scene.Loop.Input.PressKey("Escape");
-        _scene.Frames();
         Assert.True(Application.IsQuitRequested);
     }
 

@@ -70,7 +70,7 @@ public sealed class LayoutFitTests : IDisposable
             Script("click /Canvas/IntroDesktop/Footer/StartBtn", "frames 90", $"resize {width} {height}", "frames 60");
         }
 
-        string[] middle = [Stage, LookBar, Tools];
+        string[] middle = [Stage, LookBar];
         string[] sides = folded ? [Menu] : [Menu, Wardrobe];
         foreach (var m in middle)
         {
@@ -81,7 +81,6 @@ public sealed class LayoutFitTests : IDisposable
         }
 
         AssertApart(LookBar, Stage);
-        AssertApart(Tools, Stage);
         if (!folded)
         {
             AssertInside(Wardrobe + "/Colours/LayerSwitch", Wardrobe + "/Colours");

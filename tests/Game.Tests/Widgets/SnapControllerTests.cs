@@ -1,6 +1,7 @@
 using System.Numerics;
 using DressUp.Game.Tests.Support;
 using DressUp.Game.Widgets;
+using DressUp.Platform.Layout;
 using DressUp.Platform.Scene;
 using DressUp.Platform.Tests.Scene;
 using DressUp.Platform.UI;
@@ -91,6 +92,46 @@ public sealed class SnapControllerTests : IDisposable
         _viewport.Rect.SizeDelta = new Vector2(300, 400);
         _scene.Frames(2);
         Assert.False(_next.Node.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_list_that_its_layout_has_yet_to_grow_still_shows_the_buttons()
+    {
+        var viewport = _scene.Tree.CreateNode("Viewport");
+        viewport.Rect.SizeDelta = new Vector2(300, 400);
+        var list = viewport.CreateChild("List");
+        list.AddComponent<UiVerticalLayoutGroup>();
+        list.AddComponent<UiContentSizeFitter>();
+        for (var i = 0; i < 6; i++)
+        {
+            list.CreateChild($"Item{i}").AddComponent<LayoutHints>().PreferredHeight = 136;
+        }
+
+        _prev = _scene.Tree.CreateNode("Prev").AddComponent<UiButton>();
+        _next = _scene.Tree.CreateNode("Next").AddComponent<UiButton>();
+        var snap = new SnapController();
+        PrivateFields.Set(snap, "_prevButton", _prev);
+        PrivateFields.Set(snap, "_nextButton", _next);
+        PrivateFields.Set(snap, "_stepSize", 136f);
+        viewport.AddComponent(snap);
+
+        _scene.Frames(2);
+
+        Assert.Equal(816f, snap.DBGListSize);
+        Assert.True(_next.Node.ActiveSelf);
+    }
+
+    [Fact]
+    public void Without_a_list_or_a_positive_step_the_buttons_are_not_bound()
+    {
+        using var log = new DressUp.Platform.Diagnostics.MemoryLogSink();
+        Build(SnapDirection.Horizontal, viewport: 500, list: 1000, step: 0);
+        _list.Name = "Items";
+        _viewport.SetActive(false);
+        _viewport.SetActive(true);
+
+        Assert.Equal((0, 0), (_prev.OnClick.ListenerCount, _next.OnClick.ListenerCount));
+        Assert.Equal(2, log.Entries.Count(e => e.Exception is InvalidOperationException));
     }
 
     [Fact]

@@ -16,6 +16,7 @@ public class GameOptionsParserTests
         { ["--size", "1024x768"], new GameOptions { Width = 1024, Height = 768 } },
         { ["--size=800X600", "--mobile"], new GameOptions { Width = 800, Height = 600, Mobile = true } },
         { ["--headless", "--script", "run.txt", "--help"], new GameOptions { Headless = true, Script = "run.txt", Help = true } },
+        { ["--reduced-motion"], new GameOptions { ReducedMotion = true } },
     };
 
     [Theory]
@@ -74,7 +75,7 @@ public class GameOptionsParserTests
             .ToList();
 
         Assert.Equal(
-            ["--scene", "--data-dir", "--seed", "--script", "--size", "--mobile", "--headless", "--ads", "--help"],
+            ["--scene", "--data-dir", "--seed", "--script", "--size", "--mobile", "--headless", "--ads", "--reduced-motion", "--help"],
             listed.Select(o => o.Name));
         foreach (var (name, takesValue) in listed)
         {
