@@ -37,6 +37,8 @@ static ItemSearch FindSearch(DressUp.Platform.Scene.SceneTree tree) =>
     tree.Root.GetComponentsInChildren<ItemSearch>(includeInactive: true).First(s => s.Field is not null);
 
 // Outfit codes: a dressed look with palette tints, and a look after a random roll of colours.
+// The colour benchmarks above left random tints behind; the reset brings back the palette's.
+manager.Reset();
 manager.RandomizarItens();
 var dressed = manager.CurrentOutfit;
 manager.RandomizarCor();
