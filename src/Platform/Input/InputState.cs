@@ -43,6 +43,13 @@ public sealed class InputState
     /// </summary>
     public bool TakeKey(string name) => _keysPressed.Remove(name);
 
+    /// <summary>Takes every key press and typed character of this frame, for something that holds the keyboard (a full-window ad).</summary>
+    public void TakeKeyboard()
+    {
+        _keysPressed.Clear();
+        _typed.Clear();
+    }
+
     /// <summary>
     /// Presses a key by name. "Ctrl+" and "Shift+" before the name hold those for the frame, and the
     /// key then counts both by its own name and as the chord ("Ctrl+Shift+Z").

@@ -11,7 +11,7 @@ public interface IFrameOverlay
 {
     void Update(float deltaSeconds);
 
-    /// <summary>Whether the overlay took this frame's pointer input, so the scene must not see it.</summary>
+    /// <summary>Whether the overlay took this frame's pointer input, so the scene must not see it (it may take the keys too).</summary>
     bool TakePointer(InputState input, int screenWidth, int screenHeight);
 
     void Draw(IRenderer renderer, int screenWidth, int screenHeight);

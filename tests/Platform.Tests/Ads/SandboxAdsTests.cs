@@ -64,6 +64,28 @@ public sealed class SandboxAdsTests : IDisposable
     }
 
     [Fact]
+    public void Escape_closes_a_full_window_ad_and_no_key_or_typing_reaches_the_game_under_it()
+    {
+        LoadedInterstitial().Show();
+        _scene.Frames();
+        var seen = new List<string>();
+        _scene.Tree.CreateNode("Keys").AddComponent<KeyWatcher>().Seen = seen;
+
+        _scene.Loop.Input.PressKey("R");
+        _scene.Loop.Input.Type("r");
+        _scene.Frames();
+        Assert.True(_ads.IsShowingFullScreenAd);
+        _scene.Loop.Input.PressKey("Escape");
+        _scene.Frames();
+        Assert.False(_ads.IsShowingFullScreenAd);
+        Assert.Empty(seen);
+
+        _scene.Loop.Input.PressKey("Escape");
+        _scene.Frames();
+        Assert.Equal(["Escape"], seen);
+    }
+
+    [Fact]
     public void The_banner_takes_clicks_only_on_itself_and_draws_over_the_scene()
     {
         var banner = _ads.CreateBannerView("unit", AdSize.Banner, AdPosition.Bottom);
@@ -113,5 +135,24 @@ public sealed class SandboxAdsTests : IDisposable
         _scene.Frames();
 
         Assert.Equal(Environment.CurrentManagedThreadId, ranOn);
+    }
+
+    private sealed class KeyWatcher : DressUp.Platform.Scene.UiComponent
+    {
+        public List<string> Seen { get; set; } = [];
+
+        protected override void onEachFrame()
+        {
+            var input = DressUp.Platform.Input.InputState.Current;
+            foreach (var key in new[] { "R", "Escape" }.Where(input.WasKeyPressed))
+            {
+                Seen.Add(key);
+            }
+
+            if (input.HasTypedText)
+            {
+                Seen.Add("typed " + input.TypedText);
+            }
+        }
     }
 }

@@ -134,11 +134,13 @@ public sealed class SandboxAds : IMobileAdsSdk, IFrameOverlay, IDisposable
                     _pressedOnClose = onClose;
                 }
 
-                if (input.PointerReleased && onClose && _pressedOnClose)
+                // Escape is the close button; no other key reaches the game under the ad.
+                if ((input.PointerReleased && onClose && _pressedOnClose) || input.EscapePressed)
                 {
                     Dismiss();
                 }
 
+                input.TakeKeyboard();
                 return true;
             }
 
