@@ -52,8 +52,8 @@ public sealed class DressingToolsWindowTests : IDisposable
         // screen; the zoom-in button over the character's view likewise.
         Assert.True(shot.DistanceAt(997, 446, _backdrop) <= 3, $"a swatch shows in the screenshot: {shot.At(997, 446)}");
         Assert.True(restored.DistanceAt(997, 446, _backdrop) > 20, $"the swatch is not back: {restored.At(997, 446)}");
-        Assert.True(restored.DistanceAt(786, 76, _zoomButton) <= 3, $"the zoom button is not back: {restored.At(786, 76)}");
-        Assert.True(shot.DistanceAt(786, 76, _zoomButton) > 20, $"the zoom button shows in the screenshot: {shot.At(786, 76)}");
+        Assert.True(restored.DistanceAt(786, 75, _zoomButton) <= 3, $"the zoom button is not back: {restored.At(786, 75)}");
+        Assert.True(shot.DistanceAt(786, 75, _zoomButton) > 20, $"the zoom button shows in the screenshot: {shot.At(786, 75)}");
 
         // The test ad banner, drawn over the game as a phone's ad view would be, stays out too.
         Assert.True(restored.DistanceAt(520, 694, _backdrop) > 20, $"no banner on screen: {restored.At(520, 694)}");
