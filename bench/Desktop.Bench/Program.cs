@@ -53,7 +53,8 @@ static IEnumerable<string> Child(string scene, int frames, string cache)
         throw new InvalidOperationException($"the measured run failed ({process.ExitCode}):\n{output}\n{errors}");
     }
 
-    return output.Split('\n').Where(l => l.StartsWith("first-frame", StringComparison.Ordinal) || l.StartsWith("frame-ms", StringComparison.Ordinal) || l.StartsWith("draw-calls", StringComparison.Ordinal));
+    return output.Split('\n').Where(l => l.StartsWith("first-frame", StringComparison.Ordinal) || l.StartsWith("frame-ms", StringComparison.Ordinal) || l.StartsWith("draw-calls", StringComparison.Ordinal)
+        || l.StartsWith("alloc-", StringComparison.Ordinal) || l.StartsWith("rest-", StringComparison.Ordinal) || l.StartsWith("animated-", StringComparison.Ordinal));
 }
 
 static string CpuModel() =>

@@ -86,7 +86,7 @@ public static class GameRun
                 var folder = ScreenshotNaming.Folder(options.DataDir, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
                 using var host = new WindowHost(window, session.Tree, folder);
                 session.RunSceneHooks();
-                return Drive(host, options, host.Run);
+                return Drive(host, options, () => host.Run());
             }
         }
     }

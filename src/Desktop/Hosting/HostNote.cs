@@ -21,6 +21,9 @@ public sealed class HostNote
 
     public bool IsVisible => _text is not null && _shown.Elapsed.TotalSeconds < ShowSeconds;
 
+    /// <summary>Seconds until the note goes away (infinity when none is shown).</summary>
+    public double SecondsLeft => IsVisible ? ShowSeconds - _shown.Elapsed.TotalSeconds : double.PositiveInfinity;
+
     public void Show(string text)
     {
         _text = text;

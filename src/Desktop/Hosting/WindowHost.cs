@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using DressUp.Desktop.Audio;
 using DressUp.Desktop.Rendering;
 using DressUp.Desktop.Screenshots;
@@ -20,11 +21,12 @@ public sealed class WindowHost : IScriptHost, IDisposable
 {
     public const float Step = 1f / 60f;
 
-    /// <summary>Longest step a slow frame may take, so a stall does not jump animations.</summary>
-    public const float MaxStep = 0.1f;
+    /// <summary>How soon to look again while sharper pictures are still being made.</summary>
+    private const double UpgradePollSeconds = 1.0 / 30;
 
     private readonly GameWindow _window;
     private readonly HostNote _note = new();
+    private readonly RestPacer _pacer = new();
     private bool _quitRequested;
     private bool _disposed;
 
@@ -57,14 +59,15 @@ public sealed class WindowHost : IScriptHost, IDisposable
 
     public long FramesPresented { get; private set; }
 
-    /// <summary>Runs at the window's pace until the player closes it or the game quits.</summary>
-    public void Run()
-    {
-        while (!IsQuitting)
-        {
-            Frame(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxStep), readInput: true);
-        }
-    }
+    /// <summary>Frames drawn while at rest would have shown the same picture, so none are drawn.</summary>
+    public bool IsResting => _pacer.IsResting;
+
+    /// <summary>
+    /// Runs at the window's pace until the player closes it or the game quits (or
+    /// <paramref name="forSeconds"/> pass), drawing only when something changes: between changes
+    /// it rests on the window's events.
+    /// </summary>
+    public void Run(double forSeconds = double.PositiveInfinity) => _pacer.Run(new Interactive(this, forSeconds));
 
     /// <summary>One scripted frame: a fixed step, input only from the script.</summary>
     public void RunFrame() => Frame(Step, readInput: false);
@@ -164,4 +167,25 @@ public sealed class WindowHost : IScriptHost, IDisposable
     }
 
     private void OnQuitRequested() => _quitRequested = true;
+
+    private sealed class Interactive(WindowHost host, double forSeconds) : IRestHost
+    {
+        private readonly Stopwatch _clock = Stopwatch.StartNew();
+
+        public FrameLoop Loop => host.Loop;
+
+        public bool IsDone => host.IsQuitting || Now >= forSeconds;
+
+        public double Now => _clock.Elapsed.TotalSeconds;
+
+        public int FrameSignature => host.Renderer.FrameSignature;
+
+        public double HostWakeIn => Math.Min(
+            Math.Min(host._note.SecondsLeft, forSeconds - Now),
+            host._window.Sprites.IsUpgrading ? UpgradePollSeconds : double.PositiveInfinity);
+
+        public void Frame(float step) => host.Frame(step, readInput: true);
+
+        public void Rest(double seconds) => WindowEvents.Rest(seconds);
+    }
 }

@@ -20,6 +20,19 @@ internal static class WindowInput
         (KeyboardKey.Down, "Down"),
     ];
 
+    public static bool AnyKeyPressed()
+    {
+        foreach (var (key, _) in _keys)
+        {
+            if (Raylib.IsKeyPressed(key))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     public static void Read(InputState input)
     {
         input.PointerPosition = Raylib.IsCursorOnScreen() ? Raylib.GetMousePosition() : new Vector2(-1, -1);

@@ -62,12 +62,13 @@ public sealed class SpriteStore : IDisposable
                 _upgrading.Add(entry);
             }
 
-            var path = entry.Path;
-            var content = entry.Bounds;
             entry.UpgradeScale = scale;
-            entry.Upgrade = Task.Run(() => LoadAndQueueWrite(path, scale, content));
+            entry.Upgrade = StartUpgrade(entry.Path, scale, entry.Bounds);
         }
     }
+
+    /// <summary>Whether sharper rasters are still being made in the background.</summary>
+    public bool IsUpgrading => _upgrading.Count > 0;
 
     /// <summary>Loads every picture wanted since the last call, in parallel.</summary>
     public void LoadMissing()
@@ -79,6 +80,24 @@ public sealed class SpriteStore : IDisposable
 
         var work = _missing.ToArray();
         _missing.Clear();
+        var (results, errors) = LoadAll(work);
+        for (var i = 0; i < work.Length; i++)
+        {
+            var (entry, scale) = work[i];
+            if (results[i] is { } bitmap)
+            {
+                Apply(entry, bitmap, scale);
+            }
+            else
+            {
+                Fail(entry, errors[i]!);
+            }
+        }
+    }
+
+    // Its own method: the closure's captures would otherwise be allocated on every call, even with nothing to load.
+    private (TrimmedBitmap?[] Results, Exception?[] Errors) LoadAll(KeyValuePair<SpriteEntry, float>[] work)
+    {
         var results = new TrimmedBitmap?[work.Length];
         var errors = new Exception?[work.Length];
         Parallel.For(0, work.Length, i =>
@@ -93,18 +112,7 @@ public sealed class SpriteStore : IDisposable
             }
         });
 
-        for (var i = 0; i < work.Length; i++)
-        {
-            var (entry, scale) = work[i];
-            if (results[i] is { } bitmap)
-            {
-                Apply(entry, bitmap, scale);
-            }
-            else
-            {
-                Fail(entry, errors[i]!);
-            }
-        }
+        return (results, errors);
     }
 
     /// <summary>Swaps in sharper rasters that finished in the background.</summary>
@@ -190,6 +198,10 @@ public sealed class SpriteStore : IDisposable
 
         return entry;
     }
+
+    // Its own method for the same reason: Want runs for every picture drawn.
+    private Task<TrimmedBitmap> StartUpgrade(string path, float scale, UvRect? content) =>
+        Task.Run(() => LoadAndQueueWrite(path, scale, content));
 
     private TrimmedBitmap LoadAndQueueWrite(string path, float scale, UvRect? content = null)
     {

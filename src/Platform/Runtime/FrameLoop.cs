@@ -30,12 +30,26 @@ public sealed class FrameLoop(SceneTree tree, IRenderer renderer)
 
     public IRenderer Renderer { get; set; } = renderer;
 
+    /// <summary>Whether the last frame had a press, release, wheel turn or key.</summary>
+    public bool LastFrameHadInput { get; private set; }
+
     /// <summary>Runs once after the next frame has been drawn.</summary>
     public void AtEndOfFrame(Action action) => _endOfFrame.Add(action);
+
+    /// <summary>
+    /// Game seconds before the next frame has anything to do by itself: 0 while tweens, layout,
+    /// activations or frame-bound waits are pending, the earliest timed wait otherwise, infinity
+    /// when only input can change anything.
+    /// </summary>
+    public double SecondsUntilWork() =>
+        Tree.Tweens.Count > 0 || _endOfFrame.Count > 0 || Tree.Layout.HasWork || Tree.HasPendingFirstActive
+            ? 0
+            : Tree.Tasks.SecondsUntilDue();
 
     public void RunFrame(float deltaSeconds)
     {
         InputState.Current = Input;
+        LastFrameHadInput = Input.HasEvents;
         Tree.Clock.Advance(deltaSeconds);
         Tree.RunPendingFirstActive();
         _pointer.Process(Tree, Input);

@@ -1,0 +1,116 @@
+using System.Numerics;
+using DressUp.Platform.Input;
+using DressUp.Platform.Runtime;
+using DressUp.Platform.Scene;
+using DressUp.Platform.Tasks;
+using DressUp.Platform.Tests.Scene;
+using DressUp.Platform.UI;
+using Xunit;
+
+namespace DressUp.Platform.Tests.Runtime;
+
+public class RestPacerTests
+{
+    private const double FrameSeconds = 1.0 / 60;
+    private const double Tolerance = 1e-6;
+
+    /// <summary>A window on a virtual clock: a frame takes 1/60 s, a rest lasts until its time or the next input.</summary>
+    private sealed class VirtualWindow(FrameLoop loop, double endAt) : IRestHost
+    {
+        private readonly Queue<(double At, Action<InputState> Apply)> _input = new();
+
+        public List<double> FrameTimes { get; } = [];
+
+        public FrameLoop Loop => loop;
+
+        public bool IsDone => Now >= endAt;
+
+        public double Now { get; private set; }
+
+        // Nothing drawn differs from frame to frame here, so only the engine's own work keeps frames coming.
+        public int FrameSignature => 0;
+
+        public double HostWakeIn => double.PositiveInfinity;
+
+        public void At(double time, Action<InputState> apply) => _input.Enqueue((time, apply));
+
+        public void Frame(float step)
+        {
+            while (_input.TryPeek(out var next) && next.At <= Now + Tolerance)
+            {
+                _input.Dequeue().Apply(loop.Input);
+            }
+
+            FrameTimes.Add(Now);
+            loop.RunFrame(step);
+            Now += FrameSeconds;
+        }
+
+        public void Rest(double seconds)
+        {
+            var wake = _input.TryPeek(out var next) ? Math.Max(Now, next.At) : double.PositiveInfinity;
+            Now = Math.Min(Math.Min(Now + seconds, wake), endAt);
+        }
+    }
+
+    private sealed class Host : UiComponent
+    {
+    }
+
+    [Fact]
+    public void AClickDuringRestIsHandledNextFrameAndItsTweenRunsToTheEndOnTime()
+    {
+        using var scene = new TestScene();
+        var node = scene.Tree.CreateNode("Button");
+        node.AddComponent<UiImage>();
+        var button = node.AddComponent<UiButton>();
+        var window = new VirtualWindow(scene.Loop, endAt: 10);
+        double? clickedAt = null, finishedAt = null;
+        button.OnClick.AddListener(() =>
+        {
+            clickedAt = scene.Tree.Clock.Time;
+            scene.Tree.Tweens.LocalY(node, 50, 0.5f).OnComplete(() => finishedAt = scene.Tree.Clock.Time);
+        });
+        scene.Tree.Layout.ForceUpdate();
+        var center = node.Rect.WorldCenter;
+        window.At(3.0, input => input.Click(new Vector2(center.X, scene.Tree.ScreenHeight - center.Y)));
+
+        new RestPacer().Run(window);
+
+        // Two frames to settle, then nothing is drawn until the click wakes the window.
+        Assert.Equal(2, window.FrameTimes.Count(t => t < 3.0));
+        Assert.Contains(window.FrameTimes, t => Math.Abs(t - 3.0) < Tolerance);
+
+        // The game clock counted the rest, and the tween took its half second of game time.
+        Assert.Equal(3.0, clickedAt!.Value, 6);
+        Assert.InRange(finishedAt!.Value - clickedAt.Value, 0.5 - Tolerance, 0.5 + FrameSeconds);
+        Assert.Equal(50f, node.Rect.LocalPosition.Y, 3);
+
+        // Once it ended the window rested again.
+        Assert.DoesNotContain(window.FrameTimes, t => t > finishedAt.Value + Tolerance);
+    }
+
+    [Fact]
+    public void ATimedWaitAtRestResumesOnTimeWithoutFramesInBetween()
+    {
+        using var scene = new TestScene();
+        var host = scene.Tree.CreateNode("H").AddComponent<Host>();
+        var window = new VirtualWindow(scene.Loop, endAt: 5);
+        var resumedAt = new List<double>();
+        IEnumerator<Wait> Twice()
+        {
+            yield return Wait.ForSeconds(1.5);
+            resumedAt.Add(scene.Tree.Clock.Time);
+            yield return Wait.ForSeconds(0.25);
+            resumedAt.Add(scene.Tree.Clock.Time);
+        }
+
+        host.StartTask(Twice());
+        new RestPacer().Run(window);
+
+        Assert.Equal(2, resumedAt.Count);
+        Assert.Equal(1.5, resumedAt[0], 6);
+        Assert.Equal(1.75, resumedAt[1], 6);
+        Assert.True(window.FrameTimes.Count <= 6, $"{window.FrameTimes.Count} frames: {string.Join(", ", window.FrameTimes)}");
+    }
+}
