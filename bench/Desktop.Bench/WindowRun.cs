@@ -29,7 +29,6 @@ public static class WindowRun
     public static int Run(string scene, int frames)
     {
         var dataDir = Path.Combine(Path.GetTempPath(), "dressup-bench-data-" + Environment.ProcessId);
-        _ = typeof(DressUp.Game.Core.Character).Assembly;
         var options = new GameOptions { Scene = scene, DataDir = dataDir };
         var loading = Task.Run(() => GameBootstrap.Start(options));
         var settings = WindowSettings.From(options) with { TargetFps = 0, Flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint };

@@ -6,12 +6,8 @@ namespace DressUp.Desktop.Hosting;
 /// <summary>One run of the game from parsed options: start the session, pick the host, run it or its script.</summary>
 public static class GameRun
 {
-    public static int Run(GameOptions options)
-    {
-        // Scene files name game types; their assembly must be loaded before the scene is read.
-        _ = typeof(DressUp.Game.Core.Character).Assembly;
-        return options.Headless ? RunHeadless(options) : RunWindowed(options);
-    }
+    public static int Run(GameOptions options) =>
+        options.Headless ? RunHeadless(options) : RunWindowed(options);
 
     /// <summary>Runs the script if there is one, else <paramref name="unscripted"/>; a script that ends without quitting quits.</summary>
     public static int Drive(IScriptHost host, GameOptions options, Action unscripted)

@@ -72,7 +72,7 @@ internal static class DataAssetLoader
             var typeName = JsonShape.RequiredString(m, "$type", "");
             var type = TypeRegistry.Find(typeName, typeof(DataAsset), concreteOnly: true, out var problem)
                 ?? throw new FieldValueException("$type", problem);
-            if (type.GetConstructor(Type.EmptyTypes) is null)
+            if (AuthoredRegistry.Find(type)?.Create is null)
             {
                 throw new FieldValueException("$type", $"{type.Name} has no public parameterless constructor");
             }
@@ -95,9 +95,9 @@ internal static class DataAssetLoader
         {
             return LoadedObjects.CreateInstance(type);
         }
-        catch (System.Reflection.TargetInvocationException ex)
+        catch (Exception ex) when (ex is not ArgumentException)
         {
-            throw new FieldValueException("$type", $"creating a {type.Name} failed: {ex.InnerException?.Message}", ex);
+            throw new FieldValueException("$type", $"creating a {type.Name} failed: {ex.Message}", ex);
         }
     }
 }
