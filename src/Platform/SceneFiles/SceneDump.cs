@@ -47,7 +47,7 @@ public static class SceneDump
         var components = new JsonArray();
         foreach (var component in node.Components)
         {
-            components.Add(new JsonObject
+            components.Add((JsonNode)new JsonObject
             {
                 ["type"] = component.GetType().Name,
                 ["enabled"] = component.Enabled,
@@ -55,7 +55,7 @@ public static class SceneDump
             });
         }
 
-        into.Add(new JsonObject
+        into.Add((JsonNode)new JsonObject
         {
             ["path"] = node.Path,
             ["name"] = node.Name,

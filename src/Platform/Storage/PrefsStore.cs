@@ -10,7 +10,6 @@ namespace DressUp.Platform.Storage;
 public sealed class PrefsStore
 {
     private const string AppFolder = "DressUp";
-    private static readonly JsonSerializerOptions WriteOptions = new() { WriteIndented = true };
 
     private Dictionary<string, string> _values;
 
@@ -96,7 +95,17 @@ public sealed class PrefsStore
         {
             using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                JsonSerializer.Serialize(stream, values, WriteOptions);
+                using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+                {
+                    writer.WriteStartObject();
+                    foreach (var (key, value) in values)
+                    {
+                        writer.WriteString(key, value);
+                    }
+
+                    writer.WriteEndObject();
+                }
+
                 stream.Flush(flushToDisk: true);
             }
 
