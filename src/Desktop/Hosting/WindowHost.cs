@@ -3,6 +3,7 @@ using DressUp.Desktop.Audio;
 using DressUp.Desktop.Rendering;
 using DressUp.Desktop.Screenshots;
 using DressUp.Platform.Automation;
+using DressUp.Platform.Diagnostics;
 using DressUp.Platform.Rendering;
 using DressUp.Platform.Runtime;
 using DressUp.Platform.Scene;
@@ -148,7 +149,10 @@ public sealed class WindowHost : IScriptHost, IDisposable
         Loop.RunFrame(step);
         _note.Draw(Renderer, Loop.Tree.ScreenWidth, Loop.Tree.ScreenHeight);
         Raylib.EndDrawing();
-        FramesPresented++;
+        if (++FramesPresented == 1)
+        {
+            Log.Info($"First frame presented {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after the process started.");
+        }
         if (_quitRequested)
         {
             Quit();
