@@ -31,7 +31,7 @@ public static class WindowRun
         var dataDir = Path.Combine(Path.GetTempPath(), "dressup-bench-data-" + Environment.ProcessId);
         var options = new GameOptions { Scene = scene, DataDir = dataDir };
         var loading = Task.Run(() => GameBootstrap.Start(options));
-        var settings = WindowSettings.From(options) with { TargetFps = 0, Flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint };
+        var settings = WindowSettings.From(options) with { TargetFps = 0, Flags = ConfigFlags.ResizableWindow };
         using var window = GameWindow.Open(settings);
         using var session = loading.GetAwaiter().GetResult();
         using var host = new WindowHost(window, session.Tree, Path.Combine(dataDir, "Pictures"));

@@ -22,8 +22,8 @@ public sealed class WindowHost : IScriptHost, IDisposable
 {
     public const float Step = 1f / 60f;
 
-    /// <summary>How soon to look again while sharper pictures are still being made.</summary>
-    private const double UpgradePollSeconds = 1.0 / 30;
+    /// <summary>How soon to look again while sharper pictures or a screenshot are still being made.</summary>
+    private const double BackgroundPollSeconds = 1.0 / 30;
 
     private readonly GameWindow _window;
     private readonly HostNote _note = new();
@@ -118,6 +118,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
 
         _disposed = true;
         Quit();
+        Screenshots.Dispose();
         Application.QuitRequested -= OnQuitRequested;
         SpriteAlpha.Sampler = null;
         SpriteContent.BoundsProvider = null;
@@ -140,6 +141,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
         }
 
         SyncSize();
+        Screenshots.DeliverFinished();
         if (readInput)
         {
             WindowInput.Read(Loop.Input);
@@ -186,7 +188,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
 
         public double HostWakeIn => Math.Min(
             Math.Min(host._note.SecondsLeft, forSeconds - Now),
-            host._window.Sprites.IsUpgrading ? UpgradePollSeconds : double.PositiveInfinity);
+            host._window.Sprites.IsUpgrading || host.Screenshots.IsBusy ? BackgroundPollSeconds : double.PositiveInfinity);
 
         public void Frame(float step) => host.Frame(step, readInput: true);
 
