@@ -8,6 +8,7 @@ using DressUp.Platform.Rendering;
 using DressUp.Platform.Runtime;
 using DressUp.Platform.Scene;
 using DressUp.Platform.Services;
+using DressUp.Platform.UI;
 using Raylib_cs;
 
 namespace DressUp.Desktop.Hosting;
@@ -154,11 +155,22 @@ public sealed class WindowHost : IScriptHost, IDisposable
         if (++FramesPresented == 1)
         {
             Log.Info($"First frame presented {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after the process started.");
+            PrefetchThumbnails();
         }
         if (_quitRequested)
         {
             Quit();
         }
+    }
+
+    /// <summary>Thumbnails crop to their pictures' content: have those ready before a panel opens.</summary>
+    private void PrefetchThumbnails()
+    {
+        var sprites = Loop.Tree.Root.GetComponentsInChildren<UiThumbnail>(includeInactive: true)
+            .SelectMany(t => t.layers)
+            .Where(l => l.fitToContent && !l.wholeCard && l.sprite is not null)
+            .Select(l => l.sprite!);
+        _window.Sprites.Prefetch(sprites);
     }
 
     private void SyncSize()

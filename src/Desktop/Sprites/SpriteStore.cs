@@ -19,6 +19,7 @@ public sealed class SpriteStore : IDisposable
     private readonly Dictionary<SpriteEntry, float> _missing = [];
     private readonly List<SpriteEntry> _upgrading = [];
     private readonly ConcurrentQueue<Task> _writes = new();
+    private readonly Dictionary<string, Task<TrimmedBitmap>> _probes = new(StringComparer.Ordinal);
     private readonly SpriteLoader _loader;
 
     public SpriteStore(SpriteLoader loader) => _loader = loader;
@@ -69,6 +70,21 @@ public sealed class SpriteStore : IDisposable
 
     /// <summary>Whether sharper rasters are still being made in the background.</summary>
     public bool IsUpgrading => _upgrading.Count > 0;
+
+    /// <summary>
+    /// Starts making small rasters, in the background, of pictures whose opacity or bounds will
+    /// soon be asked for, so the frame that asks does not rasterise them one at a time.
+    /// </summary>
+    public void Prefetch(IEnumerable<SpriteRef> sprites)
+    {
+        foreach (var sprite in sprites)
+        {
+            if (EntryFor(sprite) is { Bitmap: null, Failed: false } entry && !_probes.ContainsKey(entry.Path))
+            {
+                _probes.Add(entry.Path, StartProbe(entry.Path));
+            }
+        }
+    }
 
     /// <summary>Loads every picture wanted since the last call, in parallel.</summary>
     public void LoadMissing()
@@ -145,6 +161,12 @@ public sealed class SpriteStore : IDisposable
     public void WaitForBackgroundWork()
     {
         Task.WaitAll([.. _upgrading.Select(e => e.Upgrade).OfType<Task>()]);
+        foreach (var probe in _probes.Values)
+        {
+            // A failed probe only means the picture loads when it is first needed.
+            ((IAsyncResult)probe).AsyncWaitHandle.WaitOne();
+        }
+
         CollectUpgrades();
         while (_writes.TryDequeue(out var write))
         {
@@ -189,7 +211,15 @@ public sealed class SpriteStore : IDisposable
         _missing.Remove(entry);
         try
         {
-            Apply(entry, LoadAndQueueWrite(entry.Path, scale), scale);
+            if (_probes.Remove(entry.Path, out var early))
+            {
+                // Small, but ready; drawing it larger sharpens it in the background.
+                Apply(entry, early.GetAwaiter().GetResult(), ProbeScale);
+            }
+            else
+            {
+                Apply(entry, LoadAndQueueWrite(entry.Path, scale), scale);
+            }
         }
         catch (Exception e)
         {
@@ -198,6 +228,8 @@ public sealed class SpriteStore : IDisposable
 
         return entry;
     }
+
+    private Task<TrimmedBitmap> StartProbe(string path) => Task.Run(() => LoadAndQueueWrite(path, ProbeScale));
 
     // Its own method for the same reason: Want runs for every picture drawn.
     private Task<TrimmedBitmap> StartUpgrade(string path, float scale, UvRect? content) =>
@@ -216,6 +248,7 @@ public sealed class SpriteStore : IDisposable
 
     private void Apply(SpriteEntry entry, TrimmedBitmap bitmap, float scale)
     {
+        _probes.Remove(entry.Path);
         entry.SetBitmap(bitmap, entry.IsVector ? scale : 1f);
         LoadedCount++;
     }
