@@ -364,16 +364,39 @@ internal sealed class TableWriter
             return head + "static o => ((" + t + ")o)." + name + ", static (o, v) => ((" + t + ")o)." + name + " = (" + f + ")v)";
         }
 
-        // Private, read-only or struct fields: a by-reference accessor reaches them as reflection would.
+        // Private, read-only or struct fields: a by-reference accessor reaches them as reflection
+        // would. For a generic owner the accessor is declared over its type parameters and called
+        // with the owner's type arguments, which is how the runtime resolves generic accessors.
         var accessor = "Field" + _accessorCount++;
-        var target = owner.IsValueType ? "ref " + t + " o" : t + " o";
+        var definition = owner.OriginalDefinition;
+        var generic = owner.IsGenericType;
+        var ownerType = generic ? definition.ToDisplayString(Full) : t;
+        var fieldType = generic ? ((IFieldSymbol)field.OriginalDefinition).Type.ToDisplayString(Full) : f;
+        var target = owner.IsValueType ? "ref " + ownerType + " o" : ownerType + " o";
+        var attribute = "[global::System.Runtime.CompilerServices.UnsafeAccessor(global::System.Runtime.CompilerServices.UnsafeAccessorKind.Field, Name = \"" + field.MetadataName + "\")]";
         _accessors.AppendLine();
-        _accessors.Append("        [global::System.Runtime.CompilerServices.UnsafeAccessor(global::System.Runtime.CompilerServices.UnsafeAccessorKind.Field, Name = \"")
-            .Append(field.MetadataName).AppendLine("\")]");
-        _accessors.Append("        private static extern ref ").Append(f).Append(' ').Append(accessor).Append('(').Append(target).AppendLine(");");
+        string call;
+        if (generic)
+        {
+            var parameters = string.Join(", ", definition.TypeParameters.Select(p => p.Name));
+            var arguments = string.Join(", ", owner.TypeArguments.Select(a => a.ToDisplayString(Full)));
+            _accessors.Append("        private static class ").Append(accessor).Append('<').Append(parameters).AppendLine(">");
+            _accessors.AppendLine("        {");
+            _accessors.Append("            ").AppendLine(attribute);
+            _accessors.Append("            public static extern ref ").Append(fieldType).Append(" Get(").Append(target).AppendLine(");");
+            _accessors.AppendLine("        }");
+            call = accessor + "<" + arguments + ">.Get";
+        }
+        else
+        {
+            _accessors.Append("        ").AppendLine(attribute);
+            _accessors.Append("        private static extern ref ").Append(f).Append(' ').Append(accessor).Append('(').Append(target).AppendLine(");");
+            call = accessor;
+        }
+
         var reach = owner.IsValueType
-            ? accessor + "(ref global::System.Runtime.CompilerServices.Unsafe.Unbox<" + t + ">(o))"
-            : accessor + "((" + t + ")o)";
+            ? call + "(ref global::System.Runtime.CompilerServices.Unsafe.Unbox<" + t + ">(o))"
+            : call + "((" + t + ")o)";
         return head + "static o => " + reach + ", static (o, v) => " + reach + " = (" + f + ")v)";
     }
 
