@@ -3,7 +3,8 @@ using DressUp.Desktop.Bench;
 
 // Reports window start-up and frame times; figures, not pass/fail.
 // With "--child SCENE FRAMES" this process is the measured game run; with "--startup [DIR]" it
-// times the game's own start-up, JIT and native (published to DIR, by default dist/linux-x64).
+// times the game's own start-up, JIT and native (published to DIR, by default dist/linux-x64);
+// with "--tour [DIR]" it reports peak memory after a tour of every category at three sizes.
 if (args.Length == 3 && args[0] == "--child")
 {
     return WindowRun.Run(args[1], int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture));
@@ -12,6 +13,11 @@ if (args.Length == 3 && args[0] == "--child")
 if (args.Length >= 1 && args[0] == "--startup")
 {
     return StartupRun.Run(args.Length > 1 ? args[1] : null);
+}
+
+if (args.Length >= 1 && args[0] == "--tour")
+{
+    return StartupRun.Tour(args.Length > 1 ? args[1] : null);
 }
 
 const int Frames = 300;

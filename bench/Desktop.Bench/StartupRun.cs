@@ -13,6 +13,7 @@ namespace DressUp.Desktop.Bench;
 public static partial class StartupRun
 {
     private const int Repeats = 3;
+    private const int CategoryCount = 28;
 
     public static int Run(string? nativeDir)
     {
@@ -66,12 +67,52 @@ public static partial class StartupRun
         return 0;
     }
 
-    private static Figures Once(string file, string[] args, string display, string cache, string run)
+    /// <summary>
+    /// Peak memory after opening the dressing screen and showing every category once, at three
+    /// window sizes, with a filled picture cache.
+    /// </summary>
+    public static int Tour(string? nativeDir)
+    {
+        var native = Path.Combine(nativeDir ?? Path.Combine(RepositoryRoot(), "dist", "linux-x64"), "DressUp");
+        var (file, args) = File.Exists(native) ? (native, Array.Empty<string>()) : ("dotnet", new[] { Path.Combine(AppContext.BaseDirectory, "DressUp.dll") });
+        Console.WriteLine($"build: {(File.Exists(native) ? "native" : "jit")}");
+        using var display = XServer.Start(3840, 2160);
+        var work = Path.Combine(Path.GetTempPath(), "dressup-tour-" + Guid.NewGuid().ToString("N"));
+        var tour = new List<string> { "frames 2", "click /Canvas/IntroDesktop/Footer/StartBtn", "frames 90" };
+        for (var category = 0; category < CategoryCount; category++)
+        {
+            tour.AddRange([$"call ItemManager.ChangeTopMenu {category}", "frames 10"]);
+        }
+
+        try
+        {
+            foreach (var size in new[] { "1280x720", "1920x1080", "3840x2160" })
+            {
+                var cache = Path.Combine(work, "cache-" + size);
+                var sized = args.Concat(["--size", size]).ToArray();
+                Once(file, sized, display.Name, cache, Path.Combine(work, "fill-" + size), tour);
+                var start = Once(file, sized, display.Name, cache, Path.Combine(work, "start-" + size));
+                var toured = Once(file, sized, display.Name, cache, Path.Combine(work, "tour-" + size), tour);
+                Console.WriteLine($"{size,-9}: peak memory at start {start.PeakMiB:F0} MiB, after a tour of every category {toured.PeakMiB:F0} MiB");
+            }
+        }
+        finally
+        {
+            if (Directory.Exists(work))
+            {
+                Directory.Delete(work, recursive: true);
+            }
+        }
+
+        return 0;
+    }
+
+    private static Figures Once(string file, string[] args, string display, string cache, string run, List<string>? before = null)
     {
         Directory.CreateDirectory(run);
         var shot = Path.Combine(run, "shot.png");
         var script = Path.Combine(run, "start.script");
-        File.WriteAllLines(script, ["frames 1", $"screenshot {shot}", "quit"]);
+        File.WriteAllLines(script, [.. before ?? ["frames 1"], $"screenshot {shot}", "quit"]);
         var start = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var arg in args.Concat(["--data-dir", Path.Combine(run, "data"), "--script", script]))
         {

@@ -16,10 +16,10 @@ public sealed class XServer : IDisposable
     /// <summary>The DISPLAY value, such as ":5".</summary>
     public string Name { get; }
 
-    public static XServer Start()
+    public static XServer Start(int width = 1280, int height = 720)
     {
         var start = new ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" })
+        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp" })
         {
             start.ArgumentList.Add(arg);
         }
