@@ -1,5 +1,6 @@
 using DressUp.Desktop.Screenshots;
 using DressUp.Platform.Automation;
+using DressUp.Platform.Storage;
 
 namespace DressUp.Desktop.Hosting;
 
@@ -79,7 +80,7 @@ public static class GameRun
 
             using (session)
             {
-                var folder = ScreenshotNaming.Folder(options.DataDir, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+                var folder = ScreenshotNaming.Folder(options.DataDir, AppFolders.Current().Pictures);
                 using var host = new WindowHost(window, session.Tree, folder);
                 session.RunSceneHooks();
                 return Drive(host, options, () => host.Run());

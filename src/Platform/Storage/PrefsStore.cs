@@ -9,8 +9,6 @@ namespace DressUp.Platform.Storage;
 /// </summary>
 public sealed class PrefsStore
 {
-    private const string AppFolder = "DressUp";
-
     private Dictionary<string, string> _values;
 
     public PrefsStore(string filePath)
@@ -24,16 +22,7 @@ public sealed class PrefsStore
 
     internal string TempPath => FilePath + ".tmp";
 
-    public static string DefaultDataDirectory() =>
-        DefaultDataDirectory(
-            Environment.GetEnvironmentVariable("XDG_DATA_HOME"),
-            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
-
-    internal static string DefaultDataDirectory(string? xdgDataHome, string home) =>
-        // A relative XDG_DATA_HOME is invalid by the XDG rules and must be ignored.
-        !string.IsNullOrEmpty(xdgDataHome) && Path.IsPathRooted(xdgDataHome)
-            ? Path.Combine(xdgDataHome, AppFolder)
-            : Path.Combine(home, ".local", "share", AppFolder);
+    public static string DefaultDataDirectory() => AppFolders.Current().Data;
 
     public bool HasKey(string key)
     {
