@@ -61,9 +61,6 @@ public sealed class WindowHost : IScriptHost, IDisposable
 
     public long FramesPresented { get; private set; }
 
-    /// <summary>Frames drawn while at rest would have shown the same picture, so none are drawn.</summary>
-    public bool IsResting => _pacer.IsResting;
-
     /// <summary>
     /// Runs at the window's pace until the player closes it or the game quits (or
     /// <paramref name="forSeconds"/> pass), drawing only when something changes: between changes

@@ -20,8 +20,6 @@ public sealed class RestPacer
     private int _signature;
     private Vector2 _pointer = new(float.NaN, float.NaN);
 
-    public bool IsResting { get; private set; }
-
     /// <summary>The step of the frame about to run, from the time now in seconds.</summary>
     public float NextStep(double now)
     {
@@ -61,7 +59,6 @@ public sealed class RestPacer
         var input = loop.LastFrameHadInput || loop.Input.PointerPosition != _pointer;
         _pointer = loop.Input.PointerPosition;
         var rest = input || changed ? 0 : Math.Min(loop.SecondsUntilWork(), Math.Max(0, hostWakeIn));
-        IsResting = rest > 0;
         return rest;
     }
 
