@@ -348,7 +348,10 @@ internal sealed class TableWriter
             return "null";
         }
 
-        var canMake = type.IsValueType || type.InstanceConstructors.Any(c => c.Parameters.Length == 0 && c.DeclaredAccessibility == Accessibility.Public);
+        // A type with required members cannot be made with a bare "new"; files cannot make one either.
+        var required = type.GetMembers().Any(m => m is IFieldSymbol { IsRequired: true } or IPropertySymbol { IsRequired: true });
+        var canMake = !required
+            && (type.IsValueType || type.InstanceConstructors.Any(c => c.Parameters.Length == 0 && c.DeclaredAccessibility == Accessibility.Public));
         return canMake ? "static () => new " + t + "()" : "null";
     }
 
