@@ -15,7 +15,7 @@ public class RestPacerTests
     private const double Tolerance = 1e-6;
 
     /// <summary>A window on a virtual clock: a frame takes 1/60 s, a rest lasts until its time or the next input.</summary>
-    private sealed class VirtualWindow(FrameLoop loop, double endAt) : IRestHost
+    private sealed class VirtualWindow(FrameLoop loop, double endAt, Func<int>? picture = null) : IRestHost
     {
         private readonly Queue<(double At, Action<InputState> Apply)> _input = new();
 
@@ -27,8 +27,8 @@ public class RestPacerTests
 
         public double Now { get; private set; }
 
-        // Nothing drawn differs from frame to frame here, so only the engine's own work keeps frames coming.
-        public int FrameSignature => 0;
+        // Unless a test says what is on screen, nothing drawn differs from frame to frame.
+        public int FrameSignature => picture?.Invoke() ?? 0;
 
         public double HostWakeIn => double.PositiveInfinity;
 
@@ -55,6 +55,21 @@ public class RestPacerTests
 
     private sealed class Host : UiComponent
     {
+    }
+
+    /// <summary>Moves its node a step each frame for a while, with no tween or task: only the picture changes.</summary>
+    private sealed class Drifter : UiComponent
+    {
+        public int StepsLeft { get; set; } = 20;
+
+        protected override void onEachFrame()
+        {
+            if (StepsLeft > 0)
+            {
+                StepsLeft--;
+                Node.Rect.AnchoredPosition += new Vector2(1, 0);
+            }
+        }
     }
 
     [Fact]
@@ -88,6 +103,20 @@ public class RestPacerTests
 
         // Once it ended the window rested again.
         Assert.DoesNotContain(window.FrameTimes, t => t > finishedAt.Value + Tolerance);
+    }
+
+    [Fact]
+    public void APictureThatKeepsChangingKeepsFramesComingAndTheWindowRestsOnceItStops()
+    {
+        using var scene = new TestScene();
+        var drifter = scene.Tree.CreateNode("D").AddComponent<Drifter>();
+        var window = new VirtualWindow(scene.Loop, endAt: 5, () => (int)drifter.Node.Rect.AnchoredPosition.X);
+
+        new RestPacer().Run(window);
+
+        Assert.Equal(0, drifter.StepsLeft);
+        Assert.InRange(window.FrameTimes.Count, 21, 23);
+        Assert.True(window.FrameTimes[^1] < 0.5, $"last frame at {window.FrameTimes[^1]} s");
     }
 
     [Fact]
