@@ -4,7 +4,13 @@ using DressUp.Desktop.Bench;
 // Reports window start-up and frame times; figures, not pass/fail.
 // With "--child SCENE FRAMES" this process is the measured game run; with "--startup [DIR]" it
 // times the game's own start-up, JIT and native (published to DIR, by default dist/linux-x64);
-// with "--tour [DIR]" it reports peak memory after a tour of every category at three sizes.
+// with "--tour [DIR]" it reports peak memory after a tour of every category at three sizes;
+// "--export" times the look export.
+if (args.Length == 1 && args[0] == "--export")
+{
+    return ExportRun.Run();
+}
+
 if (args.Length == 3 && args[0] == "--child")
 {
     return WindowRun.Run(args[1], int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture));
@@ -65,7 +71,7 @@ static IEnumerable<string> Child(string scene, int frames, string cache)
         throw new InvalidOperationException($"the measured run failed ({process.ExitCode}):\n{output}\n{errors}");
     }
 
-    return output.Split('\n').Where(l => l.StartsWith("first-frame", StringComparison.Ordinal) || l.StartsWith("frame-ms", StringComparison.Ordinal) || l.StartsWith("draw-calls", StringComparison.Ordinal)
+    return output.Split('\n').Where(l => l.StartsWith("first-frame", StringComparison.Ordinal) || l.StartsWith("play-to", StringComparison.Ordinal) || l.StartsWith("frame-ms", StringComparison.Ordinal) || l.StartsWith("draw-calls", StringComparison.Ordinal)
         || l.StartsWith("alloc-", StringComparison.Ordinal) || l.StartsWith("rest-", StringComparison.Ordinal) || l.StartsWith("animated-", StringComparison.Ordinal));
 }
 

@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using DressUp.Desktop.Hosting;
+using System.Numerics;
 using DressUp.Platform.Automation;
+using DressUp.Platform.Scene;
 using Raylib_cs;
 
 namespace DressUp.Desktop.Bench;
@@ -39,6 +41,7 @@ public static class WindowRun
         host.RunFrame();
         var startup = DateTime.Now - Process.GetCurrentProcess().StartTime;
         Console.WriteLine($"first-frame-ms {startup.TotalMilliseconds:F0}");
+        PressPlay(host, session.Tree);
 
         // Let background sharpening land so the steady state is what gets timed.
         for (var i = 0; i < 30; i++)
@@ -99,4 +102,37 @@ public static class WindowRun
         host.Run();
         return 1;
     }
+
+    /// <summary>
+    /// A scene that opens on an intro screen shows the wardrobe only after Play; reports how long
+    /// from the press until the last picture of the dressing screen was loaded.
+    /// </summary>
+    private static void PressPlay(WindowHost host, SceneTree tree)
+    {
+        if (tree.Find(IntroStartButton) is not { } button)
+        {
+            return;
+        }
+
+        tree.Layout.ForceUpdate();
+        var centre = button.Rect.WorldCenter;
+        var watch = Stopwatch.StartNew();
+        host.Loop.Input.Click(new Vector2(centre.X, tree.ScreenHeight - centre.Y));
+        var loaded = host.Renderer.Sprites.LoadedCount;
+        var lastLoad = TimeSpan.Zero;
+        for (var quiet = 0; quiet < 60; quiet++)
+        {
+            host.RunFrame();
+            if (host.Renderer.Sprites.LoadedCount != loaded)
+            {
+                loaded = host.Renderer.Sprites.LoadedCount;
+                lastLoad = watch.Elapsed;
+                quiet = 0;
+            }
+        }
+
+        Console.WriteLine($"play-to-dressing-screen-ms {lastLoad.TotalMilliseconds:F0} pictures-loaded {loaded}");
+    }
+
+    private const string IntroStartButton = "/Canvas/IntroDesktop/Footer/StartBtn";
 }

@@ -19,7 +19,55 @@ var colours = session.Tree.FindActive<ColorController>() ?? throw new InvalidOpe
 Report("ChangeTopMenu", 10_000, i => manager.ChangeTopMenu(i % 28 == 4 ? 5 : i % 28), host.RunFrame);
 manager.ChangeTopMenu(8);
 Report("ChangeCenterMenuSprite", 20_000, i => manager.ChangeCenterMenuSprite(i % manager.Blusas.Count));
-Report("ChangeColor", 200_000, i => colours.ChangeColor(i % 80));
+// The tops panel is open, so each colour change also repaints its 20 thumbnails' layers.
+Report("ChangeColor+thumbnails", 200_000, i => colours.ChangeColor(i % 80));
+Report("RandomizarCor+thumbnails", 20_000, _ => manager.RandomizarCor());
+
+// A search keystroke: the query grows a letter at a time and shrinks back, over the whole wardrobe.
+var search = FindSearch(session.Tree);
+const string typed = "western boots";
+var wardrobe = new WardrobeSearch(manager);
+var hits = new List<SearchHit>();
+Console.WriteLine($"wardrobe: {wardrobe.Count} items");
+Report("WardrobeSearch.Find", 20_000, i => wardrobe.Find(typed[..(1 + (i % typed.Length))], hits));
+Report("search keystroke (UI)", 5_000, i => search.Field!.Text = typed[..(1 + (i % typed.Length))], host.RunFrame);
+
+static ItemSearch FindSearch(DressUp.Platform.Scene.SceneTree tree) =>
+    tree.Root.GetComponentsInChildren<ItemSearch>(includeInactive: true).First(s => s.Field is not null);
+
+// Outfit codes: a dressed look with palette tints, and a look after a random roll of colours.
+manager.RandomizarItens();
+var dressed = manager.CurrentOutfit;
+manager.RandomizarCor();
+var rolled = manager.CurrentOutfit;
+foreach (var (name, look) in new[] { ("dressed", dressed), ("random colours", rolled) })
+{
+    var code = OutfitCode.Encode(look);
+    Console.WriteLine($"code of a {name} look: {code.Length} characters");
+    Report($"OutfitCode.Encode ({name})", 20_000, _ => OutfitCode.Encode(look));
+    Report($"OutfitCode.Decode ({name})", 20_000, _ => WardrobeIds.TryDecode(manager, code, out Outfit? _, out string _));
+}
+
+// A gallery of 200 looks: each save rewrites the file atomically; a load reads and checks it all.
+var galleryDir = Path.Combine(dataDir, "gallery-" + Guid.NewGuid().ToString("N"));
+var gallery = LookGallery.Open(galleryDir);
+var saving = Stopwatch.StartNew();
+for (var i = 0; i < 200; i++)
+{
+    gallery.Add($"Look {i}", i % 2 == 0 ? dressed : rolled, null, DateTime.Now);
+}
+
+Console.WriteLine($"gallery: 200 saves {saving.Elapsed.TotalMilliseconds:F0} ms in all, the 200th {TimeOnce(() => gallery.Rename(gallery.Looks[0].Id, "renamed")):F1} ms");
+Console.WriteLine($"gallery: load of 200 looks {TimeOnce(() => LookGallery.Open(galleryDir)):F1} ms (file {new FileInfo(gallery.FilePath).Length / 1024} KB)");
+Directory.Delete(galleryDir, recursive: true);
+
+static double TimeOnce(Action action)
+{
+    action();
+    var watch = Stopwatch.StartNew();
+    action();
+    return watch.Elapsed.TotalMilliseconds;
+}
 
 static void Report(string name, int count, Action<int> operation, Action? between = null)
 {

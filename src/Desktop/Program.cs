@@ -1,5 +1,7 @@
+using DressUp.Desktop.Export;
 using DressUp.Desktop.Hosting;
 using DressUp.Platform.Automation;
+using DressUp.Platform.Runtime;
 
 namespace DressUp.Desktop;
 
@@ -8,9 +10,16 @@ public static class Program
     public const int ExitOk = 0;
     public const int ExitFailed = 1;
     public const int ExitBadOptions = 2;
+    public const int ExitCrashed = 3;
 
     public static int Main(string[] args)
     {
+        ArgumentNullException.ThrowIfNull(args);
+        if (args.Length > 0 && args[0] == RenderCommand.Name)
+        {
+            return RenderCommand.Run(args[1..], Console.Out, Console.Error);
+        }
+
         GameOptions options;
         try
         {
@@ -26,9 +35,20 @@ public static class Program
         if (options.Help)
         {
             Console.WriteLine(GameOptionsParser.HelpText);
+            Console.WriteLine();
+            Console.WriteLine(RenderCommand.Usage);
             return ExitOk;
         }
 
-        return GameRun.Run(options);
+        LastChanceHandler.Install();
+        RunWhereabouts.Begin(options.Scene);
+        try
+        {
+            return GameRun.Run(options);
+        }
+        catch (Exception e) when (LastChanceHandler.Report(e))
+        {
+            return ExitCrashed;
+        }
     }
 }

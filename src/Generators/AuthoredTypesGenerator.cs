@@ -357,6 +357,29 @@ internal sealed class TableWriter
 
     private string FieldMember(INamedTypeSymbol owner, string t, IFieldSymbol field)
     {
+        var range = Range(field);
+        return FieldAccess(owner, t, field, range is null ? ")" : ", " + range + ")");
+    }
+
+    /// <summary>The ends of the field's AuthoredRange attribute as constructor arguments, or null.</summary>
+    private string? Range(IFieldSymbol field)
+    {
+        foreach (var attribute in field.GetAttributes())
+        {
+            if (_facts.IsRangeAttribute(attribute.AttributeClass) && attribute.ConstructorArguments.Length == 2)
+            {
+                return Number(attribute.ConstructorArguments[0].Value) + ", " + Number(attribute.ConstructorArguments[1].Value);
+            }
+        }
+
+        return null;
+    }
+
+    private static string Number(object? value) =>
+        System.Convert.ToDouble(value, System.Globalization.CultureInfo.InvariantCulture).ToString("R", System.Globalization.CultureInfo.InvariantCulture) + "d";
+
+    private string FieldAccess(INamedTypeSymbol owner, string t, IFieldSymbol field, string end)
+    {
         var f = field.Type.ToDisplayString(Full);
         var head = "new Member(\"" + field.Name + "\", typeof(" + f + "), ";
         var direct = field.DeclaredAccessibility == Accessibility.Public && !field.IsReadOnly && !owner.IsValueType
@@ -364,7 +387,7 @@ internal sealed class TableWriter
         if (direct)
         {
             var name = Escaped(field.Name);
-            return head + "static o => ((" + t + ")o)." + name + ", static (o, v) => ((" + t + ")o)." + name + " = (" + f + ")v)";
+            return head + "static o => ((" + t + ")o)." + name + ", static (o, v) => ((" + t + ")o)." + name + " = (" + f + ")v" + end;
         }
 
         // Private, read-only or struct fields: a by-reference accessor reaches them as reflection
@@ -400,7 +423,7 @@ internal sealed class TableWriter
         var reach = owner.IsValueType
             ? call + "(ref global::System.Runtime.CompilerServices.Unsafe.Unbox<" + t + ">(o))"
             : call + "((" + t + ")o)";
-        return head + "static o => " + reach + ", static (o, v) => " + reach + " = (" + f + ")v)";
+        return head + "static o => " + reach + ", static (o, v) => " + reach + " = (" + f + ")v" + end;
     }
 
     private static string OperationOf(string t, IMethodSymbol method)

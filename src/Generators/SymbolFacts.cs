@@ -11,6 +11,7 @@ internal sealed class SymbolFacts
     private readonly INamedTypeSymbol? _asset;
     private readonly INamedTypeSymbol? _engineObject;
     private readonly INamedTypeSymbol? _authored;
+    private readonly INamedTypeSymbol? _range;
     private readonly INamedTypeSymbol? _delegate;
 
     public SymbolFacts(Compilation compilation)
@@ -19,6 +20,7 @@ internal sealed class SymbolFacts
         _asset = compilation.GetTypeByMetadataName("DressUp.Platform.Assets.DataAsset");
         _engineObject = compilation.GetTypeByMetadataName("DressUp.Platform.Scene.EngineObject");
         _authored = compilation.GetTypeByMetadataName("DressUp.Platform.SceneFiles.AuthoredAttribute");
+        _range = compilation.GetTypeByMetadataName("DressUp.Platform.SceneFiles.AuthoredRangeAttribute");
         _delegate = compilation.GetSpecialType(SpecialType.System_Delegate);
     }
 
@@ -30,6 +32,8 @@ internal sealed class SymbolFacts
     public bool IsEngineBase(ITypeSymbol type) =>
         type.SpecialType is SpecialType.System_Object or SpecialType.System_ValueType
         || Is(type, _component) || Is(type, _asset) || Is(type, _engineObject);
+
+    public bool IsRangeAttribute(INamedTypeSymbol? attribute) => Is(attribute, _range);
 
     public bool IsMarkedAuthored(IFieldSymbol field)
     {

@@ -7,8 +7,11 @@ namespace DressUp.Desktop.Hosting;
 /// <summary>One run of the game from parsed options: start the session, pick the host, run it or its script.</summary>
 public static class GameRun
 {
-    public static int Run(GameOptions options) =>
-        options.Headless ? RunHeadless(options) : RunWindowed(options);
+    public static int Run(GameOptions options)
+    {
+        options = Ads.AdProviderOption.Apply(options);
+        return options.Headless ? RunHeadless(options) : RunWindowed(options);
+    }
 
     /// <summary>Runs the script if there is one, else <paramref name="unscripted"/>; a script that ends without quitting quits.</summary>
     public static int Drive(IScriptHost host, GameOptions options, Action unscripted)
@@ -81,6 +84,7 @@ public static class GameRun
             using (session)
             {
                 var folder = ScreenshotNaming.Folder(options.DataDir, AppFolders.Current().Pictures);
+                AtomicFile.RemoveStale(folder);
                 using var host = new WindowHost(window, session.Tree, folder);
                 session.RunSceneHooks();
                 return Drive(host, options, () => host.Run());

@@ -1,6 +1,8 @@
 using DressUp.Desktop.Audio;
 using DressUp.Desktop.Rendering;
+using DressUp.Desktop.Screenshots;
 using DressUp.Desktop.Sprites;
+using DressUp.Platform.Storage;
 using DressUp.Platform.UI;
 using Raylib_cs;
 
@@ -35,12 +37,14 @@ public sealed class GameWindow : IDisposable
         Raylib.SetWindowMinSize(settings.MinWidth, settings.MinHeight);
         Raylib.SetTargetFPS(settings.TargetFps);
 
-        // Escape belongs to the game (it closes dialogs), not to Raylib.
+        // Escape belongs to the game (it closes dialogs), not to Raylib; so does F12.
         Raylib.SetExitKey(KeyboardKey.Null);
+        LibraryFileWrites.Install();
 
         Audio = AudioDevice.Open();
         var cache = new SpriteDiskCache(SpriteDiskCache.DefaultDirectory());
         cache.Prune(TimeSpan.FromDays(30), DateTime.UtcNow);
+        AtomicFile.RemoveStale(cache.Directory);
         Sprites = new SpriteStore(new SpriteLoader(cache));
         Renderer = new RaylibRenderer(Sprites) { ClearColor = new RgbaColor(0.96f, 0.94f, 0.97f, 1f) };
     }
@@ -73,5 +77,6 @@ public sealed class GameWindow : IDisposable
         Renderer.Dispose();
         Audio.Dispose();
         Raylib.CloseWindow();
+        LibraryFileWrites.Uninstall();
     }
 }

@@ -18,16 +18,18 @@ public sealed class HostNote
     private readonly Stopwatch _shown = new();
     private string? _text;
     private TextLayout? _layout;
+    private double _seconds;
 
-    public bool IsVisible => _text is not null && _shown.Elapsed.TotalSeconds < ShowSeconds;
+    public bool IsVisible => _text is not null && _shown.Elapsed.TotalSeconds < _seconds;
 
     /// <summary>Seconds until the note goes away (infinity when none is shown).</summary>
-    public double SecondsLeft => IsVisible ? ShowSeconds - _shown.Elapsed.TotalSeconds : double.PositiveInfinity;
+    public double SecondsLeft => IsVisible ? _seconds - _shown.Elapsed.TotalSeconds : double.PositiveInfinity;
 
-    public void Show(string text)
+    public void Show(string text, double seconds = ShowSeconds)
     {
         _text = text;
         _layout = null;
+        _seconds = seconds;
         _shown.Restart();
     }
 

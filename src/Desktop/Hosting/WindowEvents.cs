@@ -1,11 +1,13 @@
 using System.Diagnostics;
+using DressUp.Desktop.Input;
 using Raylib_cs;
 
 namespace DressUp.Desktop.Hosting;
 
 /// <summary>
 /// Resting between frames without drawing: blocks on the window's events, or polls them at a
-/// short interval while timed work is due, and returns as soon as input or a window change arrives.
+/// short interval while timed work is due or a stream must be fed, and returns as soon as input or a
+/// window change arrives.
 /// </summary>
 internal static class WindowEvents
 {
@@ -16,15 +18,18 @@ internal static class WindowEvents
     private static bool _cursorOnScreen;
     private static bool _focused = true;
 
-    /// <summary>Rests up to <paramref name="seconds"/> (infinity: until the next window event).</summary>
-    public static void Rest(double seconds)
+    /// <summary>
+    /// Rests up to <paramref name="seconds"/> (infinity: until the next window event), calling
+    /// <paramref name="feed"/> at each poll when given.
+    /// </summary>
+    public static void Rest(double seconds, Action? feed)
     {
         if (Pending())
         {
             return;
         }
 
-        if (double.IsPositiveInfinity(seconds))
+        if (double.IsPositiveInfinity(seconds) && feed is null)
         {
             // Any event ends the wait, expose and focus included, so the next frame redraws.
             Raylib.EnableEventWaiting();
@@ -33,16 +38,17 @@ internal static class WindowEvents
             return;
         }
 
-        var deadline = Stopwatch.GetTimestamp() + (long)(seconds * Stopwatch.Frequency);
+        var start = Stopwatch.GetTimestamp();
         while (true)
         {
-            var left = (deadline - Stopwatch.GetTimestamp()) / (double)Stopwatch.Frequency;
+            var left = seconds - Stopwatch.GetElapsedTime(start).TotalSeconds;
             if (left <= 0)
             {
                 return;
             }
 
             Thread.Sleep(TimeSpan.FromSeconds(Math.Min(left, PollSeconds)));
+            feed?.Invoke();
             Raylib.PollInputEvents();
             if (Pending())
             {

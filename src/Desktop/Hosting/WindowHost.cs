@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using DressUp.Desktop.Audio;
+using DressUp.Desktop.Export;
 using DressUp.Desktop.Rendering;
 using DressUp.Desktop.Screenshots;
 using DressUp.Platform.Automation;
@@ -9,47 +10,64 @@ using DressUp.Platform.Runtime;
 using DressUp.Platform.Scene;
 using DressUp.Platform.Services;
 using DressUp.Platform.UI;
-using Raylib_cs;
 
 namespace DressUp.Desktop.Hosting;
 
 /// <summary>
-/// A scene in the window. Each frame: follow the window's size, read the mouse and keys, run the
-/// engine's frame, draw host notes on top, present. Closing the window or
-/// <see cref="Application.Quit"/> sends onAppQuit and ends the run. A script drives it through
-/// <see cref="IScriptHost"/> with a fixed step, every frame drawn and presented.
+/// A scene in the window, run by a <see cref="FrameDriver"/> on the window's surface: each frame
+/// follows the window's size, reads the mouse and keys, runs the engine's frame, draws host notes
+/// on top and presents. A script drives it through <see cref="IScriptHost"/> with a fixed step,
+/// every frame drawn and presented.
 /// </summary>
 public sealed class WindowHost : IScriptHost, IDisposable
 {
-    public const float Step = 1f / 60f;
+    public const float Step = FrameDriver.Step;
+
+    /// <summary>How long a message from below the game stays up: long enough to read a path.</summary>
+    public const double NoticeSeconds = 8;
 
     /// <summary>How soon to look again while sharper pictures or a screenshot are still being made.</summary>
     private const double BackgroundPollSeconds = 1.0 / 30;
 
     private readonly GameWindow _window;
     private readonly HostNote _note = new();
+    private readonly WindowSurface _surface;
     private readonly RestPacer _pacer = new();
-    private bool _quitRequested;
+    private readonly FrameDriver _driver;
+    private readonly RaylibClipboard _clipboard = new();
+    private readonly SkiaPainter _painter = new();
     private bool _disposed;
 
     public WindowHost(GameWindow window, SceneTree tree, string screenshotFolder)
     {
         _window = window;
-        Loop = new FrameLoop(tree, window.Renderer);
-        Screenshots = new ScreenshotCapturer(Loop, screenshotFolder, path => _note.Show($"Saved to {path}"));
+        var loop = new FrameLoop(tree, window.Renderer);
+        if (PlatformServices.MobileAds is IFrameOverlay ads)
+        {
+            loop.Overlays.Add(ads);
+        }
+
+        Screenshots = new ScreenshotCapturer(loop, screenshotFolder, path => _note.Show($"Saved to {path}"));
+        Sound = window.Audio.IsReady ? new RaylibAudioOutput() : null;
+        _surface = new WindowSurface(window, _note, () => Screenshots.Capture(), Sound, Screenshots.DeliverFinished, OnFirstFramePresented);
+        _driver = new FrameDriver(loop, _surface);
         Mixer = new RaylibAudioMixer(window.Audio.IsReady);
 
         SpriteAlpha.Sampler = window.Sprites.AlphaAt;
         SpriteContent.BoundsProvider = window.Sprites.ContentOf;
         PlatformServices.Screenshots = Screenshots;
+        PlatformServices.Clipboard = _clipboard;
+        PlatformServices.Painter = _painter;
+        AppData.PicturesDirectory = screenshotFolder;
         DesktopServices.AudioMixer = Mixer;
         PlatformServices.AudioMixer = Mixer;
+        PlatformServices.Audio = Sound;
+        PlatformServices.Pages = new BrowserPageOpener();
         DesktopServices.Renderer = window.Renderer;
-        Application.QuitRequested += OnQuitRequested;
-        SyncSize();
+        PlayerNotices.Listen(text => _note.Show(text, NoticeSeconds));
     }
 
-    public FrameLoop Loop { get; }
+    public FrameLoop Loop => _driver.Loop;
 
     public RaylibRenderer Renderer => _window.Renderer;
 
@@ -57,9 +75,12 @@ public sealed class WindowHost : IScriptHost, IDisposable
 
     public RaylibAudioMixer Mixer { get; }
 
-    public bool IsQuitting => Loop.Tree.IsQuitting;
+    /// <summary>None without a sound device: the game then runs silently.</summary>
+    public RaylibAudioOutput? Sound { get; }
 
-    public long FramesPresented { get; private set; }
+    public bool IsQuitting => _driver.IsQuitting;
+
+    public long FramesPresented => _surface.FramesPresented;
 
     /// <summary>
     /// Runs at the window's pace until the player closes it or the game quits (or
@@ -69,13 +90,9 @@ public sealed class WindowHost : IScriptHost, IDisposable
     public void Run(double forSeconds = double.PositiveInfinity) => _pacer.Run(new Interactive(this, forSeconds));
 
     /// <summary>One scripted frame: a fixed step, input only from the script.</summary>
-    public void RunFrame() => Frame(Step, readInput: false);
+    public void RunFrame() => _driver.RunStep();
 
-    public void Resize(int width, int height)
-    {
-        Raylib.SetWindowSize(width, height);
-        Loop.Tree.SetScreenSize(width, height);
-    }
+    public void Resize(int width, int height) => _driver.Resize(width, height);
 
     /// <summary>Draws the current state again without moving time and saves exactly that frame.</summary>
     public void Screenshot(string file)
@@ -85,27 +102,21 @@ public sealed class WindowHost : IScriptHost, IDisposable
         {
             try
             {
-                var folder = Path.GetDirectoryName(Path.GetFullPath(file));
-                if (folder is not null)
-                {
-                    Directory.CreateDirectory(folder);
-                }
-
-                AtomicFile.Write(file, ScreenReader.CapturePng());
+                ScriptOutputFile.Write(file, ScreenReader.CapturePng());
             }
             catch (Exception e)
             {
                 failure = e;
             }
         });
-        Frame(0f, readInput: false);
+        _driver.RunFrame(0f, readInput: false);
         if (failure is not null)
         {
-            throw new IOException($"Cannot write the screenshot {file}: {failure.Message}", failure);
+            throw failure as IOException ?? new IOException($"Cannot write the screenshot {file}: {failure.Message}", failure);
         }
     }
 
-    public void Quit() => Loop.Tree.Quit();
+    public void Quit() => _driver.Quit();
 
     public void Dispose()
     {
@@ -115,9 +126,11 @@ public sealed class WindowHost : IScriptHost, IDisposable
         }
 
         _disposed = true;
+        PlayerNotices.Listen(null);
         Quit();
+        _driver.Dispose();
+        _surface.Dispose();
         Screenshots.Dispose();
-        Application.QuitRequested -= OnQuitRequested;
         SpriteAlpha.Sampler = null;
         SpriteContent.BoundsProvider = null;
         if (ReferenceEquals(PlatformServices.Screenshots, Screenshots))
@@ -125,39 +138,24 @@ public sealed class WindowHost : IScriptHost, IDisposable
             PlatformServices.Screenshots = null;
         }
 
+        if (ReferenceEquals(PlatformServices.Painter, _painter))
+        {
+            PlatformServices.Painter = null;
+            AppData.PicturesDirectory = null;
+        }
+
+        _painter.Dispose();
+        if (ReferenceEquals(PlatformServices.Clipboard, _clipboard))
+        {
+            PlatformServices.Clipboard = new MemoryClipboard();
+        }
+
         DesktopServices.AudioMixer = null;
         PlatformServices.AudioMixer = null;
+        PlatformServices.Audio = null;
+        PlatformServices.Pages = null;
+        Sound?.Dispose();
         DesktopServices.Renderer = null;
-    }
-
-    private void Frame(float step, bool readInput)
-    {
-        if (_window.CloseRequested)
-        {
-            Quit();
-            return;
-        }
-
-        SyncSize();
-        Screenshots.DeliverFinished();
-        if (readInput)
-        {
-            WindowInput.Read(Loop.Input);
-        }
-
-        Raylib.BeginDrawing();
-        Loop.RunFrame(step);
-        _note.Draw(Renderer, Loop.Tree.ScreenWidth, Loop.Tree.ScreenHeight);
-        Raylib.EndDrawing();
-        if (++FramesPresented == 1)
-        {
-            Log.Info($"First frame presented {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after the process started.");
-            PrefetchThumbnails();
-        }
-        if (_quitRequested)
-        {
-            Quit();
-        }
     }
 
     /// <summary>Thumbnails crop to their pictures' content: have those ready before a panel opens.</summary>
@@ -170,18 +168,11 @@ public sealed class WindowHost : IScriptHost, IDisposable
         _window.Sprites.Prefetch(sprites);
     }
 
-    private void SyncSize()
+    private void OnFirstFramePresented()
     {
-        var width = _window.Width;
-        var height = _window.Height;
-        var tree = Loop.Tree;
-        if (width > 0 && height > 0 && (width != tree.ScreenWidth || height != tree.ScreenHeight))
-        {
-            tree.SetScreenSize(width, height);
-        }
+        Log.Info($"First frame presented {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after the process started.");
+        PrefetchThumbnails();
     }
-
-    private void OnQuitRequested() => _quitRequested = true;
 
     private sealed class Interactive(WindowHost host, double forSeconds) : IRestHost
     {
@@ -199,8 +190,8 @@ public sealed class WindowHost : IScriptHost, IDisposable
             Math.Min(host._note.SecondsLeft, forSeconds - Now),
             host._window.Sprites.IsUpgrading || host.Screenshots.IsBusy ? BackgroundPollSeconds : double.PositiveInfinity);
 
-        public void Frame(float step) => host.Frame(step, readInput: true);
+        public void Frame(float step) => host._driver.RunFrame(step, readInput: true);
 
-        public void Rest(double seconds) => WindowEvents.Rest(seconds);
+        public void Rest(double seconds) => host._surface.Rest(seconds);
     }
 }

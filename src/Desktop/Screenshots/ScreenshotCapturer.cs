@@ -3,14 +3,15 @@ using DressUp.Desktop.Sprites;
 using DressUp.Platform.Diagnostics;
 using DressUp.Platform.Runtime;
 using DressUp.Platform.Services;
+using DressUp.Platform.Storage;
 
 namespace DressUp.Desktop.Screenshots;
 
 /// <summary>
 /// The game's screenshot button: the frame in which it was asked for is read once drawn, before
-/// the host's own notes go on top, then encoded and written to a new file in the pictures folder
-/// off the main thread, so the game does not stall. Completion is reported back on the main
-/// thread, at the start of a later frame.
+/// the host's own notes and the ads' views go on top, then encoded and written to a new file in
+/// the pictures folder off the main thread, so the game does not stall. Completion is reported
+/// back on the main thread, at the start of a later frame.
 /// </summary>
 public sealed class ScreenshotCapturer(FrameLoop loop, string folder, Action<string> onSaved) : IScreenshotCapturer, IDisposable
 {
@@ -24,7 +25,7 @@ public sealed class ScreenshotCapturer(FrameLoop loop, string folder, Action<str
     /// <summary>Screenshots still being written or not yet reported.</summary>
     public bool IsBusy => !_writing.IsCompleted || !_finished.IsEmpty;
 
-    public void Capture(Action<string?>? saved = null) => loop.AtEndOfFrame(() =>
+    public void Capture(Action<string?>? saved = null) => loop.AtEndOfSceneOnlyFrame(() =>
     {
         (byte[] Pixels, int Width, int Height) frame;
         try

@@ -1,3 +1,4 @@
+using DressUp.Platform.Storage;
 using System.Buffers.Binary;
 using System.Text;
 
@@ -29,37 +30,10 @@ public static class PngTextChunk
     }
 
     /// <summary>The text stored under <paramref name="keyword"/>, or none (also for a damaged file).</summary>
-    public static string? Read(ReadOnlySpan<byte> png, string keyword)
-    {
-        var offset = SignatureLength;
-        while (offset + 12 <= png.Length)
-        {
-            var length = BinaryPrimitives.ReadInt32BigEndian(png[offset..]);
-            if (length < 0 || offset + 12 + length > png.Length)
-            {
-                return null;
-            }
+    public static string? Read(ReadOnlySpan<byte> png, string keyword) => PngText.Read(png, keyword);
 
-            var type = png.Slice(offset + 4, 4);
-            if (type.SequenceEqual("tEXt"u8))
-            {
-                var data = png.Slice(offset + 8, length);
-                var zero = data.IndexOf((byte)0);
-                if (zero >= 0 && Encoding.Latin1.GetString(data[..zero]) == keyword)
-                {
-                    return Encoding.Latin1.GetString(data[(zero + 1)..]);
-                }
-            }
-            else if (type.SequenceEqual("IDAT"u8))
-            {
-                return null;
-            }
-
-            offset += 12 + length;
-        }
-
-        return null;
-    }
+    /// <summary>The text under <paramref name="keyword"/> and where its whole chunk sits in the file.</summary>
+    public static (string Text, int Offset, int Length)? Find(ReadOnlySpan<byte> png, string keyword) => PngText.Find(png, keyword);
 
     private static int ChunkLength(byte[] png, int offset)
     {

@@ -9,12 +9,12 @@ namespace DressUp.Desktop.Sprites;
 /// <summary>
 /// Trimmed rasters kept as PNG files between runs, so a warm start does not rasterise again.
 /// A file is keyed by the picture's path, last write time and length and the raster scale; the trim
-/// facts travel inside the PNG.
+/// facts and a checksum travel inside the PNG, and an entry that fails the check is deleted so the
+/// picture is rasterised and written again.
 /// </summary>
 public sealed class SpriteDiskCache(string directory)
 {
-    private const string Keyword = "DressUp-trim";
-    private const string FormatVersion = "1";
+    private const string FormatVersion = "2";
     private int _writeFailuresLogged;
 
     public string Directory { get; } = directory;
@@ -45,15 +45,27 @@ public sealed class SpriteDiskCache(string directory)
 
         try
         {
-            var bitmap = Read(File.ReadAllBytes(file));
+            var bitmap = SpriteCacheEntry.Read(File.ReadAllBytes(file));
             MarkUsed(file);
             return bitmap;
         }
-        catch (Exception e) when (e is InvalidDataException or IOException or FormatException)
+        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
         {
-            // Rasterising again overwrites the damaged file.
-            Log.Info($"Sprite cache: ignoring {file} ({e.Message}).");
+            Log.Error($"Sprite cache: {file} for {picturePath} is damaged ({e.Message}); {Discard(file)}, rasterising the picture again.");
             return null;
+        }
+    }
+
+    private static string Discard(string file)
+    {
+        try
+        {
+            File.Delete(file);
+            return "deleted it";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"cannot delete it ({e.Message})";
         }
     }
 
@@ -107,7 +119,7 @@ public sealed class SpriteDiskCache(string directory)
         try
         {
             System.IO.Directory.CreateDirectory(Directory);
-            AtomicFile.Write(file, Write(bitmap), durable: false);
+            AtomicFile.Write(file, SpriteCacheEntry.Write(bitmap), durable: false);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -117,46 +129,5 @@ public sealed class SpriteDiskCache(string directory)
                 Log.Info($"Sprite cache: cannot write to {Directory} ({e.Message}); pictures will be rasterised on every start.");
             }
         }
-    }
-
-    public static byte[] Write(TrimmedBitmap bitmap)
-    {
-        var png = bitmap.IsEmpty
-            ? PngCodec.Encode(new byte[4], 1, 1)
-            : PngCodec.Encode(bitmap.Pixels, bitmap.Stored.Width, bitmap.Stored.Height);
-        var facts = string.Join(
-            ' ',
-            new[]
-            {
-                bitmap.Stored.X, bitmap.Stored.Y, bitmap.Stored.Width, bitmap.Stored.Height,
-                bitmap.Content.X, bitmap.Content.Y, bitmap.Content.Width, bitmap.Content.Height,
-                bitmap.CanvasWidth, bitmap.CanvasHeight,
-            }.Select(n => n.ToString(CultureInfo.InvariantCulture)));
-        return PngTextChunk.Insert(png, Keyword, facts);
-    }
-
-    public static TrimmedBitmap Read(byte[] file)
-    {
-        var facts = PngTextChunk.Read(file, Keyword) ?? throw new InvalidDataException("no trim facts in the file");
-        var n = facts.Split(' ').Select(t => int.Parse(t, CultureInfo.InvariantCulture)).ToArray();
-        if (n.Length != 10)
-        {
-            throw new InvalidDataException($"trim facts \"{facts}\" have {n.Length} numbers, not 10");
-        }
-
-        var stored = new PixelBox(n[0], n[1], n[2], n[3]);
-        var content = new PixelBox(n[4], n[5], n[6], n[7]);
-        if (stored.IsEmpty)
-        {
-            return new TrimmedBitmap([], default, default, n[8], n[9]);
-        }
-
-        var (pixels, width, height) = PngCodec.Decode(file);
-        if (width != stored.Width || height != stored.Height)
-        {
-            throw new InvalidDataException($"the picture is {width}x{height}, the facts say {stored.Width}x{stored.Height}");
-        }
-
-        return new TrimmedBitmap(pixels, stored, content, n[8], n[9]);
     }
 }

@@ -1,3 +1,4 @@
+using DressUp.Platform.Assets;
 using DressUp.Platform.Rendering;
 using SkiaSharp;
 using Svg.Skia;
@@ -10,18 +11,38 @@ public static class SvgRasterizer
     /// <summary>Extra room around a known content box, as a fraction of the canvas, for edges a coarse raster missed.</summary>
     public const float RegionSlack = 1f / 64f;
 
+    /// <summary>Past any raster the scale buckets ask for; a canvas beyond it at the probe scale is damage.</summary>
+    public const int MaxRasterSide = 2 * ScaleBucket.MaxRasterSide;
+
     /// <summary>
     /// Rasterises the picture. With <paramref name="content"/> (0..1 of the canvas, from an earlier
     /// raster) only that part plus some slack is drawn, which keeps large zoomed rasters cheap; if
     /// that part shows nothing or its pixels reach its edge, the whole canvas is drawn after all.
     /// </summary>
-    public static TrimmedBitmap Rasterize(string path, float scale, UvRect? content = null)
+    public static TrimmedBitmap Rasterize(string path, float scale, UvRect? content = null) =>
+        Rasterize(path, scale, content, AssetPaths.Root);
+
+    /// <param name="assetsRoot">The folder the picture's references must stay inside.</param>
+    public static TrimmedBitmap Rasterize(string path, float scale, UvRect? content, string assetsRoot)
     {
-        using var svg = SKSvg.CreateFromFile(path);
+        var bytes = SvgGuard.Read(path, assetsRoot);
+        using var svg = new SKSvg();
+        using (var stream = new MemoryStream(bytes))
+        {
+            svg.Load(stream, null, new Uri(Path.GetFullPath(path)));
+        }
+
         var picture = svg.Picture ?? throw new InvalidDataException($"{path} holds no drawable SVG.");
         var bounds = picture.CullRect;
-        var width = Math.Max(1, (int)MathF.Ceiling(bounds.Width * scale));
-        var height = Math.Max(1, (int)MathF.Ceiling(bounds.Height * scale));
+        var wide = MathF.Ceiling(bounds.Width * scale);
+        var high = MathF.Ceiling(bounds.Height * scale);
+        if (!(wide <= MaxRasterSide && high <= MaxRasterSide))
+        {
+            throw new InvalidDataException($"{path} would rasterise to {wide}x{high} pixels; a picture may be at most {MaxRasterSide} pixels a side.");
+        }
+
+        var width = Math.Max(1, (int)wide);
+        var height = Math.Max(1, (int)high);
         var whole = new PixelBox(0, 0, width, height);
         if (content is { } known && Region(known, width, height) is { } region && region != whole)
         {

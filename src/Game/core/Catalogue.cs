@@ -35,4 +35,22 @@ public static class Catalogue
         Items.TopMenu.bg => m.Bgs,
         _ => throw new ArgumentOutOfRangeException(nameof(category), category, "the nose has its own list"),
     };
+
+    /// <summary>
+    /// The positions of the items whose art is all there, in order; all of them when none has its
+    /// art, so a category is never left without items.
+    /// </summary>
+    public static List<int> Present<T>(List<T> items, Func<T, bool> missingArt)
+    {
+        var positions = new List<int>(items.Count);
+        for (var i = 0; i < items.Count; i++)
+        {
+            if (!missingArt(items[i]))
+            {
+                positions.Add(i);
+            }
+        }
+
+        return positions.Count > 0 ? positions : [.. Enumerable.Range(0, items.Count)];
+    }
 }

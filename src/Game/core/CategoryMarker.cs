@@ -16,29 +16,20 @@ public sealed class CategoryMarker : UiComponent
     [Authored]
     private List<UiNode?> _markers = [];
 
-    private ItemManager? _listeningTo;
+    private readonly OutfitSubscription _subscription;
+
+    public CategoryMarker() => _subscription = new OutfitSubscription(OnChanged);
 
     protected override void onEnabled()
     {
         _manager ??= ItemManager._instance;
-        if (_manager is null || _listeningTo is not null)
+        if (_subscription.Start(_manager))
         {
-            return;
-        }
-
-        _listeningTo = _manager;
-        _manager.Changed += OnChanged;
-        Show((int)_manager.TopOption);
-    }
-
-    protected override void onDisabled()
-    {
-        if (_listeningTo is not null)
-        {
-            _listeningTo.Changed -= OnChanged;
-            _listeningTo = null;
+            Show((int)_manager!.TopOption);
         }
     }
+
+    protected override void onDisabled() => _subscription.Stop();
 
     private void OnChanged(OutfitChange change) => Show((int)change.Category);
 

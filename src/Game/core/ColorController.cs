@@ -14,6 +14,7 @@ public sealed class ColorController : UiComponent
     public void ChangeColor(int color)
     {
         var manager = ItemManager._instance!;
+        manager.EndPreview();
         if (manager.TopOption == Items.TopMenu.pele)
         {
             ChangeColorSkin(color);

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using DressUp.Platform.UI;
 
 namespace DressUp.Game.Core;
@@ -9,6 +10,7 @@ namespace DressUp.Game.Core;
 public static class ItemIds
 {
     private static readonly string[] _layerSuffixes = ["_1", "_2", "_shade"];
+    private static readonly ConditionalWeakTable<SpriteRef, string> _known = [];
 
     /// <summary>The item's art name: its first picture's name (the nose: its shade's) without the layer suffix.</summary>
     public static string Of(SpriteRef picture)
@@ -24,6 +26,9 @@ public static class ItemIds
 
         return name;
     }
+
+    /// <summary>The same as <see cref="Of"/>, worked out once per picture, for reads on every change.</summary>
+    public static string Remembered(SpriteRef picture) => _known.GetValue(picture, static p => Of(p));
 
     /// <summary>The art name without its folder: "03_cowboy".</summary>
     public static string Stem(SpriteRef picture)

@@ -4,5 +4,5 @@ namespace DressUp.Game.Core;
 /// <param name="Category">The category selected when the change was made; whole-outfit changes touch every category.</param>
 public readonly record struct OutfitChange(OutfitChangeKind Kind, Items.TopMenu Category)
 {
-    public bool TouchesEveryCategory => Kind is OutfitChangeKind.Reset or OutfitChangeKind.RandomItems or OutfitChangeKind.RandomColours;
+    public bool TouchesEveryCategory => Kind is OutfitChangeKind.Reset or OutfitChangeKind.RandomItems or OutfitChangeKind.RandomColours or OutfitChangeKind.Outfit;
 }

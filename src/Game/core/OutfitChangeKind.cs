@@ -10,4 +10,7 @@ public enum OutfitChangeKind
     Reset,
     RandomItems,
     RandomColours,
+
+    /// <summary>A whole look put on at once: a pasted code, a saved look, an undo or redo.</summary>
+    Outfit,
 }

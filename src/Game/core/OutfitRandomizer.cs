@@ -3,7 +3,10 @@ using DressUp.Platform.UI;
 
 namespace DressUp.Game.Core;
 
-/// <summary>Random items and random tints, with a fixed number and order of draws.</summary>
+/// <summary>
+/// Random items and random tints, with a fixed number and order of draws: a locked category
+/// still draws and discards, so a seeded run draws the same numbers whatever is locked.
+/// </summary>
 internal static class OutfitRandomizer
 {
     private static readonly Items.TopMenu[] _itemCategories =
@@ -33,26 +36,50 @@ internal static class OutfitRandomizer
         {
             if (category == Items.TopMenu.nariz)
             {
-                var k = SharedRandom.Range(0, m.Narizes.Count);
-                m.character.PartesDeNariz!.Shade!.sprite = m.Narizes[k].Shade;
+                var k = Draw(Catalogue.Present(m.Narizes, n => n.HasMissingArt));
+                if (!IsLocked(m, category))
+                {
+                    m.character.PartesDeNariz!.Shade!.sprite = m.Narizes[k].Shade;
+                }
+
                 continue;
             }
 
             var list = Catalogue.ListFor(m, category);
-            var index = SharedRandom.Range(0, list.Count);
-            CharacterGroups.Images(m.character, category).Apply(list[index]);
+            var index = Draw(Catalogue.Present(list, i => i.HasMissingArt));
+            if (!IsLocked(m, category))
+            {
+                CharacterGroups.Images(m.character, category).Apply(list[index]);
+            }
         }
+    }
+
+    /// <summary>
+    /// One of the positions; with every item present, the same draw as over the whole list. An
+    /// empty list still draws and gives 0, which is out of its range.
+    /// </summary>
+    private static int Draw(List<int> positions)
+    {
+        var k = SharedRandom.Range(0, positions.Count);
+        return positions.Count == 0 ? k : positions[k];
     }
 
     public static void RandomColours(ItemManager m)
     {
         foreach (var category in _colourCategories)
         {
-            var group = CharacterGroups.Parts(m.character, category);
-            group.Image01!.color = RandomOpaqueColour();
-            group.Image02!.color = RandomOpaqueColour();
+            var first = RandomOpaqueColour();
+            var second = RandomOpaqueColour();
+            if (!IsLocked(m, category))
+            {
+                var group = CharacterGroups.Parts(m.character, category);
+                group.Image01!.color = first;
+                group.Image02!.color = second;
+            }
         }
     }
+
+    private static bool IsLocked(ItemManager m, Items.TopMenu category) => m.Locks?.IsLocked(category) ?? false;
 
     public static Rgba32 RandomOpaqueColour()
     {

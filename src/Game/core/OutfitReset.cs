@@ -42,7 +42,7 @@ internal static class OutfitReset
         Tint(c.PartesDeCabelo!, Items.TopMenu.cabelo);
         ApplyDefault(m, Items.TopMenu.olhos);
         ApplyDefault(m, Items.TopMenu.sobrancelha);
-        c.PartesDeNariz!.Shade!.sprite = m.Narizes[0].Shade;
+        c.PartesDeNariz!.Shade!.sprite = m.Narizes[Default(Catalogue.Present(m.Narizes, n => n.HasMissingArt))].Shade;
         ApplyDefault(m, Items.TopMenu.boca);
         Tint(c.PartesDeBarba!, Items.TopMenu.barba);
         c.PartesDePele!.Reset();
@@ -63,11 +63,15 @@ internal static class OutfitReset
 
     private static void ApplyDefault(ItemManager m, Items.TopMenu category)
     {
-        var item = Catalogue.ListFor(m, category)[0];
+        var list = Catalogue.ListFor(m, category);
+        var item = list[Default(Catalogue.Present(list, i => i.HasMissingArt))];
         var group = CharacterGroups.Parts(m.character, category);
         new CategoryImages(group.Image01, group.Image02, group.Shades).Apply(item);
         Tint(group, category);
     }
+
+    /// <summary>Item 0, or the first whose art is there when its art is missing.</summary>
+    private static int Default(List<int> present) => present.Count > 0 ? present[0] : 0;
 
     private static void Tint(BaseCharacterParts group, Items.TopMenu category)
     {

@@ -29,7 +29,13 @@ public sealed class WornItemMarker : UiComponent
     [Authored]
     private SpriteRef? _wornCard;
 
-    private ItemManager? _listeningTo;
+    private readonly OutfitSubscription _subscription;
+
+    public Items.TopMenu Category => _category;
+
+    public int Item => _item;
+
+    public WornItemMarker() => _subscription = new OutfitSubscription(OnChanged);
 
     /// <summary>Points the marker at one item; used by the panel that stamps the buttons.</summary>
     public void Follow(ItemManager manager, Items.TopMenu category, int item)
@@ -51,24 +57,13 @@ public sealed class WornItemMarker : UiComponent
     private void StartListening()
     {
         _manager ??= ItemManager._instance;
-        if (_manager is null || _listeningTo is not null)
+        if (_subscription.Start(_manager))
         {
-            return;
-        }
-
-        _listeningTo = _manager;
-        _manager.Changed += OnChanged;
-        Refresh();
-    }
-
-    private void StopListening()
-    {
-        if (_listeningTo is not null)
-        {
-            _listeningTo.Changed -= OnChanged;
-            _listeningTo = null;
+            Refresh();
         }
     }
+
+    private void StopListening() => _subscription.Stop();
 
     private void OnChanged(OutfitChange change)
     {

@@ -33,6 +33,10 @@ public sealed class MobileViewportController : UITransformBehaviour
         _mobileViewport!.AddComponent<DimensionsChangedNotifier>().Listen(UpdateProportion);
     }
 
+    // A window that opens at its final size never resizes the canvas, so the first proportion is
+    // taken once the scene runs rather than waiting for a change that may never come.
+    protected override void onFirstActive() => UpdateProportion(default);
+
     private float GetViewportProportion() =>
         GeneralScreenManager.I.DisplayMode != ScreenDisplayMode.Mobile ? 0f : _mobileViewport!.Rect.SizeDelta.Y / _canvas!.Rect.SizeDelta.Y;
 

@@ -1,16 +1,20 @@
+using DressUp.Platform.Ads.Sandbox;
 using DressUp.Platform.Assets;
 using DressUp.Platform.Diagnostics;
 using DressUp.Platform.Scene;
 using DressUp.Platform.SceneFiles;
 using DressUp.Platform.Services;
 using DressUp.Platform.Storage;
+using DressUp.Platform.Text;
 using DressUp.Platform.UI;
 
 namespace DressUp.Platform.Automation;
 
 /// <summary>
-/// Starts a game from its options: logging to the console and to dressup.log in the data folder,
-/// preferences, the random seed, the data assets, the pictures, and the scene at the screen size.
+/// Starts a game from its options: logging to the console and to dressup.log in the data folder
+/// (the two runs before kept as dressup.1.log and dressup.2.log), preferences, the random seed,
+/// the fonts, the data assets, the pictures, and the scene at the screen size. A start that fails
+/// says why in the log file before it throws.
 /// </summary>
 public static class GameBootstrap
 {
@@ -25,15 +29,33 @@ public static class GameBootstrap
     {
         ArgumentNullException.ThrowIfNull(options);
         var dataDir = Path.GetFullPath(options.DataDir ?? PrefsStore.DefaultDataDirectory());
-        Directory.CreateDirectory(dataDir);
-        var logging = new RunLogging(new TextWriterLogSink(Console.Out), TextWriterLogSink.ToFile(Path.Combine(dataDir, LogFileName)));
+        PlayerNotices.Clear();
+        var logNotes = new List<string>();
+        var unusable = DataFolder.Problem(dataDir);
+        var logFile = unusable is null ? OpenLog(dataDir, logNotes, ref unusable) : null;
+        var logging = new RunLogging(new TextWriterLogSink(Console.Out), logFile);
         Log.AddSink(logging.Console);
-        Log.AddSink(logging.File);
+        if (logging.File is not null)
+        {
+            Log.AddSink(logging.File);
+        }
+
+        foreach (var note in logNotes)
+        {
+            Log.Error(note);
+        }
 
         try
         {
             Application.ResetForNewRun();
-            var prefs = new PrefsStore(Path.Combine(dataDir, PrefsFileName));
+            var prefs = OpenPrefs(Path.Combine(dataDir, PrefsFileName), ref unusable);
+            if (unusable is not null)
+            {
+                var text = $"The data folder {dataDir} cannot be used ({unusable}), so this run saves nothing: no preferences, no log file.";
+                Log.Error(text);
+                PlayerNotices.Post(text);
+            }
+
             AppData.DataDirectory = dataDir;
             AppData.Prefs = prefs;
             if (options.Seed is { } seed)
@@ -41,31 +63,72 @@ public static class GameBootstrap
                 SharedRandom.Seed(seed);
             }
 
+            // A missing or damaged font fails here, naming the file, not in the first frame with text.
+            _ = FontFamily.Default;
             var sprites = new SpriteCatalog(AssetPaths.Resolve("art"));
             LoadedObjects.Clear();
             SceneTemplate.ClearCache();
             SceneLoader.LoadDataAssets(AssetPaths.Resolve("data"), sprites);
+
+            // Ads come from the sandbox, which reads its settings from the data just loaded.
+            var ads = new SandboxAds();
+            PlatformServices.MobileAds = ads;
             var tree = new SceneTree(options.ScreenWidth, options.ScreenHeight);
+            tree.Tweens.FinishAtOnce = options.ReducedMotion;
             IReadOnlyList<UiNode> roots;
             var pendingHooks = deferSceneHooks ? new List<UiComponent>() : null;
             try
             {
                 var scene = Path.IsPathRooted(options.Scene) ? options.Scene : AssetPaths.Resolve(options.Scene);
-                roots = SceneLoader.LoadScene(scene, tree, sprites, options.Variant, pendingHooks);
+                roots = SceneLoader.LoadScene(scene, tree, sprites, options.Variant, pendingHooks, options.Overrides);
             }
             catch (Exception)
             {
                 tree.Dispose();
+                ads.Dispose();
                 throw;
             }
 
             Log.Info($"Started {options.Scene} at {options.ScreenWidth}x{options.ScreenHeight}{(options.Mobile ? " (mobile)" : "")}; data in {dataDir}.");
-            return new GameSession(options, tree, sprites, roots, dataDir, prefs, logging, pendingHooks);
+            return new GameSession(options, tree, sprites, roots, dataDir, prefs, logging, pendingHooks) { Ads = ads };
         }
-        catch (Exception)
+        catch (Exception e)
         {
+            // The host tells the console; the log file keeps the reason for a player's report.
+            Log.RemoveSink(logging.Console);
+            Log.Error($"Cannot start: {e.Message}");
             logging.Stop();
             throw;
         }
+    }
+
+    private static TextWriterLogSink? OpenLog(string dataDir, List<string> notes, ref string? unusable)
+    {
+        try
+        {
+            return LogFiles.Start(Path.Combine(dataDir, LogFileName), notes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            unusable = e.Message;
+            return null;
+        }
+    }
+
+    private static PrefsStore OpenPrefs(string path, ref string? unusable)
+    {
+        if (unusable is null)
+        {
+            try
+            {
+                return new PrefsStore(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                unusable = e.Message;
+            }
+        }
+
+        return PrefsStore.Unsaved(path);
     }
 }

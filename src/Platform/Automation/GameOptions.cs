@@ -24,7 +24,16 @@ public sealed record GameOptions
 
     public bool Headless { get; init; }
 
+    /// <summary>Animations finish at once for this run, whatever the saved setting says.</summary>
+    public bool ReducedMotion { get; init; }
+
     public bool Help { get; init; }
+
+    /// <summary>The --ads value: the ad provider's type name to use instead of the scene's.</summary>
+    public string? AdProvider { get; init; }
+
+    /// <summary>Field values set on the scene's components after the file's own, before any hook runs.</summary>
+    public IReadOnlyList<SceneFiles.AuthoredOverride> Overrides { get; init; } = [];
 
     public int ScreenWidth => Width ?? (Mobile ? 450 : 1280);
 

@@ -16,6 +16,8 @@ public static class GameOptionsParser
         "  --size WxH       screen size in pixels (default 1280x720, or 450x800 with --mobile)",
         "  --mobile         portrait screen and the scenes' \"mobile\" variants",
         "  --headless       run without a window; nothing is drawn",
+        "  --ads NAME       ad provider type name to use instead of the scene's, e.g. Ads.Providers.DummyAdProvider",
+        "  --reduced-motion animations finish at once and nothing moves on its own",
         "  --help           show this text");
 
     public static GameOptions Parse(string[] args)
@@ -43,7 +45,7 @@ public static class GameOptionsParser
             {
                 if (inline is not null)
                 {
-                    return inline.Length > 0 ? inline : throw new OptionsException($"{name} needs {what}.");
+                    return inline.Trim().Length > 0 ? inline : throw new OptionsException($"{name} needs {what}, not an empty word.");
                 }
 
                 if (i + 1 >= args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal))
@@ -51,7 +53,8 @@ public static class GameOptionsParser
                     throw new OptionsException($"{name} needs {what}.");
                 }
 
-                return args[++i];
+                var value = args[++i];
+                return value.Trim().Length > 0 ? value : throw new OptionsException($"{name} needs {what}, not an empty word.");
             }
 
             void NoValue()
@@ -72,8 +75,10 @@ public static class GameOptionsParser
                     var (width, height) = Size(Value("a size such as 1280x720"));
                     options = options with { Width = width, Height = height };
                     break;
+                case "--ads": options = options with { AdProvider = Value("an ad provider type name") }; break;
                 case "--mobile": NoValue(); options = options with { Mobile = true }; break;
                 case "--headless": NoValue(); options = options with { Headless = true }; break;
+                case "--reduced-motion": NoValue(); options = options with { ReducedMotion = true }; break;
                 case "--help": NoValue(); options = options with { Help = true }; break;
                 default: throw new OptionsException($"Unknown option {name}. Try --help.");
             }

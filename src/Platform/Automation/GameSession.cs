@@ -37,6 +37,9 @@ public sealed class GameSession : IDisposable
 
     public PrefsStore Prefs { get; }
 
+    /// <summary>The run's test ads, shown over the scene by the host.</summary>
+    public Ads.Sandbox.SandboxAds? Ads { get; init; }
+
     /// <summary>Runs the scene's load hooks if they were left for later; call it on the main thread.</summary>
     public void RunSceneHooks()
     {
@@ -51,6 +54,16 @@ public sealed class GameSession : IDisposable
     public void Dispose()
     {
         Tree.Dispose();
+        if (Ads is not null)
+        {
+            if (ReferenceEquals(PlatformServices.MobileAds, Ads))
+            {
+                PlatformServices.MobileAds = null;
+            }
+
+            Ads.Dispose();
+        }
+
         if (ReferenceEquals(AppData.Prefs, Prefs))
         {
             AppData.Prefs = null;

@@ -1,8 +1,8 @@
 using DressUp.Platform.Diagnostics;
 using DressUp.Platform.Rendering;
 using DressUp.Platform.Runtime;
-using DressUp.Platform.Scene;
 using DressUp.Platform.Services;
+using DressUp.Platform.Scene;
 
 namespace DressUp.Platform.Automation;
 
@@ -12,43 +12,38 @@ namespace DressUp.Platform.Automation;
 /// </summary>
 public sealed class HeadlessHost : IScriptHost, IDisposable
 {
-    public const float Step = 1f / 60f;
+    public const float Step = FrameDriver.Step;
 
-    private bool _quitRequested;
+    private readonly FrameDriver _driver;
 
     public HeadlessHost(SceneTree tree)
     {
         ArgumentNullException.ThrowIfNull(tree);
         Renderer = new NullRenderer();
-        Loop = new FrameLoop(tree, Renderer);
-        Application.ResetForNewRun();
-        Application.QuitRequested += OnQuitRequested;
+        var loop = new FrameLoop(tree, Renderer);
+        if (PlatformServices.MobileAds is IFrameOverlay ads)
+        {
+            loop.Overlays.Add(ads);
+        }
+
+        _driver = new FrameDriver(loop, new HeadlessSurface(tree));
     }
 
-    public FrameLoop Loop { get; }
+    public FrameLoop Loop => _driver.Loop;
 
     public NullRenderer Renderer { get; }
 
-    public bool IsQuitting => Loop.Tree.IsQuitting;
+    public bool IsQuitting => _driver.IsQuitting;
 
     /// <summary>One frame; a quit the game asked for during it takes effect after it, as in the window.</summary>
-    public void RunFrame()
-    {
-        Loop.RunFrame(Step);
-        if (_quitRequested)
-        {
-            Quit();
-        }
-    }
+    public void RunFrame() => _driver.RunStep();
 
-    public void Resize(int width, int height) => Loop.Tree.SetScreenSize(width, height);
+    public void Resize(int width, int height) => _driver.Resize(width, height);
 
     public void Screenshot(string file) =>
         Log.Error($"Headless runs draw nothing, so no screenshot was written to {file}.");
 
-    public void Quit() => Loop.Tree.Quit();
+    public void Quit() => _driver.Quit();
 
-    public void Dispose() => Application.QuitRequested -= OnQuitRequested;
-
-    private void OnQuitRequested() => _quitRequested = true;
+    public void Dispose() => _driver.Dispose();
 }

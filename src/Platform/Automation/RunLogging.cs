@@ -2,15 +2,18 @@ using DressUp.Platform.Diagnostics;
 
 namespace DressUp.Platform.Automation;
 
-/// <summary>The log sinks of one run: the console, and the log file that is closed at the end.</summary>
-internal sealed record RunLogging(TextWriterLogSink Console, TextWriterLogSink File)
+/// <summary>The log sinks of one run: the console, and the log file (none where the data folder cannot hold one) that is closed at the end.</summary>
+internal sealed record RunLogging(TextWriterLogSink Console, TextWriterLogSink? File)
 {
     public void Stop()
     {
         Log.RemoveSink(Console);
-        Log.RemoveSink(File);
+        if (File is not null)
+        {
+            Log.RemoveSink(File);
 
-        // The console writer belongs to the process, so only the file is closed.
-        File.Dispose();
+            // The console writer belongs to the process, so only the file is closed.
+            File.Dispose();
+        }
     }
 }

@@ -3,6 +3,7 @@ namespace DressUp.Platform.Diagnostics;
 /// <summary>
 /// The platform log: info, error and exception levels, written to every attached sink.
 /// The engine is single-threaded, but a sink list swap keeps a write from another thread safe.
+/// Writing never throws: a sink that fails is dropped with a note on standard error.
 /// </summary>
 public static class Log
 {
@@ -38,7 +39,16 @@ public static class Log
     {
         foreach (var sink in _sinks)
         {
-            sink.Write(entry);
+            try
+            {
+                sink.Write(entry);
+            }
+            catch (Exception e)
+            {
+                // Logging must never turn a note into a crash: the failing sink goes and stderr says why.
+                RemoveSink(sink);
+                Console.Error.WriteLine($"Log: stopped writing to {sink} after it failed: {e.Message}");
+            }
         }
     }
 }

@@ -1,15 +1,8 @@
 namespace DressUp.Platform.Diagnostics;
 
-/// <summary>Writes entries as text lines: the console for developers, a file for players.</summary>
-public sealed class TextWriterLogSink(TextWriter writer) : ILogSink, IDisposable
+/// <summary>Writes entries as text lines: the console for developers, a file for players (see <see cref="LogFiles"/>).</summary>
+public sealed class TextWriterLogSink(TextWriter writer, string name = "the console") : ILogSink, IDisposable
 {
-    public static TextWriterLogSink ToFile(string path)
-    {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
-        return new TextWriterLogSink(new StreamWriter(stream) { AutoFlush = true });
-    }
-
     public void Write(in LogEntry entry)
     {
         lock (writer)
@@ -18,5 +11,21 @@ public sealed class TextWriterLogSink(TextWriter writer) : ILogSink, IDisposable
         }
     }
 
-    public void Dispose() => writer.Dispose();
+    /// <summary>Closes the writer; a last flush that fails (a full disk) is noted on standard error, not thrown.</summary>
+    public void Dispose()
+    {
+        try
+        {
+            lock (writer)
+            {
+                writer.Dispose();
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            Console.Error.WriteLine($"Log: closing {name} failed: {e.Message}");
+        }
+    }
+
+    public override string ToString() => name;
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using DressUp.Platform.Rendering;
+using DressUp.Platform.Runtime;
 using DressUp.Platform.Scene;
 using DressUp.Platform.UI;
 
@@ -11,7 +12,12 @@ namespace DressUp.Platform.Input;
 /// </summary>
 public static class HitTester
 {
-    public static UiNode? TopmostAt(SceneTree tree, Vector2 worldPoint) => Visit(tree.Root, worldPoint);
+    public static UiNode? TopmostAt(SceneTree tree, Vector2 worldPoint)
+    {
+        var hit = Visit(tree.Root, worldPoint);
+        RunWhereabouts.Node = null;
+        return hit;
+    }
 
     private static UiNode? Visit(UiNode node, Vector2 point)
     {
@@ -20,6 +26,7 @@ public static class HitTester
             return null;
         }
 
+        RunWhereabouts.Node = node;
         var masked = node.GetComponent<UiRectMask>() is { IsActiveAndEnabled: true };
         if (!masked || node.Rect.ContainsWorldPoint(point))
         {
@@ -33,6 +40,7 @@ public static class HitTester
             }
         }
 
+        RunWhereabouts.Node = node;
         foreach (var component in node.Components)
         {
             if (component is IGraphic { RaycastTarget: true } graphic && component.IsActiveAndEnabled

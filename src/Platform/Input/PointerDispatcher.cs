@@ -7,6 +7,7 @@ namespace DressUp.Platform.Input;
 /// <summary>
 /// Turns pointer input into button states and clicks: a click fires when press and release land
 /// on the same button. The topmost hit takes the pointer; the button is found on it or above it.
+/// Each press and release is played in the order it happened, so clicks inside one frame all count.
 /// </summary>
 public sealed class PointerDispatcher
 {
@@ -20,18 +21,29 @@ public sealed class PointerDispatcher
     /// <summary>How far the pointer must move while held before a press becomes a drag, in pixels.</summary>
     public float DragThreshold { get; set; } = 8f;
 
+    /// <summary>Plays the frame's presses and releases in order, then moves to where the pointer ended up.</summary>
     public void Process(SceneTree tree, InputState input)
     {
-        var position = input.PointerPosition;
+        foreach (var pointerEvent in input.PointerEvents)
+        {
+            var press = pointerEvent.Kind == PointerEventKind.Press;
+            Step(tree, pointerEvent.Position, pressed: press, released: !press, held: press, Vector2.Zero);
+        }
+
+        Step(tree, input.PointerPosition, pressed: false, released: false, input.PointerHeld, input.Wheel);
+    }
+
+    private void Step(SceneTree tree, Vector2 position, bool pressed, bool released, bool held, Vector2 wheel)
+    {
         var moved = position != _lastPosition;
-        if (!moved && !input.PointerPressed && !input.PointerReleased && input.Wheel == Vector2.Zero)
+        if (!moved && !pressed && !released && wheel == Vector2.Zero)
         {
             return;
         }
 
         var previous = _lastPosition;
         _lastPosition = position;
-        if (FollowDrag(input, position, previous))
+        if (FollowDrag(position, previous, pressed, released, held))
         {
             return;
         }
@@ -44,11 +56,12 @@ public sealed class PointerDispatcher
             button = null;
         }
 
-        SetHovered(button, input.PointerHeld);
-        if (input.PointerPressed)
+        SetHovered(button, held);
+        tree.HoveredButton = button;
+        if (pressed)
         {
             _pressPosition = position;
-            _dragTarget = input.PointerReleased ? null : hit?.GetComponentInParent<UiScrollRect>();
+            _dragTarget = hit?.GetComponentInParent<UiScrollRect>();
             _pressed = button;
             if (button is not null)
             {
@@ -56,23 +69,23 @@ public sealed class PointerDispatcher
             }
         }
 
-        if (input.PointerReleased)
+        if (released)
         {
-            var pressed = _pressed;
+            var pressedButton = _pressed;
             _pressed = null;
-            if (pressed is not null)
+            if (pressedButton is not null)
             {
-                pressed.PointerState = ReferenceEquals(pressed, button) ? ButtonState.Highlighted : ButtonState.Normal;
-                if (ReferenceEquals(pressed, button))
+                pressedButton.PointerState = ReferenceEquals(pressedButton, button) ? ButtonState.Highlighted : ButtonState.Normal;
+                if (ReferenceEquals(pressedButton, button))
                 {
-                    pressed.Click();
+                    pressedButton.Click();
                 }
             }
         }
 
-        if (input.Wheel != Vector2.Zero)
+        if (wheel != Vector2.Zero)
         {
-            hit?.GetComponentInParent<UiScrollRect>()?.Scroll(input.Wheel);
+            hit?.GetComponentInParent<UiScrollRect>()?.Scroll(wheel);
         }
     }
 
@@ -80,11 +93,11 @@ public sealed class PointerDispatcher
     /// A press on a scroll view that moves far enough becomes a drag: the content follows the
     /// pointer and the press no longer counts as a click.
     /// </summary>
-    private bool FollowDrag(InputState input, Vector2 position, Vector2 previous)
+    private bool FollowDrag(Vector2 position, Vector2 previous, bool pressed, bool released, bool held)
     {
-        if (_dragTarget is null || !input.PointerHeld || input.PointerPressed)
+        if (_dragTarget is null || !held || pressed)
         {
-            if (input.PointerReleased || !input.PointerHeld)
+            if (released || !held)
             {
                 _dragTarget = null;
                 _dragging = false;

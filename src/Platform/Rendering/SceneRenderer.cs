@@ -1,3 +1,4 @@
+using DressUp.Platform.Runtime;
 using DressUp.Platform.Scene;
 using DressUp.Platform.UI;
 
@@ -15,7 +16,7 @@ public sealed class SceneRenderer
     private SceneTree? _builtFor;
     private int _builtVersion = -1;
 
-    public void Draw(SceneTree tree, IRenderer renderer)
+    public void Draw(SceneTree tree, IRenderer renderer, IReadOnlyList<Runtime.IFrameOverlay>? overlays = null)
     {
         _context.Renderer = renderer;
         _context.ScreenHeight = tree.ScreenHeight;
@@ -29,6 +30,14 @@ public sealed class SceneRenderer
 
             renderer.BeginFrame(tree.ScreenWidth, tree.ScreenHeight);
             Play(renderer);
+            if (overlays is not null)
+            {
+                foreach (var overlay in overlays)
+                {
+                    overlay.Draw(renderer, tree.ScreenWidth, tree.ScreenHeight);
+                }
+            }
+
             renderer.EndFrame();
         }
         finally
@@ -42,6 +51,7 @@ public sealed class SceneRenderer
         var ops = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_ops);
         foreach (ref readonly var op in ops)
         {
+            RunWhereabouts.Node = op.Node;
             switch (op.Kind)
             {
                 case DrawOpKind.Graphic:
@@ -49,7 +59,7 @@ public sealed class SceneRenderer
                     op.Graphic!.Draw(_context);
                     break;
                 case DrawOpKind.PushClip:
-                    renderer.PushClip(_context.ToScreen(op.ClipNode!.Rect));
+                    renderer.PushClip(_context.ToScreen(op.Node!.Rect));
                     break;
                 default:
                     renderer.PopClip();
@@ -95,7 +105,7 @@ public sealed class SceneRenderer
 
             if (component.Graphic is { } graphic)
             {
-                _ops.Add(new DrawOp(DrawOpKind.Graphic, graphic, button, null));
+                _ops.Add(new DrawOp(DrawOpKind.Graphic, graphic, button, node));
             }
             else if (component is UiRectMask)
             {

@@ -37,6 +37,9 @@ public sealed class SceneTree : IDisposable
 
     public GameClock Clock { get; } = new();
 
+    /// <summary>The button under the pointer, as of the pointer's last move or press.</summary>
+    public UI.UiButton? HoveredButton { get; internal set; }
+
     public LayoutSystem Layout { get; }
 
     public Tasks.TaskScheduler Tasks { get; }

@@ -40,16 +40,35 @@ public sealed class UiNode : EngineObject
 
     public UiNode GetChild(int index) => _children[index];
 
+    /// <summary>"/"-joined names from the top; built in one pass so deep chains cost their depth, not its square.</summary>
     public string Path
     {
         get
         {
-            if (Parent is null)
+            var length = 0;
+            UiNode? top = this;
+            for (var n = this; n is not null; n = n.Parent)
             {
-                return Tree is not null && ReferenceEquals(Tree.Root, this) ? "" : "/" + Name;
+                top = n;
+                length += n.Name.Length + 1;
             }
 
-            return Parent.Path + "/" + Name;
+            // The tree's root has no name in paths.
+            if (top.Tree is not null && ReferenceEquals(top.Tree.Root, top))
+            {
+                length -= top.Name.Length + 1;
+            }
+
+            return string.Create(length, this, static (chars, node) =>
+            {
+                var end = chars.Length;
+                for (var n = node; end > 0; n = n.Parent!)
+                {
+                    end -= n.Name.Length;
+                    n.Name.CopyTo(chars[end..]);
+                    chars[--end] = '/';
+                }
+            });
         }
     }
 
@@ -155,7 +174,8 @@ public sealed class UiNode : EngineObject
             return;
         }
 
-        if (parent is not null && (ReferenceEquals(parent, this) || parent.IsDescendantOf(this)))
+        // A node without children has no descendants, which keeps building long chains linear.
+        if (parent is not null && (ReferenceEquals(parent, this) || (_children.Count > 0 && parent.IsDescendantOf(this))))
         {
             throw new InvalidOperationException($"Cannot parent {Path} under its own descendant {parent.Path}.");
         }

@@ -29,6 +29,9 @@ public sealed class UiRect
 
     internal UiRect(UiNode node) => _node = node;
 
+    /// <summary>The node this rect belongs to.</summary>
+    public UiNode Node => _node;
+
     public Vector2 AnchorMin { get => _anchorMin; set => Set(ref _anchorMin, value); }
 
     public Vector2 AnchorMax { get => _anchorMax; set => Set(ref _anchorMax, value); }

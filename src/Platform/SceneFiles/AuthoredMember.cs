@@ -1,7 +1,7 @@
 namespace DressUp.Platform.SceneFiles;
 
 /// <summary>A field or property of an authored type, read and (for fields) written without reflection.</summary>
-public sealed class AuthoredMember(string name, Type type, Func<object, object?> get, Action<object, object?>? set)
+public sealed class AuthoredMember(string name, Type type, Func<object, object?> get, Action<object, object?>? set, double min = double.NaN, double max = double.NaN)
 {
     public string Name { get; } = name;
 
@@ -9,6 +9,13 @@ public sealed class AuthoredMember(string name, Type type, Func<object, object?>
 
     /// <summary>False for read-only fields: a file may only add to what they hold.</summary>
     public bool CanSet => set is not null;
+
+    /// <summary>Whether the field carries an <see cref="AuthoredRangeAttribute"/>; <see cref="Min"/> and <see cref="Max"/> are its ends.</summary>
+    public bool HasRange => !double.IsNaN(min);
+
+    public double Min => min;
+
+    public double Max => max;
 
     public object? GetValue(object target) => get(target);
 

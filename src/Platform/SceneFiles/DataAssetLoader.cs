@@ -7,11 +7,16 @@ namespace DressUp.Platform.SceneFiles;
 
 /// <summary>
 /// Loads data asset files: {"format":1,"$type":...,"name":...,"fields":{...}}. All are created
-/// before any field is read, so assets may refer to ones in later files.
+/// before any field is read, so assets may refer to ones in later files. A file that does not
+/// load (a stray file, a damaged record) is left out with one error line naming it, and so is any
+/// record that names a left-out one; the rest load. A picture the art folder lacks is logged and
+/// stands in as an empty picture (<see cref="SpriteRef.IsMissing"/>).
 /// </summary>
 internal static class DataAssetLoader
 {
-    private sealed record Pending(DataAsset Asset, string File, List<JsonProperty> Fields);
+    private sealed record Header(Type Type, string Name, string File, List<JsonProperty> Fields);
+
+    private sealed record Pending(Header Header, DataAsset Asset);
 
     public static void LoadAll(string directory, SpriteCatalog? sprites)
     {
@@ -25,44 +30,80 @@ internal static class DataAssetLoader
             .Where(f => !Path.GetFileName(f).StartsWith('.'))
             .OrderBy(f => Path.GetRelativePath(directory, f).Replace('\\', '/'), StringComparer.Ordinal)
             .ToList();
-        var pending = new List<Pending>();
+        var headers = new List<Header>();
         foreach (var file in files)
-        {
-            var item = Header(file);
-            var twin = pending.FirstOrDefault(p => p.Asset.Name == item.Asset.Name && p.Asset.GetType() == item.Asset.GetType());
-            if (twin is not null)
-            {
-                throw new SceneFileException(file, null, "name", $"\"{item.Asset.Name}\" is already the name of a {item.Asset.GetType().Name} in {twin.File}");
-            }
-
-            pending.Add(item);
-        }
-
-        var reader = new ValueReader(new ReadContext
-        {
-            Sprites = sprites,
-            NoNodesReason = "data assets cannot refer to nodes or components",
-            PendingAsset = (name, type) => pending.FirstOrDefault(p => p.Asset.Name == name && type.IsInstanceOfType(p.Asset))?.Asset,
-        });
-        foreach (var item in pending)
         {
             try
             {
-                reader.ApplyFields(item.Asset, item.Fields, "fields");
+                var header = ReadHeader(file);
+                var twin = headers.FirstOrDefault(h => h.Name == header.Name && h.Type == header.Type);
+                if (twin is not null)
+                {
+                    throw new SceneFileException(file, null, "name", $"\"{header.Name}\" is already the name of a {header.Type.Name} in {twin.File}");
+                }
+
+                Create(header);
+                headers.Add(header);
             }
-            catch (FieldValueException ex)
+            catch (SceneFileException ex)
             {
-                throw new SceneFileException(item.File, null, ex.Path, ex.Problem, ex);
+                LeaveOut(ex);
             }
         }
 
-        foreach (var item in pending)
+        var missingLogged = new HashSet<(string File, string Path)>();
+        while (true)
         {
-            LoadedObjects.Register(item.Asset);
+            var pending = headers.Select(h => new Pending(h, Create(h))).ToList();
+            var current = "";
+            var reader = new ValueReader(new ReadContext
+            {
+                Sprites = sprites,
+                NoNodesReason = "data assets cannot refer to nodes or components",
+                PendingAsset = (name, type) => pending.FirstOrDefault(p => p.Asset.Name == name && type.IsInstanceOfType(p.Asset))?.Asset,
+                MissingPicture = sprites is null ? null : (path, name) =>
+                {
+                    if (missingLogged.Add((current, path)))
+                    {
+                        Log.Error($"{current}: {path}: no picture is named \"{name}\" (no {sprites.ExpectedFile(name)} or .png); it is drawn as nothing.");
+                    }
+
+                    return sprites.StandIn(name);
+                },
+            });
+            var failed = new HashSet<Header>();
+            foreach (var item in pending)
+            {
+                current = item.Header.File;
+                try
+                {
+                    reader.ApplyFields(item.Asset, item.Header.Fields, "fields");
+                }
+                catch (FieldValueException ex)
+                {
+                    LeaveOut(new SceneFileException(item.Header.File, null, ex.Path, ex.Problem, ex));
+                    failed.Add(item.Header);
+                }
+            }
+
+            if (failed.Count == 0)
+            {
+                foreach (var item in pending)
+                {
+                    LoadedObjects.Register(item.Asset);
+                }
+
+                return;
+            }
+
+            // Records read this round may hold a left-out one; read the rest again without them.
+            headers.RemoveAll(failed.Contains);
         }
     }
 
-    private static Pending Header(string file)
+    private static void LeaveOut(SceneFileException ex) => Log.Error($"{ex.Message}; the file is left out.");
+
+    private static Header ReadHeader(string file)
     {
         var root = SceneParser.ReadJson(file);
         try
@@ -79,9 +120,7 @@ internal static class DataAssetLoader
 
             var name = JsonShape.RequiredString(m, "name", "");
             var fields = m.TryGetValue("fields", out var f) ? JsonShape.Members(f, "fields", "fields by name") : [];
-            var asset = Create(type);
-            asset.Name = name;
-            return new Pending(asset, file, fields);
+            return new Header(type, name, file, fields);
         }
         catch (FieldValueException ex)
         {
@@ -89,15 +128,17 @@ internal static class DataAssetLoader
         }
     }
 
-    private static DataAsset Create(Type type)
+    private static DataAsset Create(Header header)
     {
         try
         {
-            return LoadedObjects.CreateInstance(type);
+            var asset = LoadedObjects.CreateInstance(header.Type);
+            asset.Name = header.Name;
+            return asset;
         }
         catch (Exception ex) when (ex is not ArgumentException)
         {
-            throw new FieldValueException("$type", $"creating a {type.Name} failed: {ex.Message}", ex);
+            throw new SceneFileException(header.File, null, "$type", $"creating a {header.Type.Name} failed: {ex.Message}", ex);
         }
     }
 }

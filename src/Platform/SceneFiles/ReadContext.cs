@@ -16,4 +16,10 @@ internal sealed class ReadContext
     public Func<string, Type, DataAsset?>? PendingAsset { get; init; }
 
     public string NoNodesReason { get; init; } = "node references are not allowed here";
+
+    /// <summary>
+    /// What stands in for a picture the catalogue lacks, given the field's path and the name;
+    /// none where a missing picture is an error (scenes and templates).
+    /// </summary>
+    public Func<string, string, SpriteRef>? MissingPicture { get; init; }
 }

@@ -26,7 +26,9 @@ internal sealed class ReferenceReader(ReadContext context, ValueReader values)
         if (type == typeof(SpriteRef))
         {
             var sprites = context.Sprites ?? throw new FieldValueException(path, "pictures cannot be named here: no sprite catalogue was given");
-            return sprites.Find(name) ?? throw new FieldValueException(path, $"no picture is named \"{name}\"");
+            return sprites.Find(name)
+                ?? context.MissingPicture?.Invoke(path, name)
+                ?? throw new FieldValueException(path, $"no picture is named \"{name}\"");
         }
 
         if (type == typeof(UiNode))

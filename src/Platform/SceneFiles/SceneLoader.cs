@@ -13,11 +13,18 @@ public static class SceneLoader
     /// that list for <see cref="SceneTree.RunLoadHooks"/> later, so a scene can be read off the
     /// main thread while every hook still runs on it.
     /// </summary>
-    public static IReadOnlyList<UiNode> LoadScene(string path, SceneTree tree, SpriteCatalog sprites, string? variant = null, List<UiComponent>? deferredHooks = null)
+    /// <param name="overrides">Text values for string fields, set on every component of the named type after the file's values.</param>
+    public static IReadOnlyList<UiNode> LoadScene(string path, SceneTree tree, SpriteCatalog sprites, string? variant = null,
+        List<UiComponent>? deferredHooks = null, IReadOnlyList<AuthoredOverride>? overrides = null)
     {
         ArgumentNullException.ThrowIfNull(tree);
         ArgumentNullException.ThrowIfNull(sprites);
         var built = SceneBuilder.Build(SceneParser.Parse(path), sprites, variant);
+        foreach (var change in overrides ?? [])
+        {
+            Apply(change, built.Components, path);
+        }
+
         foreach (var top in built.TopLevel)
         {
             top.SetParent(tree.Root, worldPositionStays: false);
@@ -33,6 +40,20 @@ public static class SceneLoader
         }
 
         return built.TopLevel;
+    }
+
+    private static void Apply(AuthoredOverride change, IReadOnlyList<UiComponent> components, string path)
+    {
+        foreach (var component in components.Where(c => c.GetType().Name == change.Component))
+        {
+            var field = FieldTable.For(component.GetType()).Find(change.Field);
+            if (field is null || field.Type != typeof(string))
+            {
+                throw new SceneFileException(path, component.Node.Path, change.Field, $"{change.Component} has no authored text field \"{change.Field}\" to set from the command line");
+            }
+
+            field.SetValue(component, change.Value);
+        }
     }
 
     /// <summary>

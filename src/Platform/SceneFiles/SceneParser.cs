@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using DressUp.Platform.Scene;
+using DressUp.Platform.Storage;
 
 namespace DressUp.Platform.SceneFiles;
 
@@ -20,6 +21,7 @@ internal static class SceneParser
     public static SceneDocument Parse(string file, IReadOnlyList<string> expanding)
     {
         var root = ReadJson(file);
+        SceneLimits.CheckNodes(file, root);
         List<JsonElement> nodes;
         try
         {
@@ -42,6 +44,7 @@ internal static class SceneParser
         }
 
         var entries = new List<NodeEntry>();
+        var depths = new List<int>();
         var indexById = new Dictionary<string, int>(StringComparer.Ordinal);
         for (var i = 0; i < nodes.Count; i++)
         {
@@ -50,7 +53,11 @@ internal static class SceneParser
             {
                 indexById[entry.Id] = entries.Count;
                 entries.Add(entry);
+                depths.Add(entry.ParentIndex < 0 ? 1 : depths[entry.ParentIndex] + 1);
             }
+
+            // Templates multiply nodes and nest them: the file's own counts do not bound the result.
+            SceneLimits.CheckExpanded(file, entries, depths, added.Count);
         }
 
         return new SceneDocument(file, entries);
@@ -61,7 +68,8 @@ internal static class SceneParser
     {
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllText(file));
+            SceneLimits.CheckFileSize(file);
+            using var document = JsonDocument.Parse(BoundedFile.ReadText(file, SceneLimits.MaxFileBytes));
             return document.RootElement.Clone();
         }
         catch (JsonException ex)

@@ -166,7 +166,9 @@ internal sealed class ValueReader
             var fieldPath = JsonShape.Join(path, member.Name);
             var field = table.Find(member.Name)
                 ?? throw new FieldValueException(fieldPath, $"{AuthoredTypes.Friendly(target.GetType())} has no authored field \"{member.Name}\"");
-            field.SetValue(target, Read(member.Value, field.Type, fieldPath, field.GetValue(target)));
+            var value = Read(member.Value, field.Type, fieldPath, field.GetValue(target));
+            FieldRange.Check(field, value, fieldPath);
+            field.SetValue(target, value);
         }
     }
 

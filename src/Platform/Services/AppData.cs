@@ -8,4 +8,7 @@ public static class AppData
     public static string? DataDirectory { get; set; }
 
     public static PrefsStore? Prefs { get; set; }
+
+    /// <summary>Where pictures the player asks for are saved; none in a run that keeps no pictures.</summary>
+    public static string? PicturesDirectory { get; set; }
 }

@@ -7,6 +7,21 @@ public static class PlatformServices
 
     public static IScreenshotCapturer? Screenshots { get; set; }
 
+    /// <summary>Paints parts of the tree into pictures off screen; none where the host cannot.</summary>
+    public static IPicturePainter? Painter { get; set; }
+
+    /// <summary>The clipboard; a run without a window keeps one in memory.</summary>
+    public static IClipboard Clipboard { get; set; } = new MemoryClipboard();
+
     /// <summary>The sound mixer; its "VolumeTotal" parameter sets the overall level in decibels.</summary>
     public static IAudioMixer? AudioMixer { get; set; }
+
+    /// <summary>Where sounds play; none where the host has no sound device.</summary>
+    public static IAudioOutput? Audio { get; set; }
+
+    /// <summary>Opens a web page outside the game (a desktop host's system browser).</summary>
+    public static IPageOpener? Pages { get; set; }
+
+    /// <summary>The mobile ads SDK, or none where the platform has no ads.</summary>
+    public static Ads.IMobileAdsSdk? MobileAds { get; set; }
 }

@@ -6,19 +6,46 @@ namespace DressUp.Platform.Storage;
 /// <summary>
 /// Player preferences as string pairs in one JSON file. Each change is saved at once by atomic
 /// replace, so a crash mid-save leaves either the old file or the new one, never a torn one.
+/// When a save fails (a full disk, a folder that turned read-only) the file keeps its last good
+/// version, the player is told once, and the run goes on with its changes kept in memory only.
 /// </summary>
 public sealed class PrefsStore
 {
+    /// <summary>Far above what the game keeps here (button locks, settings).</summary>
+    public const long MaxFileBytes = 16L << 20;
+
+    // Quotes inside values stay \" rather than \u0022, so the file reads as it was stored.
+    private static readonly JsonWriterOptions WriteOptions = new()
+    {
+        Indented = true,
+        Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
     private Dictionary<string, string> _values;
 
     public PrefsStore(string filePath)
+        : this(filePath, saving: true)
+    {
+    }
+
+    private PrefsStore(string filePath, bool saving)
     {
         ArgumentException.ThrowIfNullOrEmpty(filePath);
         FilePath = Path.GetFullPath(filePath);
-        _values = Load(FilePath);
+        IsSaving = saving;
+        _values = saving ? Load(FilePath) : ReadOnly(FilePath);
     }
 
     public string FilePath { get; }
+
+    /// <summary>Whether changes still reach the file; once a save has failed they stay in memory.</summary>
+    public bool IsSaving { get; private set; }
+
+    /// <summary>
+    /// A store that reads the file if it can but never writes, for a data folder that cannot be
+    /// written; whoever makes it tells the player.
+    /// </summary>
+    public static PrefsStore Unsaved(string filePath) => new(filePath, saving: false);
 
     internal string TempPath => FilePath + ".tmp";
 
@@ -69,10 +96,23 @@ public sealed class PrefsStore
         }
     }
 
-    // Memory only changes once the disk has, so the two never disagree after a failed save.
     private void Commit(Dictionary<string, string> next)
     {
-        Save(next);
+        if (IsSaving)
+        {
+            try
+            {
+                Save(next);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                IsSaving = false;
+                var text = $"Preferences cannot be saved to {FilePath} ({e.Message}); the game goes on without saving, and changes from now on last until it closes.";
+                Log.Error(text);
+                Services.PlayerNotices.Post(text);
+            }
+        }
+
         _values = next;
     }
 
@@ -84,7 +124,7 @@ public sealed class PrefsStore
         {
             using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+                using (var writer = new Utf8JsonWriter(stream, WriteOptions))
                 {
                     writer.WriteStartObject();
                     foreach (var (key, value) in values)
@@ -117,7 +157,18 @@ public sealed class PrefsStore
             return new Dictionary<string, string>(StringComparer.Ordinal);
         }
 
-        var parsed = PrefsFileFormat.TryParse(File.ReadAllBytes(path), out var problem);
+        Dictionary<string, string>? parsed;
+        string problem;
+        try
+        {
+            parsed = PrefsFileFormat.TryParse(BoundedFile.Read(path, MaxFileBytes), out problem);
+        }
+        catch (IOException e) when (File.Exists(path))
+        {
+            // Too large, or not an ordinary file: as unusable as a damaged one.
+            (parsed, problem) = (null, e.Message);
+        }
+
         if (parsed is not null)
         {
             return parsed;
@@ -129,7 +180,32 @@ public sealed class PrefsStore
         return new Dictionary<string, string>(StringComparer.Ordinal);
     }
 
-    internal static string CorruptFileName(string path, DateTime now)
+    private static Dictionary<string, string> ReadOnly(string path)
+    {
+        string problem;
+        try
+        {
+            if (!File.Exists(path))
+            {
+                return new Dictionary<string, string>(StringComparer.Ordinal);
+            }
+
+            if (PrefsFileFormat.TryParse(BoundedFile.Read(path, MaxFileBytes), out problem) is { } values)
+            {
+                return values;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = e.Message;
+        }
+
+        Log.Info($"Preferences file {path} cannot be read either ({problem}); the game starts with none and leaves the file as it is.");
+        return new Dictionary<string, string>(StringComparer.Ordinal);
+    }
+
+    /// <summary>A free name beside <paramref name="path"/> to move an unreadable file to.</summary>
+    public static string CorruptFileName(string path, DateTime now)
     {
         var stem = $"{path}.corrupt-{now:yyyyMMdd-HHmmss}";
         var candidate = stem;

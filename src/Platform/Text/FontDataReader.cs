@@ -5,6 +5,12 @@ internal readonly struct FontDataReader(byte[] data, string source)
 {
     public int Length => data.Length;
 
+    public byte UInt8(int offset)
+    {
+        Require(offset, 1);
+        return data[offset];
+    }
+
     public ushort UInt16(int offset)
     {
         Require(offset, 2);

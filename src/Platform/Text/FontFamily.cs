@@ -8,10 +8,8 @@ public sealed class FontFamily
     public const string DefaultRegularAsset = "fonts/Nunito-Regular.ttf";
     public const string DefaultBoldAsset = "fonts/Nunito-Bold.ttf";
 
-    // Not caching a failure lets a caller fix AssetPaths.Root and try again.
-    private static readonly Lazy<FontFamily> _default = new(
-        () => Load(AssetPaths.Resolve(DefaultRegularAsset), AssetPaths.Resolve(DefaultBoldAsset)),
-        LazyThreadSafetyMode.PublicationOnly);
+    // Kept with the assets folder it came from; a failure is not kept, so a fixed folder loads.
+    private static Tuple<string, FontFamily>? _default;
 
     public FontFamily(TrueTypeFont regular, TrueTypeFont bold)
     {
@@ -19,8 +17,25 @@ public sealed class FontFamily
         Bold = bold ?? throw new ArgumentNullException(nameof(bold));
     }
 
-    /// <summary>The game's text face, loaded from the assets folder on first use.</summary>
-    public static FontFamily Default => _default.Value;
+    /// <summary>
+    /// The game's text face, loaded from the assets folder on first use and again when the folder
+    /// changes. A missing or damaged file fails with its name.
+    /// </summary>
+    public static FontFamily Default
+    {
+        get
+        {
+            var root = AssetPaths.Root;
+            if (_default is { } cached && cached.Item1 == root)
+            {
+                return cached.Item2;
+            }
+
+            var family = Load(AssetPaths.Resolve(DefaultRegularAsset), AssetPaths.Resolve(DefaultBoldAsset));
+            _default = Tuple.Create(root, family);
+            return family;
+        }
+    }
 
     public TrueTypeFont Regular { get; }
 

@@ -53,6 +53,7 @@ public sealed class TrueTypeFont
             _advances[i] = reader.UInt16(hmtx + 4 * i);
         }
 
+        GlyphOutlineCheck.Check(reader, tables, head, _glyphCount);
         _characterMap = CharacterMapReader.Read(reader, tables.Require("cmap", 4));
         _kerning = tables.TryGet("kern", out var kern, out var kernLength)
             ? KerningTable.Read(reader, kern, kernLength)

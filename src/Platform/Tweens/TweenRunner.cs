@@ -12,6 +12,12 @@ public sealed class TweenRunner(GameClock clock)
 
     public int Count => _active.Count;
 
+    /// <summary>
+    /// Reduced motion: every tween started from now on reaches its target on the next advance,
+    /// through the same completion path (and callbacks) as an animated one.
+    /// </summary>
+    public bool FinishAtOnce { get; set; }
+
     public Tween PivotX(UiNode node, float target, float duration, EaseKind ease = EaseKind.Unset) =>
         Start(node, TweenProperty.PivotX, new Vector3(target, 0, 0), duration, ease);
 
@@ -30,7 +36,7 @@ public sealed class TweenRunner(GameClock clock)
     public Tween Start(UiNode node, TweenProperty property, Vector3 target, float duration, EaseKind ease)
     {
         var from = TweenValues.Read(node, property);
-        var tween = new Tween(this, node, property, from, target, duration, ease, clock.Time);
+        var tween = new Tween(this, node, property, from, target, FinishAtOnce ? 0f : duration, ease, clock.Time);
         _active.Add(tween);
         return tween;
     }

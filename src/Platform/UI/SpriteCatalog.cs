@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using DressUp.Platform.Diagnostics;
 
 namespace DressUp.Platform.UI;
 
@@ -9,6 +10,7 @@ namespace DressUp.Platform.UI;
 public sealed partial class SpriteCatalog
 {
     private readonly Dictionary<string, SpriteRef> _sprites = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, SpriteRef> _standIns = new(StringComparer.Ordinal);
 
     public SpriteCatalog(string? artRoot = null)
     {
@@ -24,8 +26,16 @@ public sealed partial class SpriteCatalog
                 }
 
                 var name = Path.ChangeExtension(Path.GetRelativePath(artRoot, file), null).Replace('\\', '/');
-                var (w, h) = ext == ".svg" ? SvgSize(file) : PngSize(file);
-                _sprites[name] = new SpriteRef(name, file, w, h);
+                try
+                {
+                    var (w, h) = ext == ".svg" ? SvgSize(file) : PngSize(file);
+                    _sprites[name] = new SpriteRef(name, file, w, h);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+                {
+                    // A damaged picture nothing uses must not stop the game; one that is used is then missing by name.
+                    Log.Error($"{file} cannot be used as a picture ({e.Message}); it is left out.");
+                }
             }
         }
     }
@@ -37,6 +47,13 @@ public sealed partial class SpriteCatalog
     public IEnumerable<SpriteRef> All => _sprites.Values;
 
     public SpriteRef? Find(string name) => _sprites.GetValueOrDefault(name);
+
+    /// <summary>The one stand-in for a picture that is not in the catalogue (see <see cref="SpriteRef.IsMissing"/>).</summary>
+    public SpriteRef StandIn(string name) =>
+        _standIns.TryGetValue(name, out var standIn) ? standIn : _standIns[name] = new SpriteRef(name, null, 1, 1) { IsMissing = true };
+
+    /// <summary>Where the picture's file would be, for messages.</summary>
+    public string ExpectedFile(string name) => Path.Combine(ArtRoot ?? "", name + ".svg");
 
     /// <summary>Adds a picture made in memory (tests, generated pictures).</summary>
     public SpriteRef Add(SpriteRef sprite)
@@ -65,15 +82,17 @@ public sealed partial class SpriteCatalog
     {
         Span<byte> header = stackalloc byte[24];
         using var stream = File.OpenRead(file);
-        if (stream.Read(header) < 24)
+        if (stream.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) < header.Length || !header[..8].SequenceEqual(PngSignature))
         {
-            throw new InvalidDataException($"{file} is not a PNG file.");
+            throw new InvalidDataException($"it is {stream.Length} bytes that do not start like a PNG file");
         }
 
         var w = (header[16] << 24) | (header[17] << 16) | (header[18] << 8) | header[19];
         var h = (header[20] << 24) | (header[21] << 16) | (header[22] << 8) | header[23];
         return (w, h);
     }
+
+    private static ReadOnlySpan<byte> PngSignature => [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
 
     [GeneratedRegex(@"viewBox\s*=\s*""\s*[-\d.]+[\s,]+[-\d.]+[\s,]+([\d.]+)[\s,]+([\d.]+)\s*""")]
     private static partial Regex ViewBox();

@@ -18,6 +18,12 @@ public sealed class SpriteRef : EngineObject
 
     public string Name { get; }
 
+    /// <summary>
+    /// A stand-in for a picture that data names but the art folder lacks: it draws as nothing, and
+    /// whatever shows pictures may leave out what depends on it.
+    /// </summary>
+    public bool IsMissing { get; init; }
+
     /// <summary>The SVG or PNG file, or none for a picture made in memory.</summary>
     public string? FilePath { get; }
 

@@ -10,6 +10,9 @@ namespace DressUp.Platform.UI;
 public sealed class UiButton : UiComponent
 {
     public bool interactable = true;
+
+    /// <summary>Whether keyboard focus stops on this button (small badges on a larger button may not).</summary>
+    public bool focusable = true;
     public UiEvent onClick = new();
     public RgbaColor normalColor = RgbaColor.White;
     public RgbaColor highlightedColor = new(0.92f, 0.92f, 0.92f, 1f);
@@ -22,6 +25,9 @@ public sealed class UiButton : UiComponent
     public UiEvent OnClick { get => onClick; set => onClick = value; }
 
     public ButtonState PointerState { get; internal set; }
+
+    /// <summary>Any button's click, after its own listeners ran (for sounds that every button makes).</summary>
+    public static event Action<UiButton>? Clicked;
 
     public RgbaColor StateTint => !interactable ? disabledColor : PointerState switch
     {
@@ -36,6 +42,7 @@ public sealed class UiButton : UiComponent
         if (interactable && IsActiveAndEnabled)
         {
             onClick.Invoke();
+            Clicked?.Invoke(this);
         }
     }
 }

@@ -15,7 +15,38 @@ public sealed class UiScaler : UiComponent
     public float matchWidthOrHeight = 0.5f;
     public ScaleMode scaleMode;
 
+    /// <summary>The player's interface scale, multiplied into the fitted factor (1 = as fitted).</summary>
+    public float interfaceScale = 1f;
+
+    /// <summary>
+    /// The smallest canvas, in UI units, the layout still fits in: an interface scale above 1 is
+    /// held back so the canvas never gets smaller than this (zero: no limit).
+    /// </summary>
+    public Vector2 minCanvasSize;
+
     public float ScaleFactor => Node.Rect.LocalScale.X;
+
+    /// <summary>The part of the interface scale that is in force after the layout limit.</summary>
+    public float EffectiveInterfaceScale { get; private set; } = 1f;
+
+    /// <summary>Raised after every fit, so what shows the scale in force can follow a resize.</summary>
+    public event Action? Applied;
+
+    public float InterfaceScale
+    {
+        get => interfaceScale;
+        set
+        {
+            if (value > 0 && value != interfaceScale)
+            {
+                interfaceScale = value;
+                if (IsActiveAndEnabled)
+                {
+                    Apply();
+                }
+            }
+        }
+    }
 
     public static float ComputeScale(Vector2 screen, Vector2 reference, float match, ScaleMode mode = ScaleMode.MatchWidthOrHeight)
     {
@@ -51,7 +82,9 @@ public sealed class UiScaler : UiComponent
         }
 
         var screen = parent.Rect.Size;
-        var scale = ComputeScale(screen, referenceResolution, matchWidthOrHeight, scaleMode);
+        var fitted = ComputeScale(screen, referenceResolution, matchWidthOrHeight, scaleMode);
+        var scale = Limit(fitted, fitted * (interfaceScale > 0 ? interfaceScale : 1f), screen, minCanvasSize);
+        EffectiveInterfaceScale = scale / fitted;
         var rect = Node.Rect;
         rect.AnchorMin = Vector2.Zero;
         rect.AnchorMax = Vector2.Zero;
@@ -59,5 +92,18 @@ public sealed class UiScaler : UiComponent
         rect.AnchoredPosition = Vector2.Zero;
         rect.LocalScale = new Vector3(scale, scale, 1f);
         rect.SizeDelta = screen / scale;
+        Applied?.Invoke();
+    }
+
+    /// <summary>Holds an enlarged scale back to the one at which the canvas is still <paramref name="minCanvas"/>; shrinking is never held back.</summary>
+    public static float Limit(float fitted, float wanted, Vector2 screen, Vector2 minCanvas)
+    {
+        if (wanted <= fitted || minCanvas.X <= 0 || minCanvas.Y <= 0)
+        {
+            return wanted;
+        }
+
+        var largest = Math.Min(screen.X / minCanvas.X, screen.Y / minCanvas.Y);
+        return Math.Max(fitted, Math.Min(wanted, largest));
     }
 }

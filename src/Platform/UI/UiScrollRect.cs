@@ -54,6 +54,38 @@ public sealed class UiScrollRect : UiComponent
         content.Rect.AnchoredPosition = Clamp(content.Rect.AnchoredPosition + delta);
     }
 
+    /// <summary>Scrolls just far enough that <paramref name="target"/> (inside the content) is in view.</summary>
+    public void ScrollIntoView(UiNode target)
+    {
+        if (content is null)
+        {
+            return;
+        }
+
+        var view = Viewport.Rect;
+        var delta = new Vector2(
+            horizontal ? Into(target.Rect.WorldMin.X, target.Rect.WorldMax.X, view.WorldMin.X, view.WorldMax.X) : 0,
+            vertical ? Into(target.Rect.WorldMin.Y, target.Rect.WorldMax.Y, view.WorldMin.Y, view.WorldMax.Y) : 0);
+        if (delta == Vector2.Zero)
+        {
+            return;
+        }
+
+        var scale = content.Parent?.Rect.WorldScale ?? Vector2.One;
+        var local = new Vector2(scale.X == 0 ? 0 : delta.X / scale.X, scale.Y == 0 ? 0 : delta.Y / scale.Y);
+        content.Rect.AnchoredPosition = Clamp(content.Rect.AnchoredPosition + local);
+    }
+
+    private static float Into(float min, float max, float viewMin, float viewMax)
+    {
+        if (max - min >= viewMax - viewMin || (min >= viewMin && max <= viewMax))
+        {
+            return min < viewMin || max > viewMax ? viewMax - max : 0f;
+        }
+
+        return max > viewMax ? viewMax - max : viewMin - min;
+    }
+
     /// <summary>Keeps the content covering the viewport where it can: no empty gap at either end.</summary>
     public Vector2 Clamp(Vector2 position)
     {

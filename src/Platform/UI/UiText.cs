@@ -2,6 +2,7 @@ using System.Numerics;
 using DressUp.Platform.Layout;
 using DressUp.Platform.Rendering;
 using DressUp.Platform.Scene;
+using DressUp.Platform.SceneFiles;
 using DressUp.Platform.Text;
 
 namespace DressUp.Platform.UI;
@@ -13,10 +14,12 @@ namespace DressUp.Platform.UI;
 public sealed class UiText : UiComponent, IGraphic, ILayoutSource
 {
     public string text = "";
+    [AuthoredRange(1, 1024)]
     public int fontSize = 24;
     public RgbaColor color = RgbaColor.Black;
     public TextAnchor alignment = TextAnchor.MiddleCenter;
     public bool wrap = true;
+    [AuthoredRange(0.1, 10)]
     public float lineSpacing = 1f;
     public bool raycastTarget;
 
@@ -51,6 +54,8 @@ public sealed class UiText : UiComponent, IGraphic, ILayoutSource
                 return;
             }
 
+            // Refused here, where the caller is, rather than in the next frame's layout.
+            ArgumentOutOfRangeException.ThrowIfNegativeOrZero(value);
             fontSize = value;
             Changed();
         }

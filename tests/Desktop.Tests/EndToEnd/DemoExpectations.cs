@@ -2,6 +2,7 @@ using DressUp.Desktop.Tests.Support;
 using DressUp.Platform.Automation;
 using DressUp.Platform.Rendering;
 using DressUp.Platform.Runtime;
+using DressUp.Platform.Scene;
 using DressUp.Platform.Text;
 using DressUp.Platform.UI;
 
@@ -9,17 +10,22 @@ namespace DressUp.Desktop.Tests.EndToEnd;
 
 /// <summary>
 /// What the demo scene must look like, worked out headless by the engine itself: where the swatch
-/// is, its colour before and after one "next colour" click, and where the title's glyphs go.
+/// and the "next colour" button are, the swatch's colour after each of the first clicks, and
+/// where the title's glyphs go.
 /// </summary>
 public sealed record DemoExpectations(
     ScreenRect Swatch,
-    RgbaColor SwatchBefore,
-    RgbaColor SwatchAfter,
+    IReadOnlyList<RgbaColor> SwatchAfterClicks,
+    ScreenRect TintButton,
     RgbaColor Background,
     TextLayout Title,
     float TitleScale,
     ScreenRect TitleBox)
 {
+    public RgbaColor SwatchBefore => SwatchAfterClicks[0];
+
+    public RgbaColor SwatchAfter => SwatchAfterClicks[1];
+
     public const string Scene = "scenes/Demo.json";
 
     public static DemoExpectations Read(string dataDir)
@@ -31,18 +37,27 @@ public sealed record DemoExpectations(
         var tree = session.Tree;
         var swatchNode = tree.Find("/Canvas/Swatch") ?? throw new InvalidOperationException("the demo has no /Canvas/Swatch");
         var image = swatchNode.GetComponent<UiImage>()!;
-        var min = swatchNode.Rect.WorldMin;
-        var max = swatchNode.Rect.WorldMax;
-        var swatch = new ScreenRect(min.X, tree.ScreenHeight - max.Y, max.X - min.X, max.Y - min.Y);
+        var swatch = OnScreen(swatchNode);
+        var button = OnScreen(tree.Find("/Canvas/Menu/TintButton") ?? throw new InvalidOperationException("the demo has no /Canvas/Menu/TintButton"));
 
-        var before = image.color;
-        swatchNode.GetComponent<UiTintCycler>()!.Next();
-        var after = image.color;
+        var colours = new List<RgbaColor> { image.color };
+        for (var i = 0; i < 3; i++)
+        {
+            swatchNode.GetComponent<UiTintCycler>()!.Next();
+            colours.Add(image.color);
+        }
 
         var titleNode = tree.Find("/Canvas/Title") ?? throw new InvalidOperationException("the demo has no /Canvas/Title");
         var layout = titleNode.GetComponent<UiText>()!.LayoutFor(titleNode.Rect.Width);
         var drawn = recorder.Texts.Single(t => ReferenceEquals(t.Layout, layout));
         var background = tree.Find("/Canvas/Background")!.GetComponent<UiImage>()!.color;
-        return new DemoExpectations(swatch, before, after, background, layout, drawn.Scale, drawn.Box);
+        return new DemoExpectations(swatch, colours, button, background, layout, drawn.Scale, drawn.Box);
+
+        ScreenRect OnScreen(UiNode node)
+        {
+            var min = node.Rect.WorldMin;
+            var max = node.Rect.WorldMax;
+            return new ScreenRect(min.X, tree.ScreenHeight - max.Y, max.X - min.X, max.Y - min.Y);
+        }
     }
 }

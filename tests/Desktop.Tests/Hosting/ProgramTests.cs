@@ -1,4 +1,5 @@
 using DressUp.Desktop.Tests.Support;
+using DressUp.Platform.Assets;
 using DressUp.Platform.Automation;
 using Xunit;
 
@@ -55,6 +56,63 @@ public class ProgramTests : IDisposable
         Assert.Contains("NoSuchScene", errors);
     }
 
+    [Theory]
+    [InlineData("font", "fonts/Nunito-Regular.ttf")]
+    [InlineData("fontSize", "/Canvas/Title components[0] UiText.fontSize")]
+    public void A_damaged_asset_stops_the_start_with_an_error_naming_where_and_exits_1(string damage, string named)
+    {
+        var assets = _temp.File("assets");
+        CopyFolder(AssetPaths.Root, assets);
+        var previous = AssetPaths.Root;
+        AssetPaths.Root = assets;
+        try
+        {
+            if (damage == "font")
+            {
+                var font = Path.Combine(assets, named);
+                File.WriteAllBytes(font, File.ReadAllBytes(font)[..5_000]);
+            }
+            else
+            {
+                var scene = Path.Combine(assets, "scenes", "Demo.json");
+                File.WriteAllText(scene, File.ReadAllText(scene).Replace("\"fontSize\": 40", "\"fontSize\": 0"));
+            }
+
+            var (code, _, errors) = Run("--headless", "--scene", "scenes/Demo.json", "--data-dir", _temp.File("data"), "--script", Script("frames 3"));
+
+            Assert.Equal(Program.ExitFailed, code);
+            Assert.Contains(named, errors);
+            Assert.Contains(damage == "font" ? named : "Demo.json", File.ReadAllText(Path.Combine(_temp.File("data"), GameBootstrap.LogFileName)));
+        }
+        finally
+        {
+            AssetPaths.Root = previous;
+        }
+    }
+
+    [Theory]
+    [InlineData("drawing", "frame 1 (drawing)", "the drawing broke")]
+    [InlineData("input", "frame 2 (input)", "the hit test broke")]
+    public void A_failure_nothing_catches_is_reported_with_frame_scene_and_node_in_the_log_and_on_stderr_and_exits_3(string failIn, string frame, string message)
+    {
+        var scene = _temp.File("Broken.json");
+        File.WriteAllText(scene, $$"""
+            { "format": 1, "nodes": [
+              { "id": "canvas", "name": "Canvas", "parent": null },
+              { "id": "bad", "name": "Bad", "parent": "canvas", "components": [ { "$type": "FailingGraphic", "fields": { "failIn": "{{failIn}}" } } ] } ] }
+            """);
+        var data = _temp.File("data");
+
+        var (code, _, errors) = Run("--headless", "--scene", scene, "--data-dir", data, "--script", Script("frames 1", "click /Canvas/Bad"));
+
+        Assert.Equal(Program.ExitCrashed, code);
+        var where = $"{frame}, scene {scene}, node /Canvas/Bad";
+        Assert.Contains($"Unhandled InvalidOperationException in {where}: {message}", errors);
+        var log = File.ReadAllText(Path.Combine(data, GameBootstrap.LogFileName));
+        Assert.Contains(where, log);
+        Assert.Contains("at DressUp.Desktop.Tests.Support.FailingGraphic.", log);
+    }
+
     public void Dispose() => _temp.Dispose();
 
     private string Script(params string[] lines)
@@ -62,6 +120,16 @@ public class ProgramTests : IDisposable
         var path = _temp.File($"s{Guid.NewGuid():N}.script");
         File.WriteAllLines(path, lines);
         return path;
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
     }
 
     private static (int Code, string Output, string Errors) Run(params string[] args)

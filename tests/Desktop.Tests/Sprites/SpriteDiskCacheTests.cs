@@ -1,5 +1,6 @@
 using DressUp.Desktop.Sprites;
 using DressUp.Desktop.Tests.Support;
+using DressUp.Platform.Diagnostics;
 using Xunit;
 
 namespace DressUp.Desktop.Tests.Sprites;
@@ -80,14 +81,64 @@ public class SpriteDiskCacheTests : IDisposable
         Assert.Null(cache.TryLoad(_svg, 1f));
     }
 
-    [Fact]
-    public void A_damaged_cache_file_is_a_miss_not_a_failure()
+    public static TheoryData<string> Damages => ["cut to half", "cut to 7 bytes", "empty", "pixel byte flipped", "facts overflow", "facts moved", "facts missing"];
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void A_damaged_entry_is_deleted_rebuilt_from_its_svg_and_rewritten_with_one_log_line(string damage)
     {
         var cache = new SpriteDiskCache(_temp.File("cache"));
-        Directory.CreateDirectory(cache.Directory);
-        File.WriteAllBytes(cache.FileFor(_svg, 1f), [0x89, 0x50, 0x4E, 0x47, 1, 2, 3]);
+        var loader = new SpriteLoader(cache);
+        loader.Load(_svg, 1f, out var write);
+        write!();
+        var file = cache.FileFor(_svg, 1f);
+        var good = File.ReadAllBytes(file);
+        File.WriteAllBytes(file, Damage(good, damage));
+        using var log = new MemoryLogSink();
 
         Assert.Null(cache.TryLoad(_svg, 1f));
+        Assert.False(File.Exists(file));
+        Assert.Single(log.Entries, e => e.Message.Contains(file, StringComparison.Ordinal));
+
+        var rebuilt = loader.Load(_svg, 1f, out var rewrite);
+        Assert.Equal(new PixelBox(20, 30, 50, 60), rebuilt.Content);
+        Assert.NotNull(rewrite);
+        rewrite();
+        var again = cache.TryLoad(_svg, 1f);
+        Assert.NotNull(again);
+        Assert.Equal(rebuilt.Pixels, again.Pixels);
+        Assert.Single(log.Entries, e => e.Message.Contains(file, StringComparison.Ordinal));
+    }
+
+    private static byte[] Damage(byte[] good, string damage)
+    {
+        switch (damage)
+        {
+            case "cut to half":
+                return good[..(good.Length / 2)];
+            case "cut to 7 bytes":
+                return good[..7];
+            case "empty":
+                return [];
+            case "pixel byte flipped":
+                var flipped = (byte[])good.Clone();
+                flipped[^20] ^= 0x55;
+                return flipped;
+            case "facts overflow":
+                return WithFacts(good, "0 0 99999999999 99999999999 0 0 1 1 100 100");
+            case "facts moved":
+                // Plausible numbers with a fresh chunk CRC: only the entry's own checksum catches them.
+                return WithFacts(good, (PngTextChunk.Read(good, "DressUp-trim") ?? "").Replace("20 30 50 60", "21 30 50 60", StringComparison.Ordinal));
+            default:
+                var (pixels, width, height) = PngCodec.Decode(good);
+                return PngCodec.Encode(pixels, width, height);
+        }
+    }
+
+    private static byte[] WithFacts(byte[] good, string facts)
+    {
+        var (pixels, width, height) = PngCodec.Decode(good);
+        return PngTextChunk.Insert(PngCodec.Encode(pixels, width, height), "DressUp-trim", facts);
     }
 
     [Fact]

@@ -7,9 +7,10 @@ public static class XvfbRun
 {
     public const string Screen = "-screen 0 1280x720x24";
 
-    public static bool IsAvailable { get; } = (Environment.GetEnvironmentVariable("PATH") ?? "")
-        .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
-        .Any(dir => File.Exists(Path.Combine(dir, "xvfb-run")));
+    public static bool IsAvailable { get; } = OnPath("xvfb-run");
+
+    /// <summary>Whether X input can be sent as a player would, with xdotool.</summary>
+    public static bool CanSendInput { get; } = IsAvailable && OnPath("xdotool");
 
     public static (int ExitCode, string Output) Run(string workingDirectory, IReadOnlyDictionary<string, string> environment, TimeSpan timeout, params string[] command)
     {
@@ -40,4 +41,8 @@ public static class XvfbRun
 
         return (process.ExitCode, stdout.Result + stderr.Result);
     }
+
+    private static bool OnPath(string program) => (Environment.GetEnvironmentVariable("PATH") ?? "")
+        .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
+        .Any(dir => File.Exists(Path.Combine(dir, program)));
 }

@@ -61,7 +61,8 @@ public sealed class WardrobeArtTests
             var category = Path.GetFileNameWithoutExtension(file);
             foreach (var item in json.RootElement.GetProperty("fields").GetProperty("items").EnumerateArray())
             {
-                yield return (category, item.EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetString()!));
+                var pictures = item.EnumerateObject().Where(p => p.Name is "Sprite01" or "Sprite02" or "Shade");
+                yield return (category, pictures.ToDictionary(p => p.Name, p => p.Value.GetString()!));
             }
         }
     }

@@ -1,4 +1,5 @@
 using DressUp.Game.Tests.Support;
+using DressUp.Platform.Diagnostics;
 using Xunit;
 using TopMenu = DressUp.Game.Core.Items.TopMenu;
 
@@ -13,7 +14,6 @@ public sealed class ItemPickTests
     [InlineData(TopMenu.franja)]
     [InlineData(TopMenu.cabelo)]
     [InlineData(TopMenu.blusa)]
-    [InlineData(TopMenu.pele)]
     public void Picking_the_worn_item_takes_it_off_and_picking_it_again_puts_it_back(TopMenu category)
     {
         using var f = new DressingFixture();
@@ -45,7 +45,7 @@ public sealed class ItemPickTests
     [InlineData(TopMenu.boca, false)]
     [InlineData(TopMenu.chapeu, true)]
     [InlineData(TopMenu.barba, true)]
-    [InlineData(TopMenu.pele, true)]
+    [InlineData(TopMenu.pele, false)]
     public void Only_the_first_picture_decides_whether_the_item_is_worn(TopMenu category, bool takesOff)
     {
         using var f = new DressingFixture();
@@ -59,6 +59,25 @@ public sealed class ItemPickTests
 
         var expected = takesOff ? (f.Transparent, f.Transparent, f.Transparent) : (item.Sprite01, item.Sprite02, item.Shade);
         Assert.Equal(expected, group.Pictures);
+    }
+
+    [Fact]
+    public void The_body_stays_on_when_its_worn_skin_is_picked_and_after_a_reset_and_random_items()
+    {
+        using var f = new DressingFixture();
+        var body = f.Group(TopMenu.pele);
+        var skin = f.ListOf(TopMenu.pele)[Worn];
+        var worn = (skin.Sprite01, skin.Sprite02, skin.Shade);
+        f.Manager.ChangeTopMenu((int)TopMenu.pele);
+
+        f.Manager.ChangeCenterMenuSprite(Worn);
+        Assert.Equal(worn, body.Pictures);
+
+        f.Manager.Reset();
+        Assert.Equal(worn, body.Pictures);
+
+        f.Manager.RandomizarItens();
+        Assert.Equal(worn, body.Pictures);
     }
 
     public enum FirstPicture
@@ -130,14 +149,19 @@ public sealed class ItemPickTests
     [InlineData(TopMenu.pele, 99)]
     [InlineData(TopMenu.nariz, 3)]
     [InlineData(TopMenu.nariz, -1)]
-    public void An_item_position_outside_the_list_changes_nothing(TopMenu category, int id)
+    public void An_item_position_outside_the_list_is_refused_with_an_error_and_changes_nothing(TopMenu category, int id)
     {
         using var f = new DressingFixture();
         f.Manager.ChangeTopMenu((int)category);
         var before = f.Snapshot();
+        using var log = new MemoryLogSink();
+        var changes = 0;
+        f.Manager.Changed += _ => changes++;
 
-        Assert.Throws<ArgumentOutOfRangeException>(() => f.Manager.ChangeCenterMenuSprite(id));
+        f.Manager.ChangeCenterMenuSprite(id);
 
         Assert.Empty(before.AnythingChanged());
+        Assert.Equal(0, changes);
+        Assert.Contains($"has no item {id}", Assert.Single(log.OfLevel(LogLevel.Error)).Message, StringComparison.Ordinal);
     }
 }

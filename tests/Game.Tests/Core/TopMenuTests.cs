@@ -2,6 +2,7 @@ using DressUp.Game.Core;
 using DressUp.Game.Layout;
 using DressUp.Game.Screens;
 using DressUp.Game.Tests.Support;
+using DressUp.Platform.Diagnostics;
 using DressUp.Platform.Scene;
 using Xunit;
 using TopMenu = DressUp.Game.Core.Items.TopMenu;
@@ -60,25 +61,23 @@ public sealed class TopMenuTests
     [InlineData(28)]
     [InlineData(30)]
     [InlineData(-1)]
-    public void A_value_that_is_no_category_hides_every_panel_then_fails_and_disables_item_buttons(int id)
+    [InlineData(int.MaxValue)]
+    public void A_value_that_is_no_category_is_refused_with_an_error_and_keeps_the_selection_and_its_panel(int id)
     {
         using var f = new DressingFixture();
         var blouse = f.Group(TopMenu.blusa);
         f.Manager.ChangeTopMenu((int)TopMenu.blusa);
+        using var log = new MemoryLogSink();
 
-        Assert.Throws<ArgumentOutOfRangeException>(() => f.Manager.ChangeTopMenu(id));
+        f.Manager.ChangeTopMenu(id);
 
-        Assert.Equal((TopMenu)id, f.Manager.TopOption);
+        Assert.Contains($"{id} is not a category", Assert.Single(log.OfLevel(LogLevel.Error)).Message, StringComparison.Ordinal);
+        Assert.Equal(TopMenu.blusa, f.Manager.TopOption);
         Assert.Same(blouse.First, f.Manager.selectedImage01);
         Assert.Same(blouse.Second, f.Manager.selectedImage02);
         Assert.Same(blouse.Shade, f.Manager.selectedShade);
-        Assert.Empty(ActivePanels(f.DesktopPanels));
+        Assert.Equal([(int)TopMenu.blusa], ActivePanels(f.DesktopPanels));
         Assert.Equal(Items.CategoryCount, ActivePanels(f.MobilePanels).Count);
-
-        var before = f.Snapshot();
-        f.Manager.ChangeCenterMenuSprite(0);
-        f.Manager.ChangeCenterMenuSprite(DressingFixture.WornItem);
-        Assert.Empty(before.AnythingChanged());
     }
 
     [Theory]

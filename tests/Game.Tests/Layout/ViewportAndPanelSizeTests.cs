@@ -42,15 +42,31 @@ public sealed class ViewportAndPanelSizeTests : IDisposable
         controller.SetActive(true);
         var calls = 0;
         viewportController.OnProportionChanged += () => calls++;
-        _scene.Frames();
-
         viewport.Rect.SizeDelta = new Vector2(500, 1200);
         canvas.Rect.SizeDelta = new Vector2(900, 1600);
         _scene.Frames();
+
         viewport.Rect.SizeDelta = new Vector2(400, 1200);
         _scene.Frames();
 
         Assert.Equal((proportion, told), (viewportController.ViewportProportion, calls));
+    }
+
+    [Fact]
+    public void The_first_proportion_is_known_without_any_resize()
+    {
+        DisplayModes.Author(_screen, force: true, ScreenDisplayMode.Mobile);
+        var canvas = _scene.Tree.CreateNode("Canvas");
+        canvas.AddComponent<UiScaler>();
+        var viewport = canvas.CreateChild("Viewport");
+        viewport.Rect.SizeDelta = new Vector2(720, canvas.Rect.SizeDelta.Y / 2);
+        var viewportController = new MobileViewportController();
+        PrivateFields.Set(viewportController, "_mobileViewport", viewport);
+        canvas.CreateChild("Controller").AddComponent(viewportController);
+
+        _scene.Frames();
+
+        Assert.Equal(0.5f, viewportController.ViewportProportion);
     }
 
     [Fact]

@@ -2,8 +2,10 @@ using DressUp.Game.Core;
 using DressUp.Game.Tests.Support;
 using DressUp.Platform.Assets;
 using DressUp.Platform.Automation;
+using DressUp.Platform.Diagnostics;
 using DressUp.Platform.SceneFiles;
 using DressUp.Platform.UI;
+using UI.Configurations;
 using Xunit;
 
 namespace DressUp.Game.Tests.Scenes;
@@ -76,16 +78,67 @@ public sealed class WardrobeDataTests : IDisposable
     }
 
     [Fact]
-    public void An_entry_naming_a_missing_picture_names_the_file_and_the_field()
+    public void A_missing_item_picture_leaves_the_item_out_with_one_error_naming_the_file_and_the_game_starts()
     {
-        AppendEntry("hat", """{ "Sprite01": "hat/91_lost_1", "Sprite02": "base/transparent", "Shade": "base/transparent" }""");
-        var count = File.ReadAllLines(WardrobeFile("hat")).Count(l => l.Contains("Sprite01", StringComparison.Ordinal));
+        // Item 0 of the bangs is also what a reset puts on.
+        File.Delete(Path.Combine(AssetPaths.Root, "art", "bangs", "01_sideswept_2.svg"));
+        using var log = new MemoryLogSink();
+
+        var host = Start();
+        var manager = ItemManager._instance!;
+
+        var error = Assert.Single(log.OfLevel(LogLevel.Error)).Message;
+        Assert.StartsWith($"{WardrobeFile("bangs")}: fields.items[0].Sprite02: no picture is named \"bangs/01_sideswept_2\"", error);
+        Assert.Contains(Path.Combine(AssetPaths.Root, "art", "bangs", "01_sideswept_2.svg"), error);
+        foreach (var list in new[] { "Desktop/Area/Lateral/Wardrobe/Items/Panel-bangs", "Mobile/Panel-bangs" })
+        {
+            var buttons = host.Loop.Tree.Find($"/Canvas/{list}/ScrollView/List")!.Children.ToList();
+            Assert.Equal(manager.Franja.Count, buttons.Count);
+            Assert.Equal([false, .. Enumerable.Repeat(true, buttons.Count - 1)], buttons.Select(b => b.ActiveSelf));
+        }
+
+        var bangs = manager.character.PartesDeFranja!.Image01!;
+        Assert.Same(manager.Franja[1].Sprite01, bangs.sprite);
+        for (var i = 0; i < 200; i++)
+        {
+            manager.RandomizarItens();
+            Assert.NotSame(manager.Franja[0].Sprite01, bangs.sprite);
+        }
+    }
+
+    [Fact]
+    public void Stray_files_and_a_damaged_configuration_record_each_give_one_error_naming_the_file_and_the_game_starts()
+    {
+        var strayPicture = Path.Combine(AssetPaths.Root, "art", "stray.png");
+        File.WriteAllBytes(strayPicture, [1, 2, 3, 4]);
+        var strayData = Path.Combine(AssetPaths.Root, "data", "notes.json");
+        File.WriteAllText(strayData, """{"hello": 1}""");
+        var zoom = Path.Combine(AssetPaths.Root, "data", "Configurations", "Resources", "UI.Configurations.ZoomingConfig.json");
+        File.WriteAllText(zoom, """{"format": 1, "$type": "UI.Configurations.ZoomingConfig", "name": "UI.Configurations.ZoomingConfig", "fields": {"_zoomAnimDuration": 2.0, "_zoomLevels": "many"}}""");
+        using var log = new MemoryLogSink();
+
+        Start();
+
+        var errors = log.OfLevel(LogLevel.Error).Select(e => e.Message).ToList();
+        Assert.Equal(3, errors.Count);
+        Assert.Contains(errors, e => e.StartsWith(strayPicture + " cannot be used as a picture", StringComparison.Ordinal));
+        Assert.Contains(errors, e => e.StartsWith(strayData + ": hello: unknown key", StringComparison.Ordinal));
+        Assert.Contains(errors, e => e.StartsWith(zoom + ": fields._zoomLevels", StringComparison.Ordinal));
+
+        // The record's own defaults, not half of the damaged file.
+        Assert.Equal(0.33f, ZoomingConfig.Instance.ZoomAnimDuration);
+        Assert.Equal([1.0f, 1.5f, 3.0f], ZoomingConfig.Instance.ZoomLevels);
+    }
+
+    [Fact]
+    public void A_picture_missing_from_the_scene_itself_still_stops_the_start_naming_the_scene()
+    {
+        File.Delete(Path.Combine(AssetPaths.Root, "art", "base", "transparent.svg"));
 
         var ex = Assert.Throws<SceneFileException>(Start);
 
-        Assert.Equal(WardrobeFile("hat"), ex.File);
-        Assert.Equal($"fields.items[{count - 1}].Sprite01", ex.Field);
-        Assert.Contains("no picture is named \"hat/91_lost_1\"", ex.Problem, StringComparison.Ordinal);
+        Assert.Equal(Path.Combine(AssetPaths.Root, "scenes", "Main.json"), ex.File);
+        Assert.Contains("no picture is named \"base/transparent\"", ex.Problem, StringComparison.Ordinal);
     }
 
     private static void CopyDirectory(string from, string to)

@@ -19,11 +19,15 @@ public static class StaticState
         LoadedObjects.Clear();
         ConfigLoader.ResetDefaults();
         SharedRandom.Source = new SystemRandomSource();
+        PlatformServices.Clipboard = new MemoryClipboard();
+        PlatformServices.Painter = null;
         ForgetCachedRecord<ZoomingConfig>();
         ForgetCachedRecord<DesktopUIConfig>();
         ForgetCachedRecord<MobileUIConfig>();
         ForgetCachedRecord<AdConfig>();
         ForgetCachedRecord<Defaults>();
+        PrivateFields.SetStatic(typeof(AdManager), "_i", null);
+        PrivateFields.SetStatic(typeof(LockableButtonPersistenceService), "_i", null);
     }
 
     public static void ForgetCachedRecord<T>()

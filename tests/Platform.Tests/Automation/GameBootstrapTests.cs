@@ -5,6 +5,7 @@ using DressUp.Platform.Diagnostics;
 using DressUp.Platform.SceneFiles;
 using DressUp.Platform.Services;
 using DressUp.Platform.Tests.SceneFiles.Fixtures;
+using DressUp.Platform.Text;
 using DressUp.Platform.UI;
 using Xunit;
 
@@ -25,6 +26,12 @@ public sealed class GameBootstrapTests : IDisposable
             """);
         Write("data/palettes/spring.json", """{"format":1,"$type":"FxPalette","name":"Spring","fields":{"icon":"dot"}}""");
         Write("art/dot.svg", """<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 8 8"><circle cx="4" cy="4" r="4"/></svg>""");
+        foreach (var font in new[] { FontFamily.DefaultRegularAsset, FontFamily.DefaultBoldAsset })
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(_assets, font))!);
+            File.Copy(Path.Combine(_previousAssets, font), Path.Combine(_assets, font));
+        }
+
         AssetPaths.Root = _assets;
     }
 
@@ -85,6 +92,62 @@ public sealed class GameBootstrapTests : IDisposable
     }
 
     [Fact]
+    public void A_log_that_is_a_link_leaves_its_target_alone_and_the_new_log_says_so()
+    {
+        var target = Path.Combine(_dataDir, "notes.txt");
+        File.WriteAllText(target, "mine");
+        var logFile = Path.Combine(_dataDir, GameBootstrap.LogFileName);
+        File.CreateSymbolicLink(logFile, target);
+
+        GameBootstrap.Start(Options()).Dispose();
+
+        Assert.Equal("mine", File.ReadAllText(target));
+        Assert.Null(new FileInfo(logFile).LinkTarget);
+        Assert.Contains($"{logFile} was a symbolic link", File.ReadAllText(logFile));
+    }
+
+    public static TheoryData<string> UnusableDataFolders() => new()
+    {
+        "under a file",
+        "a file",
+        "log is a folder",
+    };
+
+    [Theory]
+    [MemberData(nameof(UnusableDataFolders))]
+    public void An_unusable_data_folder_still_starts_the_game_without_saving_and_says_so_once(string kind)
+    {
+        var blocker = Path.Combine(_dataDir, "blocker");
+        File.WriteAllText(blocker, "in the way");
+        var dataDir = kind switch
+        {
+            "under a file" => Path.Combine(blocker, "data"),
+            "a file" => blocker,
+            _ => _dataDir,
+        };
+        if (kind == "log is a folder")
+        {
+            Directory.CreateDirectory(Path.Combine(_dataDir, GameBootstrap.LogFileName));
+        }
+
+        using var log = new MemoryLogSink();
+
+        using (var session = GameBootstrap.Start(Options() with { DataDir = dataDir }))
+        {
+            session.Prefs.SetString("music", "off");
+
+            Assert.Equal("off", session.Prefs.GetString("music"));
+            Assert.False(session.Prefs.IsSaving);
+            var error = Assert.Single(log.OfLevel(LogLevel.Error)).Message;
+            Assert.StartsWith($"The data folder {dataDir} cannot be used (", error);
+            Assert.Equal([error], PlayerNotices.Waiting);
+        }
+
+        Assert.False(File.Exists(Path.Combine(dataDir, GameBootstrap.PrefsFileName)));
+        Assert.Equal("in the way", File.ReadAllText(blocker));
+    }
+
+    [Fact]
     public void A_seed_makes_the_shared_random_numbers_repeat()
     {
         int[] Draw()
@@ -120,6 +183,34 @@ public sealed class GameBootstrapTests : IDisposable
 
         Assert.Contains("missing.json", ex.Message);
         Assert.DoesNotContain("after the failed start", File.ReadAllText(Path.Combine(_dataDir, GameBootstrap.LogFileName)));
+        Assert.Null(DressUp.Platform.Scene.SceneTree.Current);
+    }
+
+    [Theory]
+    [InlineData("half")]
+    [InlineData("garbage")]
+    [InlineData("missing")]
+    public void A_damaged_or_missing_font_stops_the_start_naming_the_file_in_the_error_and_the_log(string damage)
+    {
+        var font = Path.Combine(_assets, FontFamily.DefaultBoldAsset);
+        var bytes = File.ReadAllBytes(font);
+        switch (damage)
+        {
+            case "half":
+                File.WriteAllBytes(font, bytes[..(bytes.Length / 2)]);
+                break;
+            case "garbage":
+                File.WriteAllBytes(font, [.. bytes[..4], .. Enumerable.Repeat((byte)0xA5, bytes.Length - 4)]);
+                break;
+            default:
+                File.Delete(font);
+                break;
+        }
+
+        var ex = Assert.ThrowsAny<Exception>(() => GameBootstrap.Start(Options()));
+
+        Assert.Contains(font, ex.Message);
+        Assert.Contains($"Cannot start: {ex.Message}", File.ReadAllText(Path.Combine(_dataDir, GameBootstrap.LogFileName)));
         Assert.Null(DressUp.Platform.Scene.SceneTree.Current);
     }
 

@@ -16,6 +16,7 @@ public class GameOptionsParserTests
         { ["--size", "1024x768"], new GameOptions { Width = 1024, Height = 768 } },
         { ["--size=800X600", "--mobile"], new GameOptions { Width = 800, Height = 600, Mobile = true } },
         { ["--headless", "--script", "run.txt", "--help"], new GameOptions { Headless = true, Script = "run.txt", Help = true } },
+        { ["--reduced-motion"], new GameOptions { ReducedMotion = true } },
     };
 
     [Theory]
@@ -43,6 +44,9 @@ public class GameOptionsParserTests
     [InlineData(new[] { "--scene", "--mobile" }, "--scene needs a scene file")]
     [InlineData(new[] { "--scene=" }, "--scene needs a scene file")]
     [InlineData(new[] { "--data-dir" }, "--data-dir needs a folder")]
+    [InlineData(new[] { "--data-dir", "" }, "--data-dir needs a folder, not an empty word")]
+    [InlineData(new[] { "--data-dir", "  " }, "--data-dir needs a folder, not an empty word")]
+    [InlineData(new[] { "--script=" }, "--script needs a script file, not an empty word")]
     [InlineData(new[] { "--script" }, "--script needs a script file")]
     [InlineData(new[] { "--seed", "abc" }, "--seed needs a whole number, not \"abc\"")]
     [InlineData(new[] { "--seed", "1.5" }, "--seed needs a whole number")]
@@ -71,7 +75,7 @@ public class GameOptionsParserTests
             .ToList();
 
         Assert.Equal(
-            ["--scene", "--data-dir", "--seed", "--script", "--size", "--mobile", "--headless", "--help"],
+            ["--scene", "--data-dir", "--seed", "--script", "--size", "--mobile", "--headless", "--ads", "--reduced-motion", "--help"],
             listed.Select(o => o.Name));
         foreach (var (name, takesValue) in listed)
         {

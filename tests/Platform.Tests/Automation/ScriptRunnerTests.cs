@@ -16,6 +16,16 @@ public sealed class ScriptRunnerTests : IDisposable
     public void Dispose() => _fx.Dispose();
 
     [Fact]
+    public void Chords_typed_text_and_dropped_files_reach_the_frame_they_are_given_in_only()
+    {
+        var witness = _fx.Canvas.AddComponent<FxInputWitness>();
+
+        _fx.Run("key Ctrl+Shift+Z", "type Hello there", "drop looks/a.png", "frames 1");
+
+        Assert.Equal([(true, "", ""), (false, "Hello there", ""), (false, "", Path.GetFullPath("looks/a.png")), (false, "", "")], witness.Frames);
+    }
+
+    [Fact]
     public void Click_goes_through_hit_testing_on_a_scaled_canvas_and_reaches_the_button()
     {
         _fx.Run("click /Canvas/Button", "click /Canvas/Button/Label");
@@ -70,6 +80,12 @@ public sealed class ScriptRunnerTests : IDisposable
         { "wait -1", "seconds" },
         { "resize 100", "resize takes 2 argument(s), not 1" },
         { "resize 0 100", "a width" },
+        { "resize 16385 100", "a width (a whole number from 1 to 16384)" },
+        { "resize 100 40000", "a height (a whole number from 1 to 16384)" },
+        { "wait 1e308", "from 0 to 600" },
+        { "wait 600.5", "from 0 to 600" },
+        { "frames 36001", "from 0 to 36000" },
+        { "dump /no-such-folder/dump.json", "Cannot write /no-such-folder/dump.json: the folder /no-such-folder does not exist" },
         { "key", "key takes 1 argument(s), not 0" },
         { "quit now", "quit takes 0 argument(s), not 1" },
         { "click", "click needs a node path" },
@@ -230,6 +246,32 @@ public sealed class ScriptRunnerTests : IDisposable
     }
 
     [Fact]
+    public void Dump_replaces_the_file_whole_and_removes_what_a_killed_run_left_half_written()
+    {
+        var folder = Directory.CreateTempSubdirectory("script-dump-").FullName;
+        try
+        {
+            var file = Path.Combine(folder, "dump.json");
+            var other = Path.Combine(folder, "other-name.json");
+            File.WriteAllText(other, "old");
+            Assert.Equal(0, link(other, file));
+            var leftByKilledRun = Path.Combine(folder, $".dump.json.999999999.{Guid.NewGuid():N}.tmp");
+            File.WriteAllText(leftByKilledRun, "{\"nodes\":[");
+
+            _fx.Run($"dump {file}");
+
+            // Written in place, the other name of the same file would show the dump too.
+            Assert.Equal("old", File.ReadAllText(other));
+            Assert.Contains("/Canvas/Button", File.ReadAllText(file));
+            Assert.Equal(["dump.json", "other-name.json"], Directory.GetFiles(folder).Select(Path.GetFileName).Order());
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void A_script_file_reports_errors_with_its_path()
     {
         var file = Path.Combine(Path.GetTempPath(), $"script-{Guid.NewGuid():N}.txt");
@@ -247,4 +289,24 @@ public sealed class ScriptRunnerTests : IDisposable
             File.Delete(file);
         }
     }
+
+    [Fact]
+    public void A_script_path_naming_a_folder_says_so_with_the_path()
+    {
+        var folder = Directory.CreateTempSubdirectory("script-folder-").FullName;
+        try
+        {
+            var ex = Assert.Throws<IOException>(() => _fx.Runner.Run(folder));
+
+            Assert.Equal($"the script {folder} cannot be read: it is a folder, not a file", ex.Message);
+            Assert.Equal(0, _fx.Tree.Clock.FrameCount);
+        }
+        finally
+        {
+            Directory.Delete(folder);
+        }
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    private static extern int link(string existing, string newName);
 }

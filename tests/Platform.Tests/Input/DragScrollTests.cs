@@ -37,9 +37,17 @@ public class DragScrollTests
     {
         var input = scene.Loop.Input;
         input.PointerPosition = at;
-        input.PointerPressed = pressed;
+        if (pressed)
+        {
+            input.Press(at);
+        }
+
+        if (released)
+        {
+            input.Release(at);
+        }
+
         input.PointerHeld = held;
-        input.PointerReleased = released;
         scene.Frames();
     }
 

@@ -41,6 +41,33 @@ public class TreeTests
         Assert.Equal("/Canvas/Panel/Button", deep.Path);
     }
 
+    [Theory]
+    [InlineData(true, "")]
+    [InlineData(false, "/Loose")]
+    public void TheRootHasAnEmptyPathAndADetachedNodeStartsItsOwn(bool root, string expected)
+    {
+        using var scene = new TestScene();
+        var node = root ? scene.Tree.Root : new UiNode("Loose");
+        Assert.Equal(expected, node.Path);
+        Assert.Equal(expected + "/Child", node.CreateChild("Child").Path);
+    }
+
+    [Fact]
+    public void APathJoinsEveryNameOfAVeryDeepChainInOrder()
+    {
+        // Detached, so only the path is exercised, not activation across the chain.
+        var node = new UiNode("Top");
+        var expected = new System.Text.StringBuilder("/Top");
+        for (var i = 0; i < 100_000; i++)
+        {
+            var name = (i % 7) switch { 0 => "", 3 => "Panel" + i, _ => "n" };
+            node = node.CreateChild(name);
+            expected.Append('/').Append(name);
+        }
+
+        Assert.Equal(expected.ToString(), node.Path);
+    }
+
     [Fact]
     public void LookupsWalkTheTreeDepthFirstParentBeforeChildren()
     {

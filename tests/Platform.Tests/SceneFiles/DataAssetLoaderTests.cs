@@ -61,7 +61,6 @@ public sealed class DataAssetLoaderTests : IDisposable
         { """{"format":1,"$type":"FxPalette","name":"x","fields":{"colors":["pink"]}}""", "fields.colors[0]", "colour" },
         { """{"format":1,"$type":"FxPalette","name":"x","fields":{"fallback":"Nobody"}}""", "fields.fallback", "no data asset named \"Nobody\"" },
         { """{"format":1,"$type":"FxPalette","name":"x","fields":{"fallback":"Look"}}""", "fields.fallback", "is a FxLookbook, not a FxPalette" },
-        { """{"format":1,"$type":"FxPalette","name":"x","fields":{"icon":"icons/moon"}}""", "fields.icon", "no picture is named" },
         { """{"format":1,"$type":"FxLookbook","name":"x","fields":{"stage":"canvas"}}""", "fields.stage", "cannot refer to nodes" },
         { """{"format":1,"$type":"FxLookbook","name":"Look"}""", "name", "already the name of a FxLookbook" },
         { """{"format":1,"$type":"FxPalette","name":"x","fields":[]}""", "fields", "an object" },
@@ -70,19 +69,52 @@ public sealed class DataAssetLoaderTests : IDisposable
 
     [Theory]
     [MemberData(nameof(BadAssets))]
-    public void A_bad_asset_file_names_the_file_and_field_and_nothing_is_registered(string text, string field, string problem)
+    public void A_bad_asset_file_is_left_out_with_one_error_naming_file_and_field_and_the_rest_load(string text, string field, string problem)
     {
         WriteAsset("0-look.json", "FxLookbook", "Look");
         var bad = _fx.Write("data/sub/bad.json", text);
         WriteAsset("z-last.json", "FxPalette", "Last");
 
-        var ex = Assert.Throws<SceneFileException>(() => SceneLoader.LoadDataAssets(DataDir, _fx.Sprites));
+        SceneLoader.LoadDataAssets(DataDir, _fx.Sprites);
 
-        Assert.Equal(bad, ex.File);
-        Assert.Equal(field, ex.Field ?? "");
-        Assert.Contains(problem, ex.Problem);
-        Assert.StartsWith(bad + ":", ex.Message);
-        Assert.Empty(LoadedObjects.OfType<DataAsset>());
+        var error = Assert.Single(_fx.Log.OfLevel(LogLevel.Error)).Message;
+        Assert.StartsWith(field.Length > 0 ? $"{bad}: {field}: " : $"{bad}: ", error);
+        Assert.Contains(problem, error);
+        Assert.EndsWith("the file is left out.", error);
+        Assert.Equal(["Look", "Last"], LoadedObjects.OfType<DataAsset>().Select(a => a.Name).Order(StringComparer.Ordinal).Reverse());
+    }
+
+    [Fact]
+    public void A_record_that_names_a_left_out_one_is_left_out_too()
+    {
+        WriteAsset("1.json", "FxPalette", "Spring", """{"fallback":"Winter"}""");
+        var broken = WriteAsset("2.json", "FxPalette", "Winter", """{"colors":["pink"]}""");
+        WriteAsset("3.json", "FxPalette", "Autumn");
+
+        SceneLoader.LoadDataAssets(DataDir, _fx.Sprites);
+
+        Assert.Equal(["Autumn"], LoadedObjects.OfType<FxPalette>().Select(p => p.Name));
+        var errors = _fx.Log.OfLevel(LogLevel.Error).Select(e => e.Message).ToList();
+        Assert.Equal(2, errors.Count);
+        Assert.Contains(errors, e => e.StartsWith(broken + ": fields.colors[0]", StringComparison.Ordinal));
+        Assert.Contains(errors, e => e.Contains("no data asset named \"Winter\"", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_missing_picture_stands_in_as_nothing_with_one_error_naming_file_field_and_picture()
+    {
+        var file = WriteAsset("p.json", "FxPalette", "p", """{"icon":"icons/moon"}""");
+
+        SceneLoader.LoadDataAssets(DataDir, _fx.Sprites);
+
+        var icon = ((FxPalette)LoadedObjects.FindByName("p")!).icon!;
+        Assert.True(icon.IsMissing);
+        Assert.Null(icon.FilePath);
+        Assert.Same(_fx.Sprites.StandIn("icons/moon"), icon);
+        Assert.Null(_fx.Sprites.Find("icons/moon"));
+        var error = Assert.Single(_fx.Log.OfLevel(LogLevel.Error)).Message;
+        Assert.StartsWith($"{file}: fields.icon: no picture is named \"icons/moon\"", error);
+        Assert.Contains(Path.Combine("icons", "moon") + ".svg", error);
     }
 
     [Fact]
@@ -90,10 +122,10 @@ public sealed class DataAssetLoaderTests : IDisposable
     {
         var file = WriteAsset("p.json", "FxPalette", "p", """{"icon":"icons/star"}""");
 
-        var ex = Assert.Throws<SceneFileException>(() => SceneLoader.LoadDataAssets(DataDir));
+        SceneLoader.LoadDataAssets(DataDir);
 
-        Assert.Equal(file, ex.File);
-        Assert.Equal("fields.icon", ex.Field);
+        Assert.Empty(LoadedObjects.OfType<DataAsset>());
+        Assert.StartsWith($"{file}: fields.icon: pictures cannot be named here", Assert.Single(_fx.Log.OfLevel(LogLevel.Error)).Message);
     }
 
     [Fact]

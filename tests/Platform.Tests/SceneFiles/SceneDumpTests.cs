@@ -171,13 +171,44 @@ public sealed class SceneDumpTests : IDisposable
     }
 
     [Fact]
-    public void Write_makes_the_folder_and_writes_the_same_json()
+    public void Write_streams_the_same_json()
     {
         _fx.Tree.CreateNode("Only");
-        var file = Path.Combine(_fx.Root, "out", "deeper", "dump.json");
+        using var stream = new MemoryStream();
 
-        SceneDump.Write(_fx.Tree, file);
+        SceneDump.Write(_fx.Tree, stream);
 
-        Assert.Equal(SceneDump.ToJson(_fx.Tree), File.ReadAllText(file));
+        Assert.Equal(SceneDump.ToJson(_fx.Tree), System.Text.Encoding.UTF8.GetString(stream.ToArray()));
+    }
+
+    [Fact]
+    public void A_deep_chain_and_a_wide_node_dump_every_path_and_sibling_index_without_recursing()
+    {
+        const int Count = 3_000;
+        var node = _fx.Tree.CreateNode("Chain");
+        var expected = new List<string> { "/Chain" };
+        for (var i = 0; i < Count; i++)
+        {
+            node = node.CreateChild(i % 2 == 0 ? "n" : "Panel");
+            expected.Add(expected[^1] + "/" + node.Name);
+        }
+
+        var wide = _fx.Tree.CreateNode("Wide");
+        expected.Add("/Wide");
+        for (var i = 0; i < Count; i++)
+        {
+            wide.CreateChild("c");
+            expected.Add("/Wide/c");
+        }
+
+        // A walk that recursed once per level would overflow this small stack.
+        string? json = null;
+        var walker = new Thread(() => json = SceneDump.ToJson(_fx.Tree), maxStackSize: 256 * 1024);
+        walker.Start();
+        walker.Join();
+
+        var nodes = JsonDocument.Parse(json!).RootElement.GetProperty("nodes").EnumerateArray().ToArray();
+        Assert.Equal(expected, nodes.Select(n => n.GetProperty("path").GetString()));
+        Assert.Equal(Enumerable.Range(0, Count), nodes.Where(n => n.GetProperty("path").GetString() == "/Wide/c").Select(n => n.GetProperty("siblingIndex").GetInt32()));
     }
 }

@@ -67,6 +67,15 @@ public sealed class SceneFileErrorTests : IDisposable
         { RackFields("\"trim\":[]"), null, RackPath, "components[0] FxRack.trim", "an object" },
         { RackFields("\"count\":1,\"count\":2"), null, RackPath, "components[0] FxRack.count", "twice" },
         { RackFields("\"onPicked\":null"), null, RackPath, "components[0] FxRack.onPicked", "event bindings" },
+        { RackFields("\"tilt\":6"), null, RackPath, "components[0] FxRack.tilt", "from -5 to 5, got 6" },
+        { RackFields("\"tilt\":-6"), null, RackPath, "components[0] FxRack.tilt", "from -5 to 5, got -6" },
+        { Rack("""{"$type":"UiText","fields":{"fontSize":0}}"""), null, RackPath, "components[0] UiText.fontSize", "from 1 to 1024, got 0" },
+        { Rack("""{"$type":"UiText","fields":{"fontSize":-12}}"""), null, RackPath, "components[0] UiText.fontSize", "got -12" },
+        { Rack("""{"$type":"UiText","fields":{"lineSpacing":0}}"""), null, RackPath, "components[0] UiText.lineSpacing", "from 0.1 to 10, got 0" },
+        {
+            Rack("""{"$type":"UiText","fields":{"fontSize":20},"variants":{"mobile":{"fontSize":0}}}"""),
+            "mobile", RackPath, "components[0] UiText.fontSize (variant \"mobile\")", "got 0"
+        },
         {
             Rack("""{"$type":"FxRack","fields":{"count":1},"variants":{"mobile":{"count":"many"}}}"""),
             "mobile", RackPath, "components[0] FxRack.count (variant \"mobile\")", "expected a number"
@@ -173,15 +182,23 @@ public sealed class SceneFileErrorTests : IDisposable
         Assert.Contains(problem, ex.Problem);
     }
 
-    [Fact]
-    public void A_missing_file_is_a_scene_file_error_naming_it()
+    [Theory]
+    [InlineData("missing", "cannot be read")]
+    [InlineData("folder", "cannot be read: it is a folder, not a file")]
+    [InlineData("device", "cannot be read: it is not an ordinary file")]
+    public void A_file_that_cannot_be_read_is_a_scene_file_error_naming_it(string kind, string problem)
     {
-        var file = Path.Combine(_fx.Root, "scenes", "Missing.json");
+        var file = kind switch
+        {
+            "missing" => Path.Combine(_fx.Root, "scenes", "Missing.json"),
+            "folder" => Directory.CreateDirectory(Path.Combine(_fx.Root, "scenes", "Folder.json")).FullName,
+            _ => "/dev/zero",
+        };
 
         var ex = Assert.Throws<SceneFileException>(() => SceneLoader.LoadScene(file, _fx.Tree, _fx.Sprites));
 
         Assert.Equal(file, ex.File);
-        Assert.Contains("cannot be read", ex.Message);
+        Assert.StartsWith(file + ": " + problem, ex.Message);
     }
 
     [Fact]

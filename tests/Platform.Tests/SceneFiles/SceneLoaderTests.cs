@@ -76,6 +76,19 @@ public sealed class SceneLoaderTests : IDisposable
         Assert.Same(later.GetComponent<FxSlot>(), rack.slot);
     }
 
+    [Theory]
+    [InlineData("FxRack", "tilt", -5)]
+    [InlineData("FxRack", "tilt", 5)]
+    [InlineData("UiText", "fontSize", 1)]
+    [InlineData("UiText", "fontSize", 1024)]
+    public void A_value_at_either_end_of_its_fields_range_loads(string type, string field, int value)
+    {
+        _fx.LoadText(SceneJson(NodeJson("edge", "Edge", components: $$$"""{"$type":"{{{type}}}","fields":{"{{{field}}}":{{{value}}}}}""")));
+
+        var component = _fx.Tree.Find("/Edge")!.Components.Single();
+        Assert.Equal(value, System.Convert.ToInt32(component.GetType().GetField(field)!.GetValue(component)));
+    }
+
     [Fact]
     public void Fields_of_a_generic_base_private_and_read_only_ones_included_are_set_from_the_file()
     {
@@ -234,5 +247,21 @@ public sealed class SceneLoaderTests : IDisposable
             .GetComponent<FxRack>()!;
 
         Assert.Equal([RgbaColor.White], rack.palette!.colors);
+    }
+
+    [Fact]
+    public void Command_line_overrides_replace_text_fields_before_hooks_and_name_a_bad_field()
+    {
+        var scene = _fx.Write("scenes/Racks.json", SceneJson(
+            NodeJson("a", "A", null, """{"$type":"FxRack","fields":{"label":"Summer"}}"""),
+            NodeJson("b", "B", null, """{"$type":"FxRack"}""")));
+
+        SceneLoader.LoadScene(scene, _fx.Tree, _fx.Sprites, overrides: [new AuthoredOverride("FxRack", "label", "Winter")]);
+
+        Assert.All(_fx.Tree.FindAllActive<FxRack>(), r => Assert.Equal("Winter", r.label));
+        var error = Assert.Throws<SceneFileException>(() =>
+            SceneLoader.LoadScene(scene, _fx.Tree, _fx.Sprites, overrides: [new AuthoredOverride("FxRack", "count", "3")]));
+        Assert.Contains("count", error.Message, StringComparison.Ordinal);
+        Assert.Contains("Racks.json", error.Message, StringComparison.Ordinal);
     }
 }

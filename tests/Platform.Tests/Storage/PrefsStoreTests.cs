@@ -1,5 +1,6 @@
 using System.Text;
 using DressUp.Platform.Diagnostics;
+using DressUp.Platform.Services;
 using DressUp.Platform.Storage;
 using Xunit;
 
@@ -108,20 +109,26 @@ public sealed class PrefsStoreTests : IDisposable
 
     // Root ignores folder permissions, so the temp write is made to fail by a folder in its place.
     [Fact]
-    public void Failed_temp_write_keeps_the_old_file_and_the_old_values()
+    public void A_failed_save_keeps_the_last_good_file_tells_the_player_once_and_goes_on_in_memory()
     {
         var store = new PrefsStore(PrefsPath);
         store.SetString("name", "before");
         var before = File.ReadAllBytes(PrefsPath);
         Directory.CreateDirectory(PrefsPath + ".tmp");
+        PlayerNotices.Clear();
+        using var sink = new MemoryLogSink();
 
-        AssertFileSystemFailure(Record.Exception(() => store.SetString("name", "after")));
-        AssertFileSystemFailure(Record.Exception(() => store.SetString("other", "x")));
+        store.SetString("name", "after");
+        store.SetString("other", "x");
 
         Assert.Equal(before, File.ReadAllBytes(PrefsPath));
-        Assert.Equal("before", store.GetString("name"));
-        Assert.False(store.HasKey("other"));
+        Assert.Equal(("after", "x"), (store.GetString("name"), store.GetString("other")));
+        Assert.False(store.IsSaving);
+        var error = Assert.Single(sink.OfLevel(LogLevel.Error)).Message;
+        Assert.StartsWith($"Preferences cannot be saved to {PrefsPath} (", error);
+        Assert.Equal([error], PlayerNotices.Waiting);
         Assert.Equal("before", new PrefsStore(PrefsPath).GetString("name"));
+        PlayerNotices.Clear();
     }
 
     [Fact]
@@ -129,16 +136,30 @@ public sealed class PrefsStoreTests : IDisposable
     {
         Directory.CreateDirectory(PrefsPath);
         var store = new PrefsStore(PrefsPath);
+        using var sink = new MemoryLogSink();
 
-        AssertFileSystemFailure(Record.Exception(() => store.SetString("k", "v")));
+        store.SetString("k", "v");
 
-        Assert.False(store.HasKey("k"));
+        Assert.False(store.IsSaving);
         Assert.False(File.Exists(PrefsPath + ".tmp"));
         Assert.True(Directory.Exists(PrefsPath));
+        PlayerNotices.Clear();
     }
 
-    private static void AssertFileSystemFailure(Exception? thrown) =>
-        Assert.True(thrown is IOException or UnauthorizedAccessException, $"expected a file system error, got {thrown}");
+    [Fact]
+    public void An_unsaved_store_reads_the_file_and_never_writes_it()
+    {
+        new PrefsStore(PrefsPath).SetString("volume", "0.8");
+        var before = File.ReadAllBytes(PrefsPath);
+
+        var store = PrefsStore.Unsaved(PrefsPath);
+        store.SetString("volume", "0.1");
+        store.DeleteAll();
+
+        Assert.False(store.HasKey("volume"));
+        Assert.Equal(before, File.ReadAllBytes(PrefsPath));
+        Assert.Equal(["prefs.json"], FileNamesInDir());
+    }
 
     public static TheoryData<string, byte[]> CorruptContents() => new()
     {
@@ -174,6 +195,25 @@ public sealed class PrefsStoreTests : IDisposable
         store.SetString("volume", "0.5");
         Assert.Equal("0.5", new PrefsStore(PrefsPath).GetString("volume"));
         Assert.Equal(contents, File.ReadAllBytes(aside));
+    }
+
+    [Fact]
+    public void A_huge_file_is_moved_aside_unread_and_the_message_names_it_and_its_size()
+    {
+        using (var huge = File.Create(PrefsPath))
+        {
+            huge.SetLength(3L << 30);
+        }
+
+        using var sink = new MemoryLogSink();
+
+        var store = new PrefsStore(PrefsPath);
+
+        Assert.False(store.HasKey("volume"));
+        var aside = Assert.Single(Directory.GetFiles(_dir, "prefs.json.corrupt-*"));
+        Assert.Equal(3L << 30, new FileInfo(aside).Length);
+        var error = Assert.Single(sink.OfLevel(LogLevel.Error));
+        Assert.Contains($"{PrefsPath} is unreadable (it is 3 GB, more than the 16 MB it may have)", error.Message);
     }
 
     [Fact]

@@ -29,6 +29,9 @@ internal sealed class TestFontBuilder
     public List<(ushort Left, ushort Right, short Value)>? KernPairs { get; set; }
     public ushort KernCoverage { get; set; } = 0x0001;
 
+    /// <summary>Glyph outlines for a 'glyf' table (with its 'loca'), one per glyph; none leaves both out.</summary>
+    public byte[][]? Outlines { get; set; }
+
     public HashSet<string> Omit { get; } = [];
 
     /// <summary>Where each table landed in the last build, for cutting files short.</summary>
@@ -58,6 +61,12 @@ internal sealed class TestFontBuilder
         if (KernPairs is not null)
         {
             tables.Add(("kern", Kern()));
+        }
+
+        if (Outlines is not null)
+        {
+            tables.Add(("glyf", [.. Outlines.SelectMany(o => o)]));
+            tables.Add(("loca", Loca(Outlines)));
         }
 
         tables.RemoveAll(t => Omit.Contains(t.Tag));
@@ -99,6 +108,9 @@ internal sealed class TestFontBuilder
         BinaryPrimitives.WriteUInt32BigEndian(head, 0x00010000);
         BinaryPrimitives.WriteUInt32BigEndian(head.AsSpan(12), HeadMagic);
         BinaryPrimitives.WriteUInt16BigEndian(head.AsSpan(18), (ushort)UnitsPerEm);
+
+        // Long 'loca' offsets.
+        BinaryPrimitives.WriteInt16BigEndian(head.AsSpan(50), 1);
         return head;
     }
 
@@ -287,6 +299,50 @@ internal sealed class TestFontBuilder
         }
 
         return [.. table];
+    }
+
+    /// <summary>One closed contour of <paramref name="points"/> on-curve points with one-byte coordinates.</summary>
+    public static byte[] SimpleOutline(int points)
+    {
+        var outline = new List<byte>();
+        Put16(outline, 1);
+        outline.AddRange(new byte[8]);
+        Put16(outline, points - 1);
+        Put16(outline, 0);
+        outline.AddRange(Enumerable.Repeat((byte)0x37, points));
+        outline.AddRange(Enumerable.Repeat((byte)10, 2 * points));
+        return [.. outline];
+    }
+
+    /// <summary>A glyph drawn from other glyphs, each moved by a word-sized offset.</summary>
+    public static byte[] CompositeOutline(params int[] parts)
+    {
+        var outline = new List<byte>();
+        Put16(outline, -1);
+        outline.AddRange(new byte[8]);
+        for (var i = 0; i < parts.Length; i++)
+        {
+            Put16(outline, 0x0003 | (i < parts.Length - 1 ? 0x0020 : 0));
+            Put16(outline, parts[i]);
+            Put16(outline, 0);
+            Put16(outline, 0);
+        }
+
+        return [.. outline];
+    }
+
+    private static byte[] Loca(byte[][] outlines)
+    {
+        var loca = new List<byte>();
+        var offset = 0u;
+        Put32(loca, offset);
+        foreach (var outline in outlines)
+        {
+            offset += (uint)outline.Length;
+            Put32(loca, offset);
+        }
+
+        return [.. loca];
     }
 
     private static void Put16(List<byte> bytes, int value)

@@ -137,6 +137,26 @@ public sealed class TrueTypeFontTests : IDisposable
     public void Font_without_a_kern_table_has_no_kerning() =>
         Assert.Equal(0, FontFamily.Default.Regular.Kerning('A', 'V'));
 
+    [Fact]
+    public void Sound_outlines_with_composites_nested_a_few_deep_load()
+    {
+        var font = Read(new TestFontBuilder
+        {
+            Advances = [500, 510, 520, 530, 540],
+            Format4 = new() { ['a'] = 1, ['b'] = 4 },
+            Outlines =
+            [
+                [],
+                TestFontBuilder.SimpleOutline(3),
+                TestFontBuilder.SimpleOutline(130),
+                TestFontBuilder.CompositeOutline(1, 2),
+                TestFontBuilder.CompositeOutline(3, 1, 3),
+            ],
+        });
+
+        Assert.Equal(540, font.AdvanceWidth('b'));
+    }
+
     public static TheoryData<string, byte[]> BrokenFiles()
     {
         var data = new TheoryData<string, byte[]>
@@ -150,6 +170,18 @@ public sealed class TrueTypeFontTests : IDisposable
             { "more metrics than glyphs", new TestFontBuilder { Advances = [500, 500], GlyphCount = 1 }.Build() },
             { "symbol map only", new TestFontBuilder { Format4 = new() { ['a'] = 0 }, Format4Encoding = (3, 0) }.Build() },
         };
+
+        // Outlines the window's rasteriser would read past their end or follow forever.
+        byte[] Outlines(params byte[][] glyphs) => new TestFontBuilder { Advances = [.. glyphs.Select(_ => (ushort)500)], Format4 = new() { ['a'] = 1 }, Outlines = glyphs }.Build();
+        data.Add("outline shorter than its points", Outlines([], TestFontBuilder.SimpleOutline(4)[..^3]));
+        data.Add("outline shorter than a header", Outlines([], [0, 1, 0, 0]));
+        data.Add("composite built from itself", Outlines([], TestFontBuilder.CompositeOutline(1)));
+        data.Add("composites built from each other", Outlines([], TestFontBuilder.CompositeOutline(2), TestFontBuilder.CompositeOutline(1)));
+        data.Add("composite built from a missing glyph", Outlines([], TestFontBuilder.CompositeOutline(40)));
+        data.Add("composite cut inside its parts", Outlines([], TestFontBuilder.SimpleOutline(3), TestFontBuilder.CompositeOutline(1)[..^2]));
+        var noLoca = new TestFontBuilder { Advances = [500, 500], Format4 = new() { ['a'] = 1 }, Outlines = [[], TestFontBuilder.SimpleOutline(3)] };
+        noLoca.Omit.Add("loca");
+        data.Add("outlines without loca", noLoca.Build());
 
         foreach (var table in new[] { "head", "hhea", "maxp", "hmtx", "cmap" })
         {

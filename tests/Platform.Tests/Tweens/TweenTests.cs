@@ -96,4 +96,25 @@ public class TweenTests
         Assert.Equal(0, calls);
         Assert.Equal(0, scene.Tree.Tweens.Count);
     }
+
+    [Theory]
+    [InlineData(false, 70)]
+    [InlineData(true, 1)]
+    public void Reduced_motion_reaches_the_same_end_and_calls_back_once(bool finishAtOnce, int frames)
+    {
+        using var scene = new TestScene();
+        scene.Tree.Tweens.FinishAtOnce = finishAtOnce;
+        var node = scene.Tree.CreateNode("N");
+        var calls = 0;
+        var tween = scene.Tree.Tweens.AnchoredX(node, 70, 1f, EaseKind.OutBack).OnComplete(() => calls++);
+
+        scene.Frames(frames);
+        Assert.True(tween.IsCompleted);
+        Assert.Equal(70, node.Rect.AnchoredPosition.X, 3);
+
+        tween.Complete();
+        scene.Frames(5);
+        Assert.Equal(1, calls);
+        Assert.Equal(0, scene.Tree.Tweens.Count);
+    }
 }

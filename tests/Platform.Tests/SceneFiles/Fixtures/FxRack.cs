@@ -35,6 +35,9 @@ public sealed class FxRack : UiComponent
     public FxTrim trim = new();
     public FxStitch stitch;
 
+    [AuthoredRange(-5, 5)]
+    public int tilt;
+
     [Authored]
     private int _drawer = 0;
 

@@ -1,0 +1,100 @@
+using DressUp.Desktop.Sprites;
+using SkiaSharp;
+
+namespace DressUp.Desktop.Export;
+
+/// <summary>
+/// A picture file ready to paint: an SVG rasterised (trimmed, as the window does) at the scale it
+/// is painted at and kept per scale, or a PNG as it is.
+/// </summary>
+internal sealed class PictureSource : IDisposable
+{
+    private readonly string _path;
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<float, (SKImage? Image, PixelBox Box, int CanvasWidth, int CanvasHeight)> _rasters = [];
+    private readonly SKImage? _png;
+
+    private PictureSource(string path, float width, float height, SKImage? png)
+    {
+        _path = path;
+        Width = width;
+        Height = height;
+        _png = png;
+    }
+
+    /// <summary>The canvas size in picture units (an SVG's view box, a PNG's pixels).</summary>
+    public float Width { get; }
+
+    public float Height { get; }
+
+    public static PictureSource Load(string path)
+    {
+        if (SpriteLoader.IsVector(path))
+        {
+            using var svg = Svg.Skia.SKSvg.CreateFromFile(path);
+            var bounds = svg.Picture?.CullRect ?? throw new InvalidDataException($"{path} holds no drawable SVG.");
+            return new PictureSource(path, bounds.Width, bounds.Height, null);
+        }
+
+        var png = SKImage.FromEncodedData(path) ?? throw new InvalidDataException($"{path} is not a readable picture.");
+        return new PictureSource(path, png.Width, png.Height, png);
+    }
+
+    /// <summary>Draws the whole canvas over <paramref name="canvasRect"/> (pixels of the target).</summary>
+    public void Draw(SKCanvas canvas, SKRect canvasRect, SKPaint paint)
+    {
+        var sampling = new SKSamplingOptions(SKFilterMode.Linear);
+        if (_png is not null)
+        {
+            canvas.DrawImage(_png, canvasRect, sampling, paint);
+            return;
+        }
+
+        var raster = _rasters.GetOrAdd(ScaleFor(canvasRect), Rasterize);
+        if (raster.Image is not { } image)
+        {
+            return;
+        }
+
+        var sx = canvasRect.Width / raster.CanvasWidth;
+        var sy = canvasRect.Height / raster.CanvasHeight;
+        var box = raster.Box;
+        var dest = new SKRect(canvasRect.Left + (box.X * sx), canvasRect.Top + (box.Y * sy), canvasRect.Left + (box.Right * sx), canvasRect.Top + (box.Bottom * sy));
+        canvas.DrawImage(image, dest, sampling, paint);
+    }
+
+    /// <summary>Rasterises ahead for a later <see cref="Draw"/> over the rect; safe on any thread.</summary>
+    public void Prepare(SKRect canvasRect)
+    {
+        if (_png is null)
+        {
+            _rasters.GetOrAdd(ScaleFor(canvasRect), Rasterize);
+        }
+    }
+
+    public void Dispose()
+    {
+        _png?.Dispose();
+        foreach (var raster in _rasters.Values)
+        {
+            raster.Image?.Dispose();
+        }
+
+        _rasters.Clear();
+    }
+
+    /// <summary>Pixels per picture unit, rounded so that nearly equal sizes share one raster.</summary>
+    private float ScaleFor(SKRect canvasRect) => MathF.Round(canvasRect.Width / Width * 1000f) / 1000f;
+
+    private (SKImage?, PixelBox, int, int) Rasterize(float scale)
+    {
+        var bitmap = SvgRasterizer.Rasterize(_path, scale);
+        if (bitmap.IsEmpty)
+        {
+            return (null, default, bitmap.CanvasWidth, bitmap.CanvasHeight);
+        }
+
+        var info = new SKImageInfo(bitmap.Stored.Width, bitmap.Stored.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        var image = SKImage.FromPixelCopy(info, bitmap.Pixels) ?? throw new InvalidOperationException($"cannot wrap the raster of {_path}");
+        return (image, bitmap.Stored, bitmap.CanvasWidth, bitmap.CanvasHeight);
+    }
+}

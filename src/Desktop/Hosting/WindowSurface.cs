@@ -1,0 +1,80 @@
+using DressUp.Desktop.Audio;
+using DressUp.Desktop.Input;
+using DressUp.Platform.Input;
+using DressUp.Platform.Runtime;
+using Raylib_cs;
+
+namespace DressUp.Desktop.Hosting;
+
+/// <summary>
+/// The open window as a frame surface: its size, close button, mouse and keys; host notes drawn
+/// last. F12 is the player's screenshot key. Between frames it can rest on the window's events,
+/// still feeding music streams.
+/// </summary>
+internal sealed class WindowSurface(
+    GameWindow window, HostNote note, Action screenshotKey, RaylibAudioOutput? sound, Action beforeFrame, Action firstPresented)
+    : IFrameSurface, IDisposable
+{
+    public const string ScreenshotKey = "F12";
+
+    private readonly WindowInput _input = new();
+
+    public bool CloseRequested => window.CloseRequested;
+
+    public int Width => window.Width;
+
+    public int Height => window.Height;
+
+    public float FrameSeconds => Raylib.GetFrameTime();
+
+    public long FramesPresented { get; private set; }
+
+    public void SetSize(int width, int height) => Raylib.SetWindowSize(width, height);
+
+    public void ReadInput(InputState input)
+    {
+        _input.Read(input);
+        if (input.WasKeyPressed(ScreenshotKey))
+        {
+            screenshotKey();
+        }
+    }
+
+    public void BeginFrame()
+    {
+        beforeFrame();
+        Raylib.BeginDrawing();
+    }
+
+    public void EndFrame()
+    {
+        sound?.Update();
+        note.Draw(window.Renderer, window.Width, window.Height);
+        _input.Collect();
+
+        // Presents, then polls the window's events.
+        Raylib.EndDrawing();
+        if (++FramesPresented == 1)
+        {
+            firstPresented();
+        }
+    }
+
+    /// <summary>Waits without drawing, at most <paramref name="seconds"/>, until input or a window change.</summary>
+    public void Rest(double seconds)
+    {
+        if (sound is { IsStreaming: true })
+        {
+            WindowEvents.Rest(seconds, sound.Update);
+        }
+        else
+        {
+            WindowEvents.Rest(seconds, null);
+        }
+
+        // Button events that arrived while resting belong to the frame the rest ends in.
+        _input.Collect();
+    }
+
+    public void Dispose() => _input.Dispose();
+}

@@ -1,0 +1,174 @@
+using System.Numerics;
+using DressUp.Platform.Diagnostics;
+using DressUp.Platform.Input;
+using Raylib_cs;
+
+namespace DressUp.Desktop.Input;
+
+/// <summary>
+/// Copies the mouse, the wheel, the keys the game knows by name, typed text and files dropped onto
+/// the window into the frame's input. Keys come from the window library's queue of presses, so a
+/// quick tap within a frame still counts; button presses and releases come from the display's own
+/// events where it has them. A key pressed with Ctrl or Shift held is also given as a chord
+/// ("Ctrl+Shift+Z"); letters are known by their capital.
+/// </summary>
+internal sealed class WindowInput : IDisposable
+{
+    private static readonly Dictionary<KeyboardKey, string> _keys = new()
+    {
+        [KeyboardKey.Escape] = "Escape",
+        [KeyboardKey.Enter] = "Enter",
+        [KeyboardKey.Space] = "Space",
+        [KeyboardKey.Tab] = "Tab",
+        [KeyboardKey.Backspace] = "Backspace",
+        [KeyboardKey.Left] = "Left",
+        [KeyboardKey.Right] = "Right",
+        [KeyboardKey.Up] = "Up",
+        [KeyboardKey.Down] = "Down",
+        [KeyboardKey.F12] = "F12",
+        [KeyboardKey.F1] = "F1",
+        [KeyboardKey.One] = "1",
+        [KeyboardKey.Two] = "2",
+        [KeyboardKey.Kp1] = "1",
+        [KeyboardKey.Kp2] = "2",
+        [KeyboardKey.Equal] = "Plus",
+        [KeyboardKey.KpAdd] = "Plus",
+        [KeyboardKey.Minus] = "Minus",
+        [KeyboardKey.KpSubtract] = "Minus",
+        [KeyboardKey.KpEnter] = "Enter",
+    };
+
+    // Held down, these repeat as a text field or a list expects.
+    private static readonly KeyboardKey[] _repeating =
+    [
+        KeyboardKey.Tab, KeyboardKey.Backspace, KeyboardKey.Left, KeyboardKey.Right, KeyboardKey.Up, KeyboardKey.Down,
+    ];
+
+    private readonly PointerEdges _edges = new();
+    private readonly List<KeyboardKey> _pressedKeys = [];
+    private readonly List<PointerEventKind> _buttonEvents = [];
+    private X11ButtonEvents? _buttons;
+    private bool _opened;
+
+    /// <summary>
+    /// Takes the button events so far. Call it just before the window library polls, so the
+    /// pointer position read after the poll is at least as new as they are.
+    /// </summary>
+    public void Collect() => _buttons?.Drain(_buttonEvents);
+
+    public void Read(InputState input)
+    {
+        OpenOnce();
+        var onScreen = Raylib.IsCursorOnScreen();
+        var position = onScreen ? Raylib.GetMousePosition() : new Vector2(-1, -1);
+        if (_buttons is not null)
+        {
+            _edges.FromEvents(_buttonEvents, onScreen, position, input);
+            _buttonEvents.Clear();
+        }
+        else
+        {
+            _edges.FromState(
+                Raylib.IsMouseButtonPressed(MouseButton.Left),
+                Raylib.IsMouseButtonReleased(MouseButton.Left),
+                Raylib.IsMouseButtonDown(MouseButton.Left),
+                position,
+                input);
+        }
+
+        input.PointerPosition = position;
+        input.Wheel = Raylib.GetMouseWheelMoveV();
+        var ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
+        var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        var keys = _pressedKeys;
+        keys.Clear();
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            // A modifier tapped within the frame still holds for the keys queued with it.
+            ctrl |= key is KeyboardKey.LeftControl or KeyboardKey.RightControl;
+            shift |= key is KeyboardKey.LeftShift or KeyboardKey.RightShift;
+            keys.Add(key);
+        }
+
+        foreach (var key in _repeating)
+        {
+            if (Raylib.IsKeyPressedRepeat(key))
+            {
+                keys.Add(key);
+            }
+        }
+
+        var chord = (ctrl ? "Ctrl+" : "") + (shift ? "Shift+" : "");
+        input.CtrlHeld |= ctrl;
+        input.ShiftHeld |= shift;
+        foreach (var key in keys)
+        {
+            if (NameOf(key) is { } name)
+            {
+                input.PressKey(chord + name);
+            }
+        }
+
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            if (c >= 32)
+            {
+                input.Type(char.ConvertFromUtf32(c));
+            }
+        }
+
+        if (Raylib.IsFileDropped())
+        {
+            foreach (var path in Raylib.GetDroppedFiles())
+            {
+                input.DropFile(path);
+            }
+        }
+    }
+
+    /// <summary>Whether a key the game knows went down in the last poll, without taking it from the queue.</summary>
+    public static bool AnyKeyPressed()
+    {
+        foreach (var key in _keys.Keys)
+        {
+            if (Raylib.IsKeyPressed(key))
+            {
+                return true;
+            }
+        }
+
+        for (var key = KeyboardKey.A; key <= KeyboardKey.Z; key++)
+        {
+            if (Raylib.IsKeyPressed(key))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    public void Dispose() => _buttons?.Dispose();
+
+    // Letters are known by their capital.
+    private static string? NameOf(KeyboardKey key) =>
+        _keys.TryGetValue(key, out var name) ? name
+        : key is >= KeyboardKey.A and <= KeyboardKey.Z ? ((char)('A' + (key - KeyboardKey.A))).ToString()
+        : null;
+
+    // Opened with the first frame that reads input, so scripted runs never queue events nobody reads.
+    private void OpenOnce()
+    {
+        if (_opened)
+        {
+            return;
+        }
+
+        _opened = true;
+        _buttons = X11ButtonEvents.TryOpen(out var reason);
+        if (_buttons is null)
+        {
+            Log.Info($"Clicks are read from the window's button state once a frame ({reason}), so a click within one frame may be missed.");
+        }
+    }
+}

@@ -1,0 +1,46 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Text.RegularExpressions;
+using DressUp.Platform.Diagnostics;
+using Raylib_cs;
+
+namespace DressUp.Desktop.Screenshots;
+
+/// <summary>
+/// Every file the window library saves passes through here. Its built-in F12 screenshot, which
+/// would land as screenshotNNN.png in the working folder, is compiled into the library and cannot
+/// be switched off, so it is dropped: F12 takes the game's own screenshot instead.
+/// </summary>
+internal static unsafe partial class LibraryFileWrites
+{
+    public static void Install() => Raylib.SetSaveFileDataCallback(&Save);
+
+    public static void Uninstall() => Raylib.SetSaveFileDataCallback(null);
+
+    public static bool IsBuiltInScreenshot(string path) => BuiltInScreenshotName().IsMatch(Path.GetFileName(path));
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static CBool Save(sbyte* fileName, void* data, int size)
+    {
+        var path = new string(fileName);
+        if (IsBuiltInScreenshot(path))
+        {
+            Log.Info($"The window library's own F12 screenshot ({path}) was not written; F12 saves the game's screenshot in the pictures folder.");
+            return false;
+        }
+
+        try
+        {
+            File.WriteAllBytes(path, new ReadOnlySpan<byte>(data, Math.Max(0, size)));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The window library could not save {path}: {e.Message}");
+            return false;
+        }
+    }
+
+    [GeneratedRegex(@"^screenshot\d+\.png$")]
+    private static partial Regex BuiltInScreenshotName();
+}

@@ -1,0 +1,47 @@
+using DressUp.Game.Core;
+using DressUp.Platform.Scene;
+using DressUp.Platform.SceneFiles;
+
+namespace Ads;
+
+/// <summary>
+/// Makes the listed wardrobe items lockable in every item panel: their stamped buttons get a
+/// lockable widget keyed by the item's art name, so both layouts share one lock per item.
+/// Must come after the item panels in the scene, so their buttons exist.
+/// </summary>
+public sealed class LockableItemStamper : UiComponent
+{
+    [Authored]
+    private LockableButtonWidgetController? _controller;
+
+    /// <summary>Art names of the lockable items, such as "hat/21_paper".</summary>
+    [Authored]
+    private List<string> _items = [];
+
+    protected override void onCreated()
+    {
+        var wanted = new HashSet<string>(_items, StringComparer.Ordinal);
+        var found = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var builder in Tree!.Root.GetComponentsInChildren<ItemPanelBuilder>(includeInactive: true))
+        {
+            foreach (var (artId, button) in builder.Stamped)
+            {
+                if (!wanted.Contains(artId))
+                {
+                    continue;
+                }
+
+                found.Add(artId);
+                var widget = new LockableButtonWidget();
+                widget.Configure(_controller, artId);
+                button.AddComponent(widget);
+            }
+        }
+
+        var missing = _items.Where(id => !found.Contains(id)).ToList();
+        if (missing.Count > 0)
+        {
+            throw new InvalidOperationException($"{Node.Path} {nameof(LockableItemStamper)} field _items: no item panel has a button for {string.Join(", ", missing)}.");
+        }
+    }
+}

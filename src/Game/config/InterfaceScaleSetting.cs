@@ -1,0 +1,97 @@
+using System.Globalization;
+using DressUp.Platform.Scene;
+using DressUp.Platform.SceneFiles;
+using DressUp.Platform.Services;
+using DressUp.Platform.UI;
+
+namespace DressUp.Game.Config;
+
+/// <summary>
+/// The interface scale, 75 % to 200 % in steps, applied to the canvas scaler and remembered
+/// between runs. Text and pictures are rasterised at the size they are drawn, so they stay sharp.
+/// </summary>
+public sealed class InterfaceScaleSetting : UiComponent
+{
+    public const string PrefsKey = "interfaceScale";
+
+    public static readonly int[] Steps = [75, 90, 100, 110, 125, 150, 175, 200];
+
+    [Authored]
+    private UiScaler? _scaler;
+
+    /// <summary>Where the setting is shown, one label per settings panel.</summary>
+    [Authored]
+    private List<UiText?> _labels = [];
+
+    private int _percent = 100;
+
+    public int Percent => _percent;
+
+    protected override void onCreated()
+    {
+        var saved = AppData.Prefs?.GetString(PrefsKey) ?? "";
+        if (int.TryParse(saved, NumberStyles.None, CultureInfo.InvariantCulture, out var percent) && Array.IndexOf(Steps, percent) >= 0)
+        {
+            _percent = percent;
+        }
+
+        if (_scaler is not null)
+        {
+            _scaler.Applied += ShowState;
+        }
+
+        Apply();
+    }
+
+    protected override void onEnabled() => ShowState();
+
+    /// <summary>One step up (Ctrl+plus, or the settings button).</summary>
+    public void Larger() => Step(+1);
+
+    /// <summary>One step down (Ctrl+minus, or the settings button).</summary>
+    public void Smaller() => Step(-1);
+
+    public void Set(int percent)
+    {
+        if (Array.IndexOf(Steps, percent) < 0 || percent == _percent)
+        {
+            return;
+        }
+
+        _percent = percent;
+        AppData.Prefs?.SetString(PrefsKey, percent.ToString(CultureInfo.InvariantCulture));
+        Apply();
+    }
+
+    private void Step(int direction)
+    {
+        var at = Array.IndexOf(Steps, _percent);
+        var next = Math.Clamp((at < 0 ? Array.IndexOf(Steps, 100) : at) + direction, 0, Steps.Length - 1);
+        Set(Steps[next]);
+    }
+
+    private void Apply()
+    {
+        if (_scaler is not null)
+        {
+            _scaler.InterfaceScale = _percent / 100f;
+        }
+
+        ShowState();
+    }
+
+    private void ShowState()
+    {
+        var fits = (int)MathF.Round((_scaler?.EffectiveInterfaceScale ?? 1f) * 100f);
+        var text = fits < _percent - 1
+            ? string.Create(CultureInfo.InvariantCulture, $"{_percent}\u00a0%\nfits {fits}\u00a0%")
+            : string.Create(CultureInfo.InvariantCulture, $"Size\n{_percent}\u00a0%");
+        foreach (var label in _labels)
+        {
+            if (label is not null)
+            {
+                label.Text = text;
+            }
+        }
+    }
+}

@@ -1,0 +1,209 @@
+using DressUp.Platform.Scene;
+using DressUp.Platform.SceneFiles;
+using DressUp.Platform.UI;
+
+namespace DressUp.Game.Core;
+
+/// <summary>
+/// The item search: as the player types in its field, its panel lists the matching items of
+/// every category (one card each, showing the item as its own panel does); picking one selects
+/// its category and wears it. The panel is hidden while the field is empty.
+/// </summary>
+public sealed class ItemSearch : UiComponent
+{
+    [Authored]
+    private ItemManager? _manager;
+
+    [Authored]
+    private UiTextField? _field;
+
+    [Authored]
+    private UiNode? _list;
+
+    [Authored]
+    private UiText? _title;
+
+    [Authored]
+    private SceneTemplate? _resultTemplate;
+
+    /// <summary>Where this layout's item panels are, to show each result as its panel shows it.</summary>
+    [Authored]
+    private UiNode? _thumbnailsRoot;
+
+    [Authored]
+    private int _slots = 24;
+
+    private readonly List<SearchHit> _hits = [];
+    private readonly List<UiNode> _cards = [];
+    private readonly bool[] _tinted = new bool[Items.CategoryCount];
+    private WardrobeSearch? _search;
+    private Dictionary<(Items.TopMenu, int), UiThumbnail>? _thumbnails;
+
+    public IReadOnlyList<SearchHit> Hits => _hits;
+
+    public UiTextField? Field => _field;
+
+    protected override void onCreated()
+    {
+        _manager ??= ItemManager._instance;
+        var pick = UiEventListener.Resolve(typeof(ItemSearch), nameof(Pick), 1)!;
+        for (var i = 0; i < _slots && _resultTemplate is not null && _list is not null; i++)
+        {
+            var card = _resultTemplate.Instantiate(_list);
+            card.Name = $"Result-{i:00}";
+            card.GetComponent<UiButton>()?.onClick.AddAuthored(new UiEventListener(this, pick, [i]));
+            card.SetActive(false);
+            _cards.Add(card);
+        }
+
+        if (_field is not null)
+        {
+            _field.TextChanged += Run;
+            _field.Submitted += _ => Pick(0);
+        }
+
+        // Choosing a category by hand means the player is done searching: show its panel.
+        if (_manager is not null)
+        {
+            _manager.Changed += change =>
+            {
+                if (change.Kind == OutfitChangeKind.Category && _field is not null)
+                {
+                    _field.Text = "";
+                }
+            };
+        }
+
+        Node.SetActive(false);
+    }
+
+    /// <summary>Lists the items matching the query; an empty query hides the results.</summary>
+    public void Run(string query)
+    {
+        if (_manager is null)
+        {
+            return;
+        }
+
+        _search ??= new WardrobeSearch(_manager);
+        _search.Find(query, _hits);
+        var show = query.Trim().Length > 0;
+        Node.SetActive(show);
+        if (!show)
+        {
+            return;
+        }
+
+        _thumbnails ??= CollectThumbnails();
+        Array.Clear(_tinted);
+        for (var i = 0; i < _cards.Count; i++)
+        {
+            var card = _cards[i];
+            var has = i < _hits.Count;
+            if (card.ActiveSelf != has)
+            {
+                card.SetActive(has);
+            }
+
+            if (has)
+            {
+                Fill(card, _hits[i]);
+            }
+        }
+
+        if (_title is not null)
+        {
+            _title.Text = _hits.Count switch
+            {
+                0 => "Nothing found",
+                1 => "1 item",
+                _ when _hits.Count > _cards.Count => $"{_cards.Count} of {_hits.Count} items",
+                _ => $"{_hits.Count} items",
+            };
+        }
+    }
+
+    /// <summary>A result card: selects the item's category and wears the item.</summary>
+    public void Pick(int slot)
+    {
+        if (_manager is null || slot < 0 || slot >= _hits.Count)
+        {
+            return;
+        }
+
+        var hit = _hits[slot];
+        if (_field is not null)
+        {
+            _field.Text = "";
+        }
+
+        UiFocusNavigator.Current?.ClearFocus();
+        _manager.ChangeTopMenu((int)hit.Category);
+        if (!IsWorn(_manager, hit))
+        {
+            _manager.ChangeCenterMenuSprite(hit.Item);
+        }
+
+        // Bring the worn card into view in its panel, which has just opened.
+        if (_thumbnails is not null && _thumbnails.TryGetValue((hit.Category, hit.Item), out var source)
+            && source.Node.Parent is { } card && card.GetComponentInParent<UiScrollRect>() is { } scroll)
+        {
+            Tree?.Layout.ForceUpdate();
+            scroll.ScrollIntoView(card);
+        }
+    }
+
+    private void Fill(UiNode card, SearchHit hit)
+    {
+        var label = card.GetComponentInChildren<UiText>(includeInactive: true);
+        if (label is not null)
+        {
+            label.Text = hit.Name;
+        }
+
+        card.GetComponent<WornItemMarker>()?.Follow(_manager!, hit.Category, hit.Item);
+        var shown = card.GetComponentInChildren<UiThumbnail>(includeInactive: true);
+        if (shown is null || !_thumbnails!.TryGetValue((hit.Category, hit.Item), out var source))
+        {
+            return;
+        }
+
+        // The panel's layers themselves, so the card shows the category's current tints.
+        if (!_tinted[(int)hit.Category])
+        {
+            _tinted[(int)hit.Category] = true;
+            source.Node.Parent?.Parent?.GetComponent<ThumbnailTints>()?.Refresh();
+        }
+
+        shown.layers = source.layers;
+        shown.cropWindowMin = source.cropWindowMin;
+        shown.cropWindowMax = source.cropWindowMax;
+    }
+
+    private Dictionary<(Items.TopMenu, int), UiThumbnail> CollectThumbnails()
+    {
+        var map = new Dictionary<(Items.TopMenu, int), UiThumbnail>();
+        foreach (var marker in _thumbnailsRoot?.GetComponentsInChildren<WornItemMarker>(includeInactive: true) ?? [])
+        {
+            if (marker.Node.IsDescendantOf(Node) || marker.Node.GetComponentInChildren<UiThumbnail>(includeInactive: true) is not { } thumbnail)
+            {
+                continue;
+            }
+
+            map.TryAdd((marker.Category, marker.Item), thumbnail);
+        }
+
+        return map;
+    }
+
+    private static bool IsWorn(ItemManager m, SearchHit hit)
+    {
+        if (hit.Category == Items.TopMenu.nariz)
+        {
+            return ReferenceEquals(m.character.PartesDeNariz?.Shade?.sprite, m.Narizes[hit.Item].Shade);
+        }
+
+        var shown = CharacterGroups.Images(m.character, hit.Category).Image01?.sprite;
+        return ReferenceEquals(shown, Catalogue.ListFor(m, hit.Category)[hit.Item].Sprite01);
+    }
+}

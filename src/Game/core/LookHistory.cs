@@ -1,0 +1,183 @@
+using DressUp.Platform.Scene;
+using DressUp.Platform.SceneFiles;
+
+namespace DressUp.Game.Core;
+
+/// <summary>
+/// Undo and redo over committed looks. Every change the item manager announces (a pick, a colour,
+/// the layer switch, a reset, a random roll, a worn outfit) is one step; choosing a category is not.
+/// While <see cref="SuspendRecording"/> is held (a hover preview) changes are not recorded, and
+/// <see cref="Committed"/> stays the look from before them, which is what saved looks, codes and
+/// exports use.
+/// </summary>
+public sealed class LookHistory : UiComponent
+{
+    public const int MinimumSteps = 100;
+
+    [Authored]
+    private ItemManager? _manager;
+
+    [Authored]
+    private ColorController? _colours;
+
+    [Authored]
+    private int _capacity = 200;
+
+    private readonly List<LookState> _steps = [];
+    private int _index = -1;
+    private int _suspended;
+    private bool _applying;
+    private ItemManager? _listeningTo;
+
+    /// <summary>Raised after a step is recorded, undone or redone.</summary>
+    public event Action? HistoryChanged;
+
+    public bool CanUndo => _index > 0;
+
+    public bool CanRedo => _index >= 0 && _index < _steps.Count - 1;
+
+    /// <summary>How many steps back are possible.</summary>
+    public int UndoDepth => Math.Max(0, _index);
+
+    public bool IsRecording => _suspended == 0;
+
+    /// <summary>The last committed look; none before the dressing screen has started.</summary>
+    public LookState? Committed => _index >= 0 ? _steps[_index] : null;
+
+    /// <summary>
+    /// Stops recording until the returned scope is disposed (scopes nest). Whoever holds it puts
+    /// the character back as committed before letting go; nothing is recorded at the end.
+    /// </summary>
+    public IDisposable SuspendRecording()
+    {
+        _suspended++;
+        return new Suspension(this);
+    }
+
+    /// <summary>
+    /// Runs <paramref name="work"/> with the committed look on the character: a preview showing is
+    /// taken off for it and put back after, without recording and without change events, so a
+    /// preview's owner sees nothing happen.
+    /// </summary>
+    public T WithCommittedLook<T>(Func<T> work)
+    {
+        ArgumentNullException.ThrowIfNull(work);
+        var committed = Committed?.Outfit;
+        var shown = _manager?.CurrentOutfit;
+        if (committed is null || shown is null || committed.Equals(shown))
+        {
+            return work();
+        }
+
+        _manager!.WearUnannounced(committed);
+        try
+        {
+            return work();
+        }
+        finally
+        {
+            _manager.WearUnannounced(shown);
+        }
+    }
+
+    public void Undo() => MoveTo(_index - 1);
+
+    public void Redo() => MoveTo(_index + 1);
+
+    protected override void onEnabled()
+    {
+        _manager ??= ItemManager._instance;
+        _colours ??= Tree?.FindAllActive<ColorController>().FirstOrDefault();
+        if (_manager is null || _listeningTo is not null)
+        {
+            return;
+        }
+
+        _listeningTo = _manager;
+        _manager.Changed += OnChanged;
+        if (_manager.HasStarted && _index < 0)
+        {
+            Record();
+        }
+    }
+
+    protected override void onDisabled()
+    {
+        if (_listeningTo is not null)
+        {
+            _listeningTo.Changed -= OnChanged;
+            _listeningTo = null;
+        }
+    }
+
+    private void OnChanged(OutfitChange change)
+    {
+        if (change.Kind != OutfitChangeKind.Category && !_applying && _suspended == 0)
+        {
+            Record();
+        }
+    }
+
+    private void Record()
+    {
+        var state = new LookState(_manager!.CurrentOutfit, _colours?.img2Active ?? false);
+        if (_index >= 0 && _steps[_index] == state)
+        {
+            return;
+        }
+
+        _steps.RemoveRange(_index + 1, _steps.Count - _index - 1);
+        _steps.Add(state);
+        var capacity = Math.Max(_capacity, MinimumSteps) + 1;
+        if (_steps.Count > capacity)
+        {
+            _steps.RemoveRange(0, _steps.Count - capacity);
+        }
+
+        _index = _steps.Count - 1;
+        HistoryChanged?.Invoke();
+    }
+
+    private void MoveTo(int index)
+    {
+        if (index < 0 || index >= _steps.Count || index == _index || _suspended > 0)
+        {
+            return;
+        }
+
+        _index = index;
+        var state = _steps[index];
+        _applying = true;
+        try
+        {
+            if (_colours is not null && _colours.img2Active != state.SecondLayer)
+            {
+                _colours.SetImg2();
+            }
+
+            _manager!.Wear(state.Outfit);
+        }
+        finally
+        {
+            _applying = false;
+        }
+
+        HistoryChanged?.Invoke();
+    }
+
+    private void EndSuspension() => _suspended--;
+
+    private sealed class Suspension(LookHistory history) : IDisposable
+    {
+        private bool _done;
+
+        public void Dispose()
+        {
+            if (!_done)
+            {
+                _done = true;
+                history.EndSuspension();
+            }
+        }
+    }
+}

@@ -1,0 +1,46 @@
+using DressUp.Game.Widgets;
+using DressUp.Platform.Scene;
+using DressUp.Platform.SceneFiles;
+using DressUp.Platform.Services;
+
+namespace DressUp.Game.Core;
+
+/// <summary>Copies the committed look's code to the system clipboard and wears a code pasted from it.</summary>
+public sealed class OutfitClipboard : UiComponent
+{
+    [Authored]
+    private ItemManager? _manager;
+
+    [Authored]
+    private LookHistory? _history;
+
+    [Authored]
+    private LookToast? _toast;
+
+    public string CopiedCode => OutfitCode.Encode(_history?.Committed?.Outfit ?? Manager.CurrentOutfit);
+
+    public void Copy()
+    {
+        var code = CopiedCode;
+        PlatformServices.Clipboard.SetText(code);
+        _toast?.Show("Outfit code copied");
+    }
+
+    public void Paste() => WearCode(PlatformServices.Clipboard.GetText());
+
+    /// <summary>Wears the look of a code; a code that cannot be read changes nothing and says why.</summary>
+    public bool WearCode(string? code)
+    {
+        if (!WardrobeIds.TryDecode(Manager, code, out var outfit, out var error))
+        {
+            _toast?.Show(error);
+            return false;
+        }
+
+        var problems = Manager.Wear(outfit!);
+        _toast?.Show(problems.Count == 0 ? "Look put on" : $"Look put on; {problems.Count} item(s) are no longer in the wardrobe");
+        return true;
+    }
+
+    private ItemManager Manager => _manager ??= ItemManager._instance!;
+}

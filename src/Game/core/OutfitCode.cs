@@ -1,0 +1,209 @@
+using DressUp.Platform.UI;
+
+namespace DressUp.Game.Core;
+
+/// <summary>
+/// A short, versioned, URL-safe text for an outfit: "TL1." then base64url of the packed look and
+/// a 16-bit check. Per category: whether it is written, then the item's fingerprint and each tint
+/// as "the default", a palette index, RGB or RGBA. Unworn categories at default tints take one bit.
+/// </summary>
+public static class OutfitCode
+{
+    public const string Prefix = "TL";
+    public const int Version = 1;
+
+    private const int HashBits = 16;
+    private const int PaletteBits = 7;
+
+    private enum TintKind : uint
+    {
+        Default = 0,
+        Palette = 1,
+        Rgb = 2,
+        Rgba = 3,
+    }
+
+    public static string Encode(Outfit outfit)
+    {
+        ArgumentNullException.ThrowIfNull(outfit);
+        var bits = new BitWriter();
+        for (var i = 0; i < Items.CategoryCount; i++)
+        {
+            var category = (Items.TopMenu)i;
+            var slot = outfit[category];
+            var (first, second) = Defaults(category);
+            var written = slot.Item is not null || slot.First != first || slot.Second != second;
+            bits.Write(written);
+            if (!written)
+            {
+                continue;
+            }
+
+            bits.Write(slot.Item is not null);
+            if (slot.Item is not null)
+            {
+                bits.Write(ItemHash.Of(slot.Item), HashBits);
+            }
+
+            WriteTint(bits, slot.First, first);
+            WriteTint(bits, slot.Second, second);
+        }
+
+        var payload = bits.Bytes;
+        var check = Crc16(payload.ToArray());
+        payload.Add((byte)(check >> 8));
+        payload.Add((byte)check);
+        return $"{Prefix}{Version}.{Base64Url.Encode([.. payload])}";
+    }
+
+    /// <summary>
+    /// Reads a code. <paramref name="idsOf"/> lists the ids each category's wardrobe holds; an item
+    /// no longer among them comes back as "#" and its fingerprint, which wearing reports.
+    /// </summary>
+    public static bool TryDecode(string? text, Func<Items.TopMenu, IEnumerable<string>> idsOf, out Outfit? outfit, out string error)
+    {
+        ArgumentNullException.ThrowIfNull(idsOf);
+        outfit = null;
+        error = "";
+        text = text?.Trim();
+        if (string.IsNullOrEmpty(text))
+        {
+            error = OutfitCodeError.Empty;
+            return false;
+        }
+
+        var dot = text.IndexOf('.', StringComparison.Ordinal);
+        if (!text.StartsWith(Prefix, StringComparison.Ordinal) || dot < 0
+            || !int.TryParse(text.AsSpan(Prefix.Length, dot - Prefix.Length), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var version))
+        {
+            error = OutfitCodeError.Foreign;
+            return false;
+        }
+
+        if (version > Version)
+        {
+            error = OutfitCodeError.Newer;
+            return false;
+        }
+
+        if (version < 1 || Base64Url.Decode(text[(dot + 1)..]) is not { Length: > 2 } bytes
+            || Crc16(bytes.AsSpan(0, bytes.Length - 2)) != ((bytes[^2] << 8) | bytes[^1]))
+        {
+            error = OutfitCodeError.Damaged;
+            return false;
+        }
+
+        outfit = Read(new BitReader(bytes.AsMemory(0, bytes.Length - 2)), idsOf);
+        if (outfit is null)
+        {
+            error = OutfitCodeError.Damaged;
+            return false;
+        }
+
+        return true;
+    }
+
+    private static Outfit? Read(BitReader bits, Func<Items.TopMenu, IEnumerable<string>> idsOf)
+    {
+        var slots = new OutfitSlot[Items.CategoryCount];
+        for (var i = 0; i < slots.Length; i++)
+        {
+            var category = (Items.TopMenu)i;
+            var (first, second) = Defaults(category);
+            if (!bits.ReadFlag())
+            {
+                slots[i] = new OutfitSlot(null, first, second);
+                continue;
+            }
+
+            string? item = null;
+            if (bits.ReadFlag())
+            {
+                var hash = (ushort)bits.Read(HashBits);
+                item = idsOf(category).FirstOrDefault(id => ItemHash.Of(id) == hash) ?? $"#{hash:x4}";
+            }
+
+            if (ReadTint(bits, first) is not { } a || ReadTint(bits, second) is not { } b)
+            {
+                return null;
+            }
+
+            slots[i] = new OutfitSlot(item, a, b);
+        }
+
+        return bits.AtCleanEnd() ? new Outfit(slots) : null;
+    }
+
+    private static void WriteTint(BitWriter bits, Rgba32 tint, Rgba32 fallback)
+    {
+        if (tint == fallback)
+        {
+            bits.Write((uint)TintKind.Default, 2);
+        }
+        else if (PaletteIndex(tint) is { } index)
+        {
+            bits.Write((uint)TintKind.Palette, 2);
+            bits.Write((uint)index, PaletteBits);
+        }
+        else
+        {
+            var opaque = tint.A == 255;
+            bits.Write((uint)(opaque ? TintKind.Rgb : TintKind.Rgba), 2);
+            bits.Write((uint)((tint.R << 16) | (tint.G << 8) | tint.B), 24);
+            if (!opaque)
+            {
+                bits.Write(tint.A, 8);
+            }
+        }
+    }
+
+    private static Rgba32? ReadTint(BitReader bits, Rgba32 fallback)
+    {
+        var kind = (TintKind)bits.Read(2);
+        Rgba32? tint = kind switch
+        {
+            TintKind.Default => fallback,
+            TintKind.Palette => bits.Read(PaletteBits) is var index && Colors.IsIndex((int)index) ? OutfitSlot.ToBytes(Colors.At((int)index)) : null,
+            TintKind.Rgb => Rgb(bits.Read(24), 255),
+            _ => Rgb(bits.Read(24), (byte)bits.Read(8)),
+        };
+        return bits.Ended ? null : tint;
+    }
+
+    private static Rgba32 Rgb(uint rgb, byte alpha) => new((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb, alpha);
+
+    private static int? PaletteIndex(Rgba32 tint)
+    {
+        for (var i = 0; i < Colors.Count; i++)
+        {
+            if (OutfitSlot.ToBytes(Colors.At(i)) == tint)
+            {
+                return i;
+            }
+        }
+
+        return null;
+    }
+
+    private static (Rgba32 First, Rgba32 Second) Defaults(Items.TopMenu category)
+    {
+        var (first, second) = OutfitReset.DefaultTints(category);
+        return (OutfitSlot.ToBytes(first), OutfitSlot.ToBytes(second));
+    }
+
+    /// <summary>CRC-16/CCITT-FALSE: catches a changed or dropped character.</summary>
+    private static ushort Crc16(ReadOnlySpan<byte> data)
+    {
+        var crc = 0xFFFF;
+        foreach (var b in data)
+        {
+            crc ^= b << 8;
+            for (var i = 0; i < 8; i++)
+            {
+                crc = (crc & 0x8000) != 0 ? (crc << 1) ^ 0x1021 : crc << 1;
+            }
+        }
+
+        return (ushort)crc;
+    }
+}

@@ -1,0 +1,114 @@
+namespace DressUp.Game.Core;
+
+/// <summary>
+/// Finds wardrobe items by name and tag, across every category. Each query word must occur in
+/// the item's name or tags (case does not matter); items whose name starts with the query come
+/// first, then names that contain it, then tag matches, each in wardrobe order.
+/// </summary>
+public sealed class WardrobeSearch
+{
+    private readonly List<Entry> _entries = [];
+    private readonly List<SearchHit> _scratch = [];
+    private readonly List<string> _words = [];
+
+    public WardrobeSearch(ItemManager manager)
+    {
+        foreach (var category in Enum.GetValues<Items.TopMenu>())
+        {
+            if (category == Items.TopMenu.nariz)
+            {
+                for (var i = 0; i < manager.Narizes.Count; i++)
+                {
+                    Add(category, i, manager.Narizes[i].Name, manager.Narizes[i].Tags);
+                }
+
+                continue;
+            }
+
+            var list = Catalogue.ListFor(manager, category);
+            for (var i = 0; i < list.Count; i++)
+            {
+                Add(category, i, list[i].Name, list[i].Tags);
+            }
+        }
+    }
+
+    public int Count => _entries.Count;
+
+    /// <summary>Fills <paramref name="hits"/> with the items matching <paramref name="query"/>; none for a blank query.</summary>
+    public void Find(string query, List<SearchHit> hits)
+    {
+        hits.Clear();
+        SplitWords(query);
+        if (_words.Count == 0)
+        {
+            return;
+        }
+
+        var whole = query.Trim();
+        _scratch.Clear();
+        foreach (var entry in _entries)
+        {
+            if (!MatchesAll(entry))
+            {
+                continue;
+            }
+
+            var rank = entry.Name.StartsWith(whole, StringComparison.OrdinalIgnoreCase) ? 0
+                : entry.Name.Contains(whole, StringComparison.OrdinalIgnoreCase) ? 1
+                : 2;
+            _scratch.Add(new SearchHit(entry.Category, entry.Item, entry.Name, rank));
+        }
+
+        for (var rank = 0; rank <= 2; rank++)
+        {
+            foreach (var hit in _scratch)
+            {
+                if (hit.Rank == rank)
+                {
+                    hits.Add(hit);
+                }
+            }
+        }
+    }
+
+    private bool MatchesAll(Entry entry)
+    {
+        foreach (var word in _words)
+        {
+            if (!entry.Words.Contains(word, StringComparison.OrdinalIgnoreCase))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private void SplitWords(string query)
+    {
+        _words.Clear();
+        var start = -1;
+        for (var i = 0; i <= query.Length; i++)
+        {
+            var boundary = i == query.Length || char.IsWhiteSpace(query[i]);
+            if (!boundary && start < 0)
+            {
+                start = i;
+            }
+            else if (boundary && start >= 0)
+            {
+                _words.Add(query[start..i]);
+                start = -1;
+            }
+        }
+    }
+
+    private void Add(Items.TopMenu category, int item, string name, List<string> tags)
+    {
+        var shown = name.Length > 0 ? name : $"{category} {item + 1}";
+        _entries.Add(new Entry(category, item, shown, shown + "\n" + string.Join("\n", tags)));
+    }
+
+    private readonly record struct Entry(Items.TopMenu Category, int Item, string Name, string Words);
+}

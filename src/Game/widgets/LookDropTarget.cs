@@ -1,0 +1,86 @@
+using System.Text;
+using DressUp.Game.Core;
+using DressUp.Platform.Diagnostics;
+using DressUp.Platform.Input;
+using DressUp.Platform.Scene;
+using DressUp.Platform.SceneFiles;
+using DressUp.Platform.Storage;
+
+namespace DressUp.Game.Widgets;
+
+/// <summary>
+/// A file dropped onto the window puts on its look: a PNG the game exported (the code is in its
+/// text), or a small text file holding a code. Anything else is refused with a message.
+/// </summary>
+public sealed class LookDropTarget : UiComponent
+{
+    public const long MaxPictureBytes = 64L * 1024 * 1024;
+    public const long MaxTextBytes = 4096;
+
+    [Authored]
+    private OutfitClipboard? _clipboard;
+
+    [Authored]
+    private LookToast? _toast;
+
+    protected override void onEachFrame()
+    {
+        var dropped = InputState.Current.DroppedFiles;
+        if (dropped.Count > 0)
+        {
+            Open(dropped[^1]);
+        }
+    }
+
+    /// <summary>Puts on the look in the file; false (with a message) when it holds none.</summary>
+    public bool Open(string path)
+    {
+        string? code;
+        try
+        {
+            code = ReadCode(path, out var refusal);
+            if (code is null)
+            {
+                _toast?.Show(refusal);
+                return false;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"[LookDropTarget] Cannot read {path}: {e.Message}");
+            _toast?.Show("That file cannot be read.");
+            return false;
+        }
+
+        return _clipboard!.WearCode(code);
+    }
+
+    private static string? ReadCode(string path, out string refusal)
+    {
+        refusal = "";
+        var length = new FileInfo(path).Length;
+        using var stream = File.OpenRead(path);
+        var head = new byte[8];
+        var read = stream.ReadAtLeast(head, head.Length, throwOnEndOfStream: false);
+        if (PngText.IsPng(head.AsSpan(0, read)))
+        {
+            if (length > MaxPictureBytes)
+            {
+                refusal = "That picture is too large to hold a look.";
+                return null;
+            }
+
+            var code = PngText.Read(File.ReadAllBytes(path), LookExport.CodeKeyword);
+            refusal = code is null ? "That picture holds no outfit code." : "";
+            return code;
+        }
+
+        if (length > MaxTextBytes)
+        {
+            refusal = "That file holds no outfit code.";
+            return null;
+        }
+
+        return Encoding.UTF8.GetString(File.ReadAllBytes(path));
+    }
+}

@@ -1,0 +1,262 @@
+using DressUp.Game.Core;
+using DressUp.Platform.Diagnostics;
+using DressUp.Platform.Scene;
+using DressUp.Platform.SceneFiles;
+using DressUp.Platform.Services;
+using DressUp.Platform.Storage;
+using DressUp.Platform.UI;
+
+namespace DressUp.Game.Widgets;
+
+/// <summary>
+/// The saved-looks panel: save the committed look under the typed name with a picture of the
+/// character, then wear (click a card), rename or delete the selected look, a page of cards at a time.
+/// </summary>
+public sealed class LookGalleryPanel : UiComponent
+{
+    [Authored]
+    private ItemManager? _manager;
+
+    [Authored]
+    private LookHistory? _history;
+
+    [Authored]
+    private LookExport? _export;
+
+    [Authored]
+    private LookToast? _toast;
+
+    [Authored]
+    private UiNode? _panel;
+
+    [Authored]
+    private UiTextField? _nameField;
+
+    [Authored]
+    private UiText? _pageLabel;
+
+    [Authored]
+    private List<LookCard?> _cards = [];
+
+    [Authored]
+    private float _pictureScale = 0.3f;
+
+    private readonly Dictionary<string, SpriteRef> _pictures = [];
+    private LookGallery? _gallery;
+    private string? _selected;
+    private int _page;
+
+    public LookGallery? Gallery => _gallery;
+
+    public string? SelectedId => _selected;
+
+    public int Page => _page;
+
+    public int PageCount => _gallery is null || _cards.Count == 0 ? 1 : Math.Max(1, (_gallery.Looks.Count + _cards.Count - 1) / _cards.Count);
+
+    public bool IsOpen => _panel is { ActiveSelf: true };
+
+    public void Open()
+    {
+        _panel!.SetActive(true);
+        Refresh();
+    }
+
+    public void Close()
+    {
+        _nameField?.Blur();
+        _panel!.SetActive(false);
+    }
+
+    public void Toggle()
+    {
+        if (IsOpen)
+        {
+            Close();
+        }
+        else
+        {
+            Open();
+        }
+    }
+
+    /// <summary>Saves the committed look under the typed name (or "Look N").</summary>
+    public void Save()
+    {
+        if (Gallery is not { } gallery)
+        {
+            _toast?.Show("Looks cannot be saved in this run.");
+            return;
+        }
+
+        var outfit = _history?.Committed?.Outfit ?? Manager.CurrentOutfit;
+        byte[]? picture = null;
+        if (PlatformServices.Painter is not null && _export is not null)
+        {
+            picture = _export.Paint(_pictureScale, withBackground: true);
+        }
+
+        Store(() =>
+        {
+            var look = gallery.Add(_nameField?.Text, outfit, picture, DateTime.Now);
+            _selected = look.Id;
+            _page = 0;
+            _nameField?.Blur();
+            if (_nameField is not null)
+            {
+                _nameField.Text = "";
+            }
+
+            _toast?.Show($"Saved \"{look.Name}\"");
+        });
+    }
+
+    /// <summary>A card: wears its look and selects it (its name goes into the field for renaming).</summary>
+    public void Wear(int card)
+    {
+        if (LookOnCard(card) is not { } look)
+        {
+            return;
+        }
+
+        _selected = look.Id;
+        if (_nameField is not null)
+        {
+            _nameField.Text = look.Name;
+        }
+
+        var problems = Manager.Wear(look.Outfit);
+        _toast?.Show(problems.Count == 0 ? $"Wearing \"{look.Name}\"" : $"Wearing \"{look.Name}\"; {problems.Count} item(s) are no longer in the wardrobe");
+        Refresh();
+    }
+
+    public void Rename()
+    {
+        if (Selected is not { } look)
+        {
+            _toast?.Show("Pick a look to rename first.");
+            return;
+        }
+
+        Store(() =>
+        {
+            _gallery!.Rename(look.Id, _nameField?.Text);
+            _nameField?.Blur();
+            _toast?.Show($"Renamed to \"{Selected?.Name}\"");
+        });
+    }
+
+    public void Delete()
+    {
+        if (Selected is not { } look)
+        {
+            _toast?.Show("Pick a look to delete first.");
+            return;
+        }
+
+        Store(() =>
+        {
+            _gallery!.Delete(look.Id);
+            _pictures.Remove(look.Id);
+            _selected = null;
+            _page = Math.Min(_page, PageCount - 1);
+            _toast?.Show($"Deleted \"{look.Name}\"");
+        });
+    }
+
+    public void NextPage()
+    {
+        _page = Math.Min(_page + 1, PageCount - 1);
+        Refresh();
+    }
+
+    public void PreviousPage()
+    {
+        _page = Math.Max(_page - 1, 0);
+        Refresh();
+    }
+
+    protected override void onCreated()
+    {
+        if (AppData.DataDirectory is { } folder)
+        {
+            _gallery = LookGallery.Open(folder);
+        }
+    }
+
+    protected override void onEnabled() => Refresh();
+
+    private ItemManager Manager => _manager ??= ItemManager._instance!;
+
+    private SavedLook? Selected => _gallery?.Looks.FirstOrDefault(l => l.Id == _selected);
+
+    private SavedLook? LookOnCard(int card)
+    {
+        var index = (_page * _cards.Count) + card;
+        return _gallery is not null && card >= 0 && card < _cards.Count && index < _gallery.Looks.Count ? _gallery.Looks[index] : null;
+    }
+
+    private void Store(Action change)
+    {
+        try
+        {
+            change();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"[LookGalleryPanel] Cannot write the gallery {_gallery?.FilePath}: {e.Message}");
+            _toast?.Show("The gallery could not be saved.");
+        }
+
+        Refresh();
+    }
+
+    private void Refresh()
+    {
+        for (var i = 0; i < _cards.Count; i++)
+        {
+            var look = LookOnCard(i);
+            _cards[i]?.Show(look?.Name, look is null ? null : PictureOf(look), look is not null && look.Id == _selected);
+        }
+
+        if (_pageLabel is not null)
+        {
+            var count = _gallery?.Looks.Count ?? 0;
+            _pageLabel.Text = count == 0 ? "No saved looks yet" : $"Page {_page + 1} of {PageCount}";
+        }
+    }
+
+    /// <summary>The look's picture, read only when its card is first shown.</summary>
+    private SpriteRef? PictureOf(SavedLook look)
+    {
+        if (_pictures.TryGetValue(look.Id, out var known))
+        {
+            return known;
+        }
+
+        if (_gallery!.PicturePath(look) is not { } path || !File.Exists(path))
+        {
+            return null;
+        }
+
+        try
+        {
+            using var stream = File.OpenRead(path);
+            var header = new byte[24];
+            stream.ReadExactly(header);
+            if (PngText.Size(header) is not { } size)
+            {
+                return null;
+            }
+
+            var sprite = new SpriteRef("looks/" + look.Id, path, size.Width, size.Height);
+            _pictures[look.Id] = sprite;
+            return sprite;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"[LookGalleryPanel] Cannot read the picture {path}: {e.Message}");
+            return null;
+        }
+    }
+}

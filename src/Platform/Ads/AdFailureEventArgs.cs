@@ -1,0 +1,6 @@
+namespace DressUp.Platform.Ads;
+
+public sealed class AdFailureEventArgs(string message) : EventArgs
+{
+    public string Message { get; } = message;
+}

@@ -1,0 +1,7 @@
+namespace DressUp.Platform.Input;
+
+public enum PointerEventKind
+{
+    Press,
+    Release,
+}

@@ -1,0 +1,273 @@
+using System.Numerics;
+using DressUp.Platform.Input;
+using DressUp.Platform.Scene;
+
+namespace DressUp.Platform.UI;
+
+/// <summary>
+/// Keyboard focus over the buttons on screen. Tab and Shift+Tab go through them in reading
+/// order (tree order, rearranged by <see cref="UiFocusOrder"/> marks), the arrow keys to the
+/// nearest one in that direction, Enter or Space presses.
+/// A ring (its <see cref="ring"/> node) is drawn around the focused button; a pointer press
+/// ends keyboard focus. A button counts when it is active, interactable, focusable and not
+/// covered at its centre; one scrolled out of its scroll view counts and is scrolled into view.
+/// </summary>
+public sealed class UiFocusNavigator : UiComponent
+{
+    public UiNode? ring;
+    public float ringMargin = 4f;
+
+    private readonly List<UiButton> _candidates = [];
+    private UiButton? _focused;
+    private long _focusedOnFrame = -1;
+    private bool _ringShown;
+
+    /// <summary>The navigator of the running scene, if it has one.</summary>
+    public static UiFocusNavigator? Current { get; private set; }
+
+    public UiButton? Focused => _focused;
+
+    /// <summary>The text field that has the focus, if any: typed keys belong to it.</summary>
+    public UiTextField? TypingInto => _focused?.Node.GetComponent<UiTextField>();
+
+    public bool RingShown => _ringShown;
+
+    public void Focus(UiButton? button, bool showRing = true)
+    {
+        if (ReferenceEquals(button, _focused))
+        {
+            _ringShown = button is not null && (showRing || _ringShown);
+            PlaceRing();
+            return;
+        }
+
+        if (TypingInto is { } leaving)
+        {
+            leaving.IsFocused = false;
+        }
+
+        _focused = button;
+        _focusedOnFrame = Tree?.Clock.FrameCount ?? -1;
+        _ringShown = button is not null && showRing;
+        if (TypingInto is { } field)
+        {
+            field.IsFocused = true;
+        }
+
+        if (button?.Node.GetComponentInParent<UiScrollRect>() is { } scroll)
+        {
+            scroll.ScrollIntoView(button.Node);
+        }
+
+        PlaceRing();
+    }
+
+    public void ClearFocus() => Focus(null);
+
+    /// <summary>The focusable buttons in reading order, as Tab walks them.</summary>
+    public IReadOnlyList<UiButton> Candidates()
+    {
+        _candidates.Clear();
+        if (Tree is not { } tree)
+        {
+            return _candidates;
+        }
+
+        foreach (var button in tree.Root.GetComponentsInChildren<UiButton>())
+        {
+            if (button.IsActiveAndEnabled && button.interactable && button.focusable && IsReachable(tree, button))
+            {
+                _candidates.Add(button);
+            }
+        }
+
+        // Stable: tree order stays within one focus order.
+        var ordered = _candidates.OrderBy(b => UiFocusOrder.Of(b.Node)).ToList();
+        _candidates.Clear();
+        _candidates.AddRange(ordered);
+        return _candidates;
+    }
+
+    /// <summary>Tab (+1) or Shift+Tab (-1).</summary>
+    public void Step(int direction)
+    {
+        var list = Candidates();
+        if (list.Count == 0)
+        {
+            return;
+        }
+
+        var at = _focused is null ? -1 : IndexOf(list, _focused);
+        var next = at < 0 ? (direction > 0 ? 0 : list.Count - 1) : (at + direction + list.Count) % list.Count;
+        Focus(list[next]);
+    }
+
+    /// <summary>
+    /// An arrow key: the nearest button whose centre lies that way (y up). Inside a scroll view
+    /// the arrows keep to it while it has buttons that way (scrolling as they go); buttons
+    /// scrolled out of other views are not in the way.
+    /// </summary>
+    public void Move(Vector2 direction)
+    {
+        var list = Candidates();
+        if (_focused is null || IndexOf(list, _focused) < 0)
+        {
+            Step(+1);
+            return;
+        }
+
+        var from = _focused.Node.Rect.WorldCenter;
+        var scroll = _focused.Node.GetComponentInParent<UiScrollRect>();
+        var best = scroll is null ? null : Nearest(list, from, direction, b => ReferenceEquals(b.Node.GetComponentInParent<UiScrollRect>(), scroll));
+        best ??= Nearest(list, from, direction, b => Tree is { } tree && Within(HitTester.TopmostAt(tree, b.Node.Rect.WorldCenter), b.Node));
+        if (best is not null)
+        {
+            Focus(best);
+        }
+    }
+
+    private UiButton? Nearest(IReadOnlyList<UiButton> list, Vector2 from, Vector2 direction, Func<UiButton, bool> allowed)
+    {
+        UiButton? best = null;
+        var bestScore = float.MaxValue;
+        foreach (var button in list)
+        {
+            var v = button.Node.Rect.WorldCenter - from;
+            var along = Vector2.Dot(v, direction);
+            if (ReferenceEquals(button, _focused) || along < 1f)
+            {
+                continue;
+            }
+
+            var across = MathF.Abs((v.X * direction.Y) - (v.Y * direction.X));
+            var score = along + (across * 2f);
+            if (score < bestScore && allowed(button))
+            {
+                bestScore = score;
+                best = button;
+            }
+        }
+
+        return best;
+    }
+
+    protected override void onEnabled()
+    {
+        Current = this;
+        ShowRing(false);
+    }
+
+    protected override void onDisabled()
+    {
+        if (ReferenceEquals(Current, this))
+        {
+            Current = null;
+        }
+    }
+
+    protected override void onEachFrame()
+    {
+        var input = InputState.Current;
+        if (_focused is { IsActiveAndEnabled: false })
+        {
+            ClearFocus();
+        }
+
+        if (input.PointerPressed && _focusedOnFrame != (Tree?.Clock.FrameCount ?? -1))
+        {
+            ClearFocus();
+        }
+
+        var typing = TypingInto;
+        typing?.Receive(input);
+        if (input.WasKeyPressed("Tab"))
+        {
+            Step(input.ShiftHeld ? -1 : +1);
+        }
+        else if (input.WasKeyPressed("Up"))
+        {
+            Move(Vector2.UnitY);
+        }
+        else if (input.WasKeyPressed("Down"))
+        {
+            Move(-Vector2.UnitY);
+        }
+        else if (typing is null && input.WasKeyPressed("Left"))
+        {
+            Move(-Vector2.UnitX);
+        }
+        else if (typing is null && input.WasKeyPressed("Right"))
+        {
+            Move(Vector2.UnitX);
+        }
+        else if (typing is null && _focused is not null && (input.WasKeyPressed("Enter") || input.WasKeyPressed("Space")))
+        {
+            _ringShown = true;
+            _focused.Click();
+        }
+
+        PlaceRing();
+    }
+
+    private static int IndexOf(IReadOnlyList<UiButton> list, UiButton button)
+    {
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (ReferenceEquals(list[i], button))
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    private static bool IsReachable(SceneTree tree, UiButton button)
+    {
+        var node = button.Node;
+        if (Within(HitTester.TopmostAt(tree, node.Rect.WorldCenter), node))
+        {
+            return true;
+        }
+
+        // Scrolled out of view: reachable while its scroll view itself is on screen and uncovered.
+        var scroll = node.GetComponentInParent<UiScrollRect>();
+        return scroll is not null && Within(HitTester.TopmostAt(tree, scroll.Viewport.Rect.WorldCenter), scroll.Viewport);
+    }
+
+    private static bool Within(UiNode? hit, UiNode node) => hit is not null && (ReferenceEquals(hit, node) || hit.IsDescendantOf(node));
+
+    private void PlaceRing()
+    {
+        var show = _ringShown && _focused is { IsActiveAndEnabled: true };
+        ShowRing(show);
+        if (!show || ring?.Parent is not { } parent)
+        {
+            return;
+        }
+
+        var scale = parent.Rect.WorldScale;
+        if (scale.X == 0 || scale.Y == 0)
+        {
+            return;
+        }
+
+        var target = _focused!.Node.Rect;
+        var min = (target.WorldMin - parent.Rect.WorldMin) / scale;
+        var size = (target.WorldMax - target.WorldMin) / scale;
+        var rect = ring.Rect;
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.Zero;
+        rect.Pivot = Vector2.Zero;
+        rect.AnchoredPosition = min - new Vector2(ringMargin);
+        rect.SizeDelta = size + new Vector2(ringMargin * 2);
+    }
+
+    private void ShowRing(bool show)
+    {
+        if (ring is not null && ring.ActiveSelf != show)
+        {
+            ring.SetActive(show);
+        }
+    }
+}

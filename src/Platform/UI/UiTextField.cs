@@ -1,0 +1,117 @@
+using DressUp.Platform.Input;
+using DressUp.Platform.Scene;
+
+namespace DressUp.Platform.UI;
+
+/// <summary>
+/// A one-line text entry. It takes typed characters and Backspace while it has the keyboard focus
+/// (see <see cref="UiFocusNavigator"/>) and shows its text, or a placeholder when empty, in its label.
+/// Enter submits and ends typing; so does a press elsewhere.
+/// </summary>
+public sealed class UiTextField : UiComponent
+{
+    public UiText? label;
+    public string placeholder = "";
+    public RgbaColor textColor = RgbaColor.Black;
+    public RgbaColor placeholderColor = new(0.5f, 0.5f, 0.5f, 1f);
+    public int maxLength = 32;
+
+    private string _text = "";
+    private bool _focused;
+
+    /// <summary>Raised after every change of the text, with the new text.</summary>
+    public event Action<string>? TextChanged;
+
+    /// <summary>Raised when Enter is pressed in the field.</summary>
+    public event Action<string>? Submitted;
+
+    public string Text
+    {
+        get => _text;
+        set
+        {
+            var next = new string((value ?? "").Where(c => !char.IsControl(c)).ToArray());
+            if (next.Length > maxLength)
+            {
+                next = next[..maxLength];
+            }
+
+            if (next == _text)
+            {
+                return;
+            }
+
+            _text = next;
+            Show();
+            TextChanged?.Invoke(_text);
+        }
+    }
+
+    public bool IsFocused
+    {
+        get => _focused;
+        internal set
+        {
+            if (_focused != value)
+            {
+                _focused = value;
+                Show();
+            }
+        }
+    }
+
+    /// <summary>Gives this field the keyboard focus (a click on it, or a shortcut).</summary>
+    public void Focus()
+    {
+        if (Node.GetComponent<UiButton>() is { } button)
+        {
+            UiFocusNavigator.Current?.Focus(button, showRing: false);
+        }
+    }
+
+    public void Blur()
+    {
+        if (IsFocused)
+        {
+            UiFocusNavigator.Current?.ClearFocus();
+        }
+    }
+
+    protected override void onEnabled() => Show();
+
+    internal void Receive(InputState input)
+    {
+        var text = _text;
+        if (input.WasKeyPressed("Backspace") && text.Length > 0)
+        {
+            text = input.CtrlHeld ? "" : text[..^1];
+        }
+
+        foreach (var c in input.TypedText)
+        {
+            if (!char.IsControl(c))
+            {
+                text += c;
+            }
+        }
+
+        Text = text;
+        if (input.WasKeyPressed("Enter"))
+        {
+            Blur();
+            Submitted?.Invoke(_text);
+        }
+    }
+
+    private void Show()
+    {
+        if (label is null)
+        {
+            return;
+        }
+
+        var empty = _text.Length == 0;
+        label.Text = empty && !_focused ? placeholder : _text + (_focused ? "|" : "");
+        label.color = empty && !_focused ? placeholderColor : textColor;
+    }
+}

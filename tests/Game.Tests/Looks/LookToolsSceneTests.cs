@@ -1,0 +1,203 @@
+using System.Buffers.Binary;
+using System.Text;
+using DressUp.Game.Core;
+using DressUp.Game.Tests.Support;
+using DressUp.Game.Widgets;
+using DressUp.Platform.Automation;
+using DressUp.Platform.Services;
+using DressUp.Platform.UI;
+using Xunit;
+using TopMenu = DressUp.Game.Core.Items.TopMenu;
+
+namespace DressUp.Game.Tests.Looks;
+
+/// <summary>The look tools as the dressing scene wires them, driven the way a player or a script does.</summary>
+public sealed class LookToolsSceneTests : IDisposable
+{
+    private readonly MainScene _scene = new();
+
+    public void Dispose() => _scene.Dispose();
+
+    private ItemManager M => _scene.Manager;
+
+    private T Find<T>()
+        where T : DressUp.Platform.Scene.UiComponent => _scene.Session.Tree.FindAllActive<T>().First();
+
+    private string? Toast => Find<LookToast>().Shown;
+
+    private void Script(params string[] lines) => new ScriptRunner(_scene.Host).Run(lines, "test");
+
+    /// <summary>A PNG's signature and header, then a text chunk when given: all a reader of codes looks at.</summary>
+    private static byte[] Png(string? keyword, string? text)
+    {
+        var bytes = new List<byte>([0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A]);
+        void Chunk(string type, byte[] data)
+        {
+            var length = new byte[4];
+            BinaryPrimitives.WriteInt32BigEndian(length, data.Length);
+            bytes.AddRange(length);
+            bytes.AddRange(Encoding.ASCII.GetBytes(type));
+            bytes.AddRange(data);
+            bytes.AddRange(new byte[4]);
+        }
+
+        Chunk("IHDR", new byte[13]);
+        if (keyword is not null)
+        {
+            Chunk("tEXt", Encoding.Latin1.GetBytes(keyword + "\0" + text));
+        }
+
+        Chunk("IDAT", new byte[4]);
+        return [.. bytes];
+    }
+
+    [Fact]
+    public void CopyResetPasteBringsTheLookBackAndABadPasteChangesNothing()
+    {
+        M.RandomizarItens();
+        M.RandomizarCor();
+        var look = M.CurrentOutfit;
+
+        Script("key Ctrl+C");
+        Assert.Equal(OutfitCode.Encode(look), PlatformServices.Clipboard.GetText());
+        M.Reset();
+        Script("key Ctrl+V");
+        Assert.Equal(look, M.CurrentOutfit);
+
+        var history = Find<LookHistory>();
+        var depth = history.UndoDepth;
+        foreach (var (text, message) in new[] { ("nonsense", OutfitCodeError.Foreign), ("TL1.AAAA", OutfitCodeError.Damaged), ("TL3.AAAA", OutfitCodeError.Newer), ("", OutfitCodeError.Empty) })
+        {
+            PlatformServices.Clipboard.SetText(text);
+            Script("key Ctrl+V");
+            Assert.Equal(message, Toast);
+            Assert.Equal(look, M.CurrentOutfit);
+            Assert.Equal(depth, history.UndoDepth);
+        }
+    }
+
+    [Fact]
+    public void ChordsUndoAndRedoAPlayersStepsInTheScene()
+    {
+        M.ChangeTopMenu((int)TopMenu.chapeu);
+        M.ChangeCenterMenuSprite(3);
+        var withHat = M.CurrentOutfit;
+        M.RandomizarItens();
+
+        Script("key Ctrl+Z");
+        Assert.Equal(withHat, M.CurrentOutfit);
+        Script("key Ctrl+Z");
+        Assert.Null(M.CurrentOutfit[TopMenu.chapeu].Item);
+        Script("key Ctrl+Y", "key Ctrl+Shift+Z");
+        Assert.NotEqual(withHat, M.CurrentOutfit);
+        Script("key Ctrl+Z");
+        Assert.Equal(withHat, M.CurrentOutfit);
+    }
+
+    [Fact]
+    public void DroppedFilesWithACodeAreWornAndOthersAreRefusedWithAMessage()
+    {
+        M.RandomizarItens();
+        var look = M.CurrentOutfit;
+        var code = OutfitCode.Encode(look);
+        M.Reset();
+        var start = M.CurrentOutfit;
+        var folder = _scene.DataDir;
+        var files = new (string Name, byte[] Bytes, string? Refusal)[]
+        {
+            ("plain.png", Png(null, null), "That picture holds no outfit code."),
+            ("other.png", Png("Comment", code), "That picture holds no outfit code."),
+            ("notes.txt", Encoding.UTF8.GetBytes("shopping: milk"), OutfitCodeError.Foreign),
+            ("big.txt", new byte[LookDropTarget.MaxTextBytes + 1], "That file holds no outfit code."),
+            ("look.png", Png(LookExport.CodeKeyword, code), null),
+        };
+
+        foreach (var (name, bytes, refusal) in files)
+        {
+            var path = Path.Combine(folder, name);
+            File.WriteAllBytes(path, bytes);
+            Script($"drop {path}");
+            if (refusal is null)
+            {
+                Assert.Equal(look, M.CurrentOutfit);
+            }
+            else
+            {
+                Assert.Equal(refusal, Toast);
+                Assert.Equal(start, M.CurrentOutfit);
+            }
+        }
+
+        M.Reset();
+        File.WriteAllText(Path.Combine(folder, "code.txt"), code + "\n");
+        Script($"drop {Path.Combine(folder, "code.txt")}");
+        Assert.Equal(look, M.CurrentOutfit);
+    }
+
+    [Fact]
+    public void TheGalleryPanelSavesWearsRenamesAndDeletesTypedLooks()
+    {
+        var panel = Find<LookGalleryPanel>();
+        Script("click /Canvas/IntroDesktop/Footer/StartBtn", "frames 60", "click /Canvas/Desktop/LookBar/Gallery");
+        Assert.True(panel.IsOpen);
+
+        M.RandomizarItens();
+        var first = M.CurrentOutfit;
+        Script("click /Canvas/Desktop/LookGallery/Panel/NameField", "type Picnic!", "key Backspace", "key Enter", "click /Canvas/Desktop/LookGallery/Panel/save");
+        M.RandomizarItens();
+        Script("click /Canvas/Desktop/LookGallery/Panel/save");
+        Assert.Equal(["Look 2", "Picnic"], panel.Gallery!.Looks.Select(l => l.Name));
+
+        Script("click /Canvas/Desktop/LookGallery/Panel/Card1");
+        Assert.Equal(first, M.CurrentOutfit);
+        Script("click /Canvas/Desktop/LookGallery/Panel/NameField", "type 2", "key Enter", "click /Canvas/Desktop/LookGallery/Panel/rename");
+        Assert.Equal("Picnic2", LookGallery.Open(_scene.DataDir).Looks[1].Name);
+
+        Script("click /Canvas/Desktop/LookGallery/Panel/delete");
+        Assert.Equal(["Look 2"], LookGallery.Open(_scene.DataDir).Looks.Select(l => l.Name));
+        Assert.Equal(first, M.CurrentOutfit);
+    }
+
+    [Fact]
+    public void APreviewHeldOffTheRecordIsNeverSavedCopiedOrUndoneTo()
+    {
+        var history = Find<LookHistory>();
+        var panel = Find<LookGalleryPanel>();
+        M.ChangeTopMenu((int)TopMenu.chapeu);
+        M.ChangeCenterMenuSprite(1);
+        var committed = M.CurrentOutfit;
+
+        var painter = new WitnessPainter(M);
+        PlatformServices.Painter = painter;
+        var changes = 0;
+        using (history.SuspendRecording())
+        {
+            M.ChangeCenterMenuSprite(4);
+            var preview = M.CurrentOutfit;
+            Assert.NotEqual(committed, preview);
+            M.Changed += _ => changes++;
+            Find<OutfitClipboard>().Copy();
+            panel.Save();
+            Find<LookExport>().Paint(1f, withBackground: false);
+            Assert.Equal(preview, M.CurrentOutfit);
+        }
+
+        Assert.Equal(0, changes);
+        Assert.Equal([committed, committed], painter.Painted);
+        Assert.Equal(OutfitCode.Encode(committed), PlatformServices.Clipboard.GetText());
+        Assert.Equal(committed, panel.Gallery!.Looks[0].Outfit);
+        Assert.Equal(committed, history.Committed!.Outfit);
+    }
+
+    /// <summary>Paints nothing; notes the look the character showed when asked to paint it.</summary>
+    private sealed class WitnessPainter(ItemManager manager) : IPicturePainter
+    {
+        public List<Outfit> Painted { get; } = [];
+
+        public byte[] PaintPng(DressUp.Platform.Scene.UiNode root, float scale, Func<UiImage, bool> include, IReadOnlyDictionary<string, string> text)
+        {
+            Painted.Add(manager.CurrentOutfit);
+            return Png(LookExport.CodeKeyword, text[LookExport.CodeKeyword]);
+        }
+    }
+}

@@ -1,0 +1,153 @@
+using DressUp.Game.Core;
+using DressUp.Game.Tests.Support;
+using DressUp.Platform.UI;
+using Xunit;
+using TopMenu = DressUp.Game.Core.Items.TopMenu;
+
+namespace DressUp.Game.Tests.Looks;
+
+/// <summary>Outfit codes against the real wardrobe: what goes in comes out, and what is broken is refused.</summary>
+public sealed class OutfitCodeTests : IClassFixture<OutfitCodeTests.Scene>
+{
+    private readonly ItemManager _m;
+
+    public OutfitCodeTests(Scene scene)
+    {
+        _m = scene.Main.Manager;
+        _m.Reset();
+    }
+
+    public sealed class Scene : IDisposable
+    {
+        public MainScene Main { get; } = new();
+
+        public void Dispose() => Main.Dispose();
+    }
+
+    private static readonly Rgba32 _paletteFirst = OutfitSlot.ToBytes(Colors.At(0));
+    private static readonly Rgba32 _paletteLast = OutfitSlot.ToBytes(Colors.At(Colors.Count - 1));
+
+    private Outfit Decode(string code)
+    {
+        Assert.True(WardrobeIds.TryDecode(_m, code, out var outfit, out var error), error);
+        return outfit!;
+    }
+
+    [Fact]
+    public void EveryItemOfEveryCategoryRoundTripsThroughACodeAndTheCharacter()
+    {
+        var start = _m.CurrentOutfit;
+        foreach (var category in Enum.GetValues<TopMenu>())
+        {
+            foreach (var id in WardrobeIds.Of(_m, category).ToList())
+            {
+                var tints = category == TopMenu.nariz ? (start[category].First, start[category].Second) : (_paletteFirst, _paletteLast);
+                var look = start.With(category, new OutfitSlot(id, tints.Item1, tints.Item2));
+                var decoded = Decode(OutfitCode.Encode(look));
+                Assert.Equal(look, decoded);
+
+                Assert.Empty(_m.Wear(decoded));
+                Assert.Equal(look, _m.CurrentOutfit);
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(0, 0, 0, 255)]
+    [InlineData(255, 255, 255, 255)]
+    [InlineData(1, 2, 3, 255)]
+    [InlineData(255, 254, 0, 255)]
+    [InlineData(10, 20, 30, 0)]
+    [InlineData(200, 100, 50, 128)]
+    public void TintsOfAnyValueRoundTripOnEveryCategory(byte r, byte g, byte b, byte a)
+    {
+        var tint = new Rgba32(r, g, b, a);
+        var slots = _m.CurrentOutfit.Slots.Select((s, i) => (TopMenu)i == TopMenu.nariz ? s : s with { First = tint, Second = _paletteLast }).ToList();
+        var look = new Outfit(slots);
+
+        Assert.Equal(look, Decode(OutfitCode.Encode(look)));
+    }
+
+    [Fact]
+    public void RandomLooksRoundTripAndTheDefaultLookIsShort()
+    {
+        var defaults = OutfitCode.Encode(_m.CurrentOutfit);
+        Assert.True(defaults.Length < 60, defaults);
+        for (var i = 0; i < 20; i++)
+        {
+            _m.RandomizarItens();
+            if (i % 2 == 0)
+            {
+                _m.RandomizarCor();
+            }
+
+            var look = _m.CurrentOutfit;
+            var code = OutfitCode.Encode(look);
+            Assert.Matches("^TL1\\.[A-Za-z0-9_-]+$", code);
+            Assert.Equal(look, Decode(code));
+        }
+    }
+
+    [Fact]
+    public void AnItemGoneFromTheWardrobeIsReportedAndItsCategoryKeepsWhatItWears()
+    {
+        _m.ChangeTopMenu((int)TopMenu.chapeu);
+        _m.ChangeCenterMenuSprite(2);
+        var before = _m.CurrentOutfit;
+        var older = before
+            .With(TopMenu.chapeu, new OutfitSlot("hat/99_retired", _paletteFirst, _paletteFirst))
+            .With(TopMenu.blusa, new OutfitSlot(WardrobeIds.Of(_m, TopMenu.blusa).First(), _paletteLast, _paletteLast));
+
+        var decoded = Decode(OutfitCode.Encode(older));
+        Assert.StartsWith("#", decoded[TopMenu.chapeu].Item);
+
+        var problems = _m.Wear(decoded);
+
+        var problem = Assert.Single(problems);
+        Assert.Contains("chapeu", problem);
+        Assert.Equal(before[TopMenu.chapeu], _m.CurrentOutfit[TopMenu.chapeu]);
+        Assert.Equal(older[TopMenu.blusa], _m.CurrentOutfit[TopMenu.blusa]);
+    }
+
+    [Fact]
+    public void BrokenForeignAndNewerCodesAreRefusedWithAReason()
+    {
+        var good = OutfitCode.Encode(_m.CurrentOutfit);
+        var body = good[4..];
+        var flipped = good[..^3] + (good[^3] == 'A' ? 'B' : 'A') + good[^2..];
+        var cases = new (string? Code, string Error)[]
+        {
+            (null, OutfitCodeError.Empty),
+            ("   ", OutfitCodeError.Empty),
+            ("hello there", OutfitCodeError.Foreign),
+            ("https://example.org/?look=1", OutfitCodeError.Foreign),
+            ("TLx." + body, OutfitCodeError.Foreign),
+            ("TL2." + body, OutfitCodeError.Newer),
+            ("TL17." + body, OutfitCodeError.Newer),
+            ("TL0." + body, OutfitCodeError.Damaged),
+            ("TL1.", OutfitCodeError.Damaged),
+            ("TL1.@@" + body, OutfitCodeError.Damaged),
+            (flipped, OutfitCodeError.Damaged),
+            (good + "AA", OutfitCodeError.Damaged),
+        };
+        var truncated = Enumerable.Range(1, good.Length - 5).Select(n => ((string?)good[..^n], OutfitCodeError.Damaged));
+
+        foreach (var (code, error) in cases.Select(c => (c.Code, c.Error)).Concat(truncated))
+        {
+            Assert.False(WardrobeIds.TryDecode(_m, code, out var outfit, out var actual), code);
+            Assert.Null(outfit);
+            Assert.Equal(error, actual);
+        }
+    }
+
+    [Fact]
+    public void ItemFingerprintsAreUniqueWithinEveryCategory()
+    {
+        foreach (var category in Enum.GetValues<TopMenu>())
+        {
+            var ids = WardrobeIds.Of(_m, category).ToList();
+            var clashes = ids.GroupBy(ItemHash.Of).Where(g => g.Count() > 1).Select(g => string.Join(" = ", g));
+            Assert.Empty(clashes);
+        }
+    }
+}

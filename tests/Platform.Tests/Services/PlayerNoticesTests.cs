@@ -1,0 +1,35 @@
+using DressUp.Platform.Services;
+using Xunit;
+
+namespace DressUp.Platform.Tests.Services;
+
+public sealed class PlayerNoticesTests : IDisposable
+{
+    public PlayerNoticesTests() => PlayerNotices.Clear();
+
+    public void Dispose()
+    {
+        PlayerNotices.Listen(null);
+        PlayerNotices.Clear();
+    }
+
+    [Fact]
+    public void Notices_posted_while_the_game_starts_wait_for_the_host_then_later_ones_go_straight_to_it()
+    {
+        var shown = new List<string>();
+        PlayerNotices.Post("first");
+        PlayerNotices.Post("second");
+
+        PlayerNotices.Listen(shown.Add);
+        PlayerNotices.Post("third");
+
+        Assert.Equal(["first", "second", "third"], shown);
+        Assert.Empty(PlayerNotices.Waiting);
+
+        PlayerNotices.Listen(null);
+        PlayerNotices.Post("after the host closed");
+
+        Assert.Equal(3, shown.Count);
+        Assert.Equal(["after the host closed"], PlayerNotices.Waiting);
+    }
+}

@@ -1,0 +1,30 @@
+using System.Numerics;
+using DressUp.Platform.UI;
+using Xunit;
+
+namespace DressUp.Platform.Tests.UI;
+
+/// <summary>An interface scale above the fitted one stops where the canvas would get smaller than the layout needs.</summary>
+public sealed class InterfaceScaleLimitTests
+{
+    public static TheoryData<float, float, float, float, float> Cases => new()
+    {
+        // fitted, wanted, screen height, min canvas height, expected
+        { 1f, 0.75f, 720, 720, 0.75f },
+        { 1f, 1.5f, 720, 720, 1f },
+        { 1f, 1.5f, 900, 720, 1.25f },
+        { 1f, 1.1f, 900, 720, 1.1f },
+        { 1.5f, 2f, 1080, 900, 1.5f },
+        { 1f, 2f, 720, 0, 2f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Limit_holds_back_only_an_enlarged_scale(float fitted, float wanted, float screenHeight, float minHeight, float expected)
+    {
+        var screen = new Vector2(4000, screenHeight);
+        var min = new Vector2(minHeight > 0 ? 830 : 0, minHeight);
+
+        Assert.Equal(expected, UiScaler.Limit(fitted, wanted, screen, min), 3);
+    }
+}
