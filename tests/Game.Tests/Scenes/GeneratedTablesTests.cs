@@ -48,6 +48,8 @@ public class GeneratedTablesTests
 
         var operations = type.GetMethods(Declared)
             .Where(m => m.IsPublic && !m.IsSpecialName && !m.IsGenericMethodDefinition && m.GetBaseDefinition() == m)
+            // A binding passes values in: out and ref parameters have nothing to bind to.
+            .Where(m => m.GetParameters().All(p => !p.ParameterType.IsByRef))
             .Select(m => $"{m.Name}/{m.GetParameters().Length}");
         Assert.Equal(operations.Order(), entry.Operations.Select(o => $"{o.Name}/{o.Parameters.Count}").Order());
 

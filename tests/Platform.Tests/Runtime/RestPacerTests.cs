@@ -142,4 +142,59 @@ public class RestPacerTests
         Assert.Equal(1.75, resumedAt[1], 6);
         Assert.True(window.FrameTimes.Count <= 6, $"{window.FrameTimes.Count} frames: {string.Join(", ", window.FrameTimes)}");
     }
+
+    /// <summary>Something over the scene with work of its own: a load that counts down on the game clock.</summary>
+    private sealed class LoadingOverlay(double seconds) : IFrameOverlay
+    {
+        private double _left = seconds;
+
+        public double? DoneAt { get; private set; }
+
+        public double Clock { get; private set; }
+
+        public void Update(float deltaSeconds)
+        {
+            Clock += deltaSeconds;
+            if (_left > 0 && (_left -= deltaSeconds) <= 1e-6)
+            {
+                DoneAt = Clock;
+            }
+        }
+
+        public double SecondsUntilWork() => _left > 0 ? _left : double.PositiveInfinity;
+
+        public bool TakePointer(InputState input, int screenWidth, int screenHeight) => false;
+
+        public void Draw(DressUp.Platform.Rendering.IRenderer renderer, int screenWidth, int screenHeight)
+        {
+        }
+    }
+
+    [Fact]
+    public void AnOverlaysTimedWorkWakesTheRestingWindowOnTime()
+    {
+        using var scene = new TestScene();
+        var overlay = new LoadingOverlay(2.0);
+        scene.Loop.Overlays.Add(overlay);
+        var window = new VirtualWindow(scene.Loop, endAt: 5);
+
+        new RestPacer().Run(window);
+
+        Assert.Equal(2.0, overlay.DoneAt!.Value, 6);
+        Assert.True(window.FrameTimes.Count <= 5, $"{window.FrameTimes.Count} frames: {string.Join(", ", window.FrameTimes)}");
+    }
+
+    [Fact]
+    public void TextTypedDuringRestCountsAsInput()
+    {
+        using var scene = new TestScene();
+        var window = new VirtualWindow(scene.Loop, endAt: 5);
+        window.At(2.0, input => input.Type("a"));
+
+        new RestPacer().Run(window);
+
+        // Like a click, typing wants the frame after it too, for whatever its handler started.
+        Assert.Contains(window.FrameTimes, t => Math.Abs(t - 2.0) < Tolerance);
+        Assert.Contains(window.FrameTimes, t => Math.Abs(t - (2.0 + FrameSeconds)) < Tolerance);
+    }
 }
