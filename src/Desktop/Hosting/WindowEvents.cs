@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using DressUp.Desktop.Input;
 using Raylib_cs;
 
 namespace DressUp.Desktop.Hosting;
@@ -20,11 +19,13 @@ internal static class WindowEvents
 
     /// <summary>
     /// Rests up to <paramref name="seconds"/> (infinity: until the next window event), calling
-    /// <paramref name="feed"/> at each poll when given.
+    /// <paramref name="feed"/> at each poll when given. <paramref name="gather"/> takes what each
+    /// poll queued (keys, text, button events), which the next poll would drop, and says whether
+    /// there was any.
     /// </summary>
-    public static void Rest(double seconds, Action? feed)
+    public static void Rest(double seconds, Action? feed, Func<bool> gather)
     {
-        if (Pending())
+        if (Pending(gather))
         {
             return;
         }
@@ -50,7 +51,7 @@ internal static class WindowEvents
             Thread.Sleep(TimeSpan.FromSeconds(Math.Min(left, PollSeconds)));
             feed?.Invoke();
             Raylib.PollInputEvents();
-            if (Pending())
+            if (Pending(gather))
             {
                 return;
             }
@@ -58,14 +59,16 @@ internal static class WindowEvents
     }
 
     /// <summary>Whether the last poll brought anything the next frame must see.</summary>
-    private static bool Pending()
+    private static bool Pending(Func<bool> gather)
     {
+        // Taken first, so nothing queued is left for a later poll to drop.
+        var queued = gather();
         var onScreen = Raylib.IsCursorOnScreen();
         var focused = Raylib.IsWindowFocused();
         var changed = onScreen != _cursorOnScreen || focused != _focused;
         _cursorOnScreen = onScreen;
         _focused = focused;
-        if (changed || Raylib.WindowShouldClose() || Raylib.IsWindowResized())
+        if (queued || changed || Raylib.WindowShouldClose() || Raylib.IsWindowResized() || Raylib.IsFileDropped())
         {
             return true;
         }
@@ -84,6 +87,6 @@ internal static class WindowEvents
             }
         }
 
-        return WindowInput.AnyKeyPressed();
+        return false;
     }
 }

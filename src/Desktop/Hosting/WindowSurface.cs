@@ -18,6 +18,8 @@ internal sealed class WindowSurface(
     public const string ScreenshotKey = "F12";
 
     private readonly WindowInput _input = new();
+    private readonly Action? _feed = sound is null ? null : sound.Update;
+    private Func<bool>? _gather;
 
     public bool CloseRequested => window.CloseRequested;
 
@@ -63,17 +65,10 @@ internal sealed class WindowSurface(
     /// <summary>Waits without drawing, at most <paramref name="seconds"/>, until input or a window change.</summary>
     public void Rest(double seconds)
     {
-        if (sound is { IsStreaming: true })
-        {
-            WindowEvents.Rest(seconds, sound.Update);
-        }
-        else
-        {
-            WindowEvents.Rest(seconds, null);
-        }
+        WindowEvents.Rest(seconds, sound is { IsStreaming: true } ? _feed : null, _gather ??= _input.Gather);
 
-        // Button events that arrived while resting belong to the frame the rest ends in.
-        _input.Collect();
+        // What the last poll of the rest brought belongs to the frame the rest ends in.
+        _input.Gather();
     }
 
     public void Dispose() => _input.Dispose();
