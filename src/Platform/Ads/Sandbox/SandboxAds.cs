@@ -16,6 +16,9 @@ public sealed class SandboxAds : IMobileAdsSdk, IFrameOverlay, IDisposable
     private readonly List<SandboxBannerView> _banners = [];
     private readonly List<SandboxInterstitialAd> _interstitials = [];
     private readonly List<SandboxRewardedAd> _rewarded = [];
+
+    // A tick may replace the rewarded ad; the frame ticks the ones it started with, from a reused copy.
+    private readonly List<SandboxRewardedAd> _rewardedTicking = [];
     private readonly SandboxMainThreadExecutor _mainThread = new();
     private readonly SandboxAdPainter _painter = new();
     private SandboxPresentation? _presenting;
@@ -109,10 +112,14 @@ public sealed class SandboxAds : IMobileAdsSdk, IFrameOverlay, IDisposable
                 ad.Tick(deltaSeconds);
             }
 
-            foreach (var ad in _rewarded.ToArray())
+            _rewardedTicking.Clear();
+            _rewardedTicking.AddRange(_rewarded);
+            foreach (var ad in _rewardedTicking)
             {
                 ad.Tick(deltaSeconds);
             }
+
+            _rewardedTicking.Clear();
 
             AdvancePresentation(deltaSeconds);
         }
