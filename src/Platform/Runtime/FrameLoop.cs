@@ -42,8 +42,8 @@ public sealed class FrameLoop(SceneTree tree, IRenderer renderer)
 
     /// <summary>
     /// Game seconds before the next frame has anything to do by itself: 0 while tweens, layout,
-    /// activations or frame-bound waits are pending, the earliest timed wait otherwise, infinity
-    /// when only input can change anything.
+    /// activations or frame-bound waits are pending, the earliest timed wait or overlay work
+    /// otherwise, infinity when only input can change anything.
     /// </summary>
     public double SecondsUntilWork() =>
         Tree.Tweens.Count > 0 || _endOfFrame.Count > 0 || Tree.Layout.HasWork || Tree.HasPendingFirstActive
