@@ -2,7 +2,10 @@ using System.Diagnostics;
 using DressUp.Desktop.Bench;
 
 // Reports window start-up and frame times; figures, not pass/fail.
-// With "--child SCENE FRAMES" this process is the measured game run; "--export" times the look export instead.
+// With "--child SCENE FRAMES" this process is the measured game run; with "--startup [DIR]" it
+// times the game's own start-up, JIT and native (published to DIR, by default dist/linux-x64);
+// with "--tour [DIR]" it reports peak memory after a tour of every category at three sizes;
+// "--export" times the look export.
 if (args.Length == 1 && args[0] == "--export")
 {
     return ExportRun.Run();
@@ -11,6 +14,16 @@ if (args.Length == 1 && args[0] == "--export")
 if (args.Length == 3 && args[0] == "--child")
 {
     return WindowRun.Run(args[1], int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture));
+}
+
+if (args.Length >= 1 && args[0] == "--startup")
+{
+    return StartupRun.Run(args.Length > 1 ? args[1] : null);
+}
+
+if (args.Length >= 1 && args[0] == "--tour")
+{
+    return StartupRun.Tour(args.Length > 1 ? args[1] : null);
 }
 
 const int Frames = 300;
@@ -58,7 +71,8 @@ static IEnumerable<string> Child(string scene, int frames, string cache)
         throw new InvalidOperationException($"the measured run failed ({process.ExitCode}):\n{output}\n{errors}");
     }
 
-    return output.Split('\n').Where(l => l.StartsWith("first-frame", StringComparison.Ordinal) || l.StartsWith("play-to", StringComparison.Ordinal) || l.StartsWith("frame-ms", StringComparison.Ordinal) || l.StartsWith("draw-calls", StringComparison.Ordinal));
+    return output.Split('\n').Where(l => l.StartsWith("first-frame", StringComparison.Ordinal) || l.StartsWith("play-to", StringComparison.Ordinal) || l.StartsWith("frame-ms", StringComparison.Ordinal) || l.StartsWith("draw-calls", StringComparison.Ordinal)
+        || l.StartsWith("alloc-", StringComparison.Ordinal) || l.StartsWith("rest-", StringComparison.Ordinal) || l.StartsWith("animated-", StringComparison.Ordinal));
 }
 
 static string CpuModel() =>

@@ -6,7 +6,6 @@ using DressUp.Platform.Diagnostics;
 // Reports the cost of loading the dressing scene and of the dressing operations; figures, not pass/fail.
 var dataDir = Path.Combine(Path.GetTempPath(), "dressup-bench");
 var watch = Stopwatch.StartNew();
-RuntimeHelpersWarm();
 using var session = GameBootstrap.Start(GameOptionsParser.Parse(["--headless", "--data-dir", dataDir]));
 var loaded = watch.Elapsed.TotalMilliseconds;
 using var host = new HeadlessHost(session.Tree);
@@ -96,4 +95,3 @@ static void Report(string name, int count, Action<int> operation, Action? betwee
     Console.WriteLine($"{name,-24} {watch.Elapsed.TotalMicroseconds / count,8:F3} us/op {perOp,8:F1} bytes/op");
 }
 
-static void RuntimeHelpersWarm() => _ = typeof(ItemManager).Assembly;

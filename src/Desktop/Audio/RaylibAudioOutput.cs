@@ -20,6 +20,9 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         return voice;
     }
 
+    /// <summary>Whether a music stream is playing and must be fed even while nothing is drawn.</summary>
+    public bool IsStreaming => _voices.Exists(v => v.IsStreaming);
+
     public void Update()
     {
         foreach (var voice in _voices)

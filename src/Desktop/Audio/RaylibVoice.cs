@@ -45,6 +45,8 @@ public sealed class RaylibVoice : IAudioVoice
 
     public bool IsPlaying => !_disposed && (_isMusic ? Raylib.IsMusicStreamPlaying(_music) : Raylib.IsSoundPlaying(_sound));
 
+    public bool IsStreaming => _isMusic && IsPlaying;
+
     public static RaylibVoice Music(string path)
     {
         var voice = new RaylibVoice(isMusic: true) { _music = Raylib.LoadMusicStream(path) };

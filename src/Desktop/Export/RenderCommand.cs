@@ -54,7 +54,6 @@ public static class RenderCommand
 
     private static int Render(Request request, string dataDir, TextWriter output, TextWriter errors)
     {
-        _ = typeof(Character).Assembly;
         using var session = GameBootstrap.Start(new GameOptions { Headless = true, DataDir = dataDir });
         using var host = new HeadlessHost(session.Tree);
         using var painter = new SkiaPainter();

@@ -9,8 +9,6 @@ public static class GameRun
 {
     public static int Run(GameOptions options)
     {
-        // Scene files name game types; their assembly must be loaded before the scene is read.
-        _ = typeof(DressUp.Game.Core.Character).Assembly;
         options = Ads.AdProviderOption.Apply(options);
         return options.Headless ? RunHeadless(options) : RunWindowed(options);
     }
@@ -85,11 +83,11 @@ public static class GameRun
 
             using (session)
             {
-                var folder = ScreenshotNaming.Folder(options.DataDir, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+                var folder = ScreenshotNaming.Folder(options.DataDir, AppFolders.Current().Pictures);
                 AtomicFile.RemoveStale(folder);
                 using var host = new WindowHost(window, session.Tree, folder);
                 session.RunSceneHooks();
-                return Drive(host, options, host.Run);
+                return Drive(host, options, () => host.Run());
             }
         }
     }

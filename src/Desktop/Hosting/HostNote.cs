@@ -22,6 +22,9 @@ public sealed class HostNote
 
     public bool IsVisible => _text is not null && _shown.Elapsed.TotalSeconds < _seconds;
 
+    /// <summary>Seconds until the note goes away (infinity when none is shown).</summary>
+    public double SecondsLeft => IsVisible ? _seconds - _shown.Elapsed.TotalSeconds : double.PositiveInfinity;
+
     public void Show(string text, double seconds = ShowSeconds)
     {
         _text = text;

@@ -1,12 +1,15 @@
+using System.Diagnostics;
 using DressUp.Desktop.Audio;
 using DressUp.Desktop.Export;
 using DressUp.Desktop.Rendering;
 using DressUp.Desktop.Screenshots;
 using DressUp.Platform.Automation;
+using DressUp.Platform.Diagnostics;
 using DressUp.Platform.Rendering;
 using DressUp.Platform.Runtime;
 using DressUp.Platform.Scene;
 using DressUp.Platform.Services;
+using DressUp.Platform.UI;
 
 namespace DressUp.Desktop.Hosting;
 
@@ -23,9 +26,13 @@ public sealed class WindowHost : IScriptHost, IDisposable
     /// <summary>How long a message from below the game stays up: long enough to read a path.</summary>
     public const double NoticeSeconds = 8;
 
+    /// <summary>How soon to look again while sharper pictures or a screenshot are still being made.</summary>
+    private const double BackgroundPollSeconds = 1.0 / 30;
+
     private readonly GameWindow _window;
     private readonly HostNote _note = new();
     private readonly WindowSurface _surface;
+    private readonly RestPacer _pacer = new();
     private readonly FrameDriver _driver;
     private readonly RaylibClipboard _clipboard = new();
     private readonly SkiaPainter _painter = new();
@@ -42,7 +49,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
 
         Screenshots = new ScreenshotCapturer(loop, screenshotFolder, path => _note.Show($"Saved to {path}"));
         Sound = window.Audio.IsReady ? new RaylibAudioOutput() : null;
-        _surface = new WindowSurface(window, _note, () => Screenshots.Capture(), Sound);
+        _surface = new WindowSurface(window, _note, () => Screenshots.Capture(), Sound, Screenshots.DeliverFinished, OnFirstFramePresented);
         _driver = new FrameDriver(loop, _surface);
         Mixer = new RaylibAudioMixer(window.Audio.IsReady);
 
@@ -73,8 +80,14 @@ public sealed class WindowHost : IScriptHost, IDisposable
 
     public bool IsQuitting => _driver.IsQuitting;
 
-    /// <summary>Runs at the window's pace until the player closes it or the game quits.</summary>
-    public void Run() => _driver.RunUntilQuit();
+    public long FramesPresented => _surface.FramesPresented;
+
+    /// <summary>
+    /// Runs at the window's pace until the player closes it or the game quits (or
+    /// <paramref name="forSeconds"/> pass), drawing only when something changes: between changes
+    /// it rests on the window's events.
+    /// </summary>
+    public void Run(double forSeconds = double.PositiveInfinity) => _pacer.Run(new Interactive(this, forSeconds));
 
     /// <summary>One scripted frame: a fixed step, input only from the script.</summary>
     public void RunFrame() => _driver.RunStep();
@@ -117,6 +130,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
         Quit();
         _driver.Dispose();
         _surface.Dispose();
+        Screenshots.Dispose();
         SpriteAlpha.Sampler = null;
         SpriteContent.BoundsProvider = null;
         if (ReferenceEquals(PlatformServices.Screenshots, Screenshots))
@@ -142,5 +156,42 @@ public sealed class WindowHost : IScriptHost, IDisposable
         PlatformServices.Pages = null;
         Sound?.Dispose();
         DesktopServices.Renderer = null;
+    }
+
+    /// <summary>Thumbnails crop to their pictures' content: have those ready before a panel opens.</summary>
+    private void PrefetchThumbnails()
+    {
+        var sprites = Loop.Tree.Root.GetComponentsInChildren<UiThumbnail>(includeInactive: true)
+            .SelectMany(t => t.layers)
+            .Where(l => l.fitToContent && !l.wholeCard && l.sprite is not null)
+            .Select(l => l.sprite!);
+        _window.Sprites.Prefetch(sprites);
+    }
+
+    private void OnFirstFramePresented()
+    {
+        Log.Info($"First frame presented {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after the process started.");
+        PrefetchThumbnails();
+    }
+
+    private sealed class Interactive(WindowHost host, double forSeconds) : IRestHost
+    {
+        private readonly Stopwatch _clock = Stopwatch.StartNew();
+
+        public FrameLoop Loop => host.Loop;
+
+        public bool IsDone => host.IsQuitting || Now >= forSeconds;
+
+        public double Now => _clock.Elapsed.TotalSeconds;
+
+        public int FrameSignature => host.Renderer.FrameSignature;
+
+        public double HostWakeIn => Math.Min(
+            Math.Min(host._note.SecondsLeft, forSeconds - Now),
+            host._window.Sprites.IsUpgrading || host.Screenshots.IsBusy ? BackgroundPollSeconds : double.PositiveInfinity);
+
+        public void Frame(float step) => host._driver.RunFrame(step, readInput: true);
+
+        public void Rest(double seconds) => host._surface.Rest(seconds);
     }
 }

@@ -8,13 +8,18 @@ namespace DressUp.Desktop.Hosting;
 
 /// <summary>
 /// The open window as a frame surface: its size, close button, mouse and keys; host notes drawn
-/// last. F12 is the player's screenshot key.
+/// last. F12 is the player's screenshot key. Between frames it can rest on the window's events,
+/// still feeding music streams.
 /// </summary>
-internal sealed class WindowSurface(GameWindow window, HostNote note, Action screenshotKey, RaylibAudioOutput? sound) : IFrameSurface, IDisposable
+internal sealed class WindowSurface(
+    GameWindow window, HostNote note, Action screenshotKey, RaylibAudioOutput? sound, Action beforeFrame, Action firstPresented)
+    : IFrameSurface, IDisposable
 {
     public const string ScreenshotKey = "F12";
 
     private readonly WindowInput _input = new();
+    private readonly Action? _feed = sound is null ? null : sound.Update;
+    private Func<bool>? _gather;
 
     public bool CloseRequested => window.CloseRequested;
 
@@ -23,6 +28,8 @@ internal sealed class WindowSurface(GameWindow window, HostNote note, Action scr
     public int Height => window.Height;
 
     public float FrameSeconds => Raylib.GetFrameTime();
+
+    public long FramesPresented { get; private set; }
 
     public void SetSize(int width, int height) => Raylib.SetWindowSize(width, height);
 
@@ -35,7 +42,11 @@ internal sealed class WindowSurface(GameWindow window, HostNote note, Action scr
         }
     }
 
-    public void BeginFrame() => Raylib.BeginDrawing();
+    public void BeginFrame()
+    {
+        beforeFrame();
+        Raylib.BeginDrawing();
+    }
 
     public void EndFrame()
     {
@@ -45,6 +56,19 @@ internal sealed class WindowSurface(GameWindow window, HostNote note, Action scr
 
         // Presents, then polls the window's events.
         Raylib.EndDrawing();
+        if (++FramesPresented == 1)
+        {
+            firstPresented();
+        }
+    }
+
+    /// <summary>Waits without drawing, at most <paramref name="seconds"/>, until input or a window change.</summary>
+    public void Rest(double seconds)
+    {
+        WindowEvents.Rest(seconds, sound is { IsStreaming: true } ? _feed : null, _gather ??= _input.Gather);
+
+        // What the last poll of the rest brought belongs to the frame the rest ends in.
+        _input.Gather();
     }
 
     public void Dispose() => _input.Dispose();

@@ -47,6 +47,7 @@ internal sealed class WindowInput : IDisposable
     private readonly PointerEdges _edges = new();
     private readonly List<KeyboardKey> _pressedKeys = [];
     private readonly List<PointerEventKind> _buttonEvents = [];
+    private readonly List<int> _typed = [];
     private X11ButtonEvents? _buttons;
     private bool _opened;
 
@@ -55,6 +56,28 @@ internal sealed class WindowInput : IDisposable
     /// pointer position read after the poll is at least as new as they are.
     /// </summary>
     public void Collect() => _buttons?.Drain(_buttonEvents);
+
+    /// <summary>
+    /// Takes the keys, characters and button events the last poll brought, before a later poll
+    /// drops the window library's queues; true when there were any. A window resting between
+    /// frames calls it after each poll.
+    /// </summary>
+    public bool Gather()
+    {
+        var before = _pressedKeys.Count + _typed.Count + _buttonEvents.Count;
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            _pressedKeys.Add(key);
+        }
+
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            _typed.Add(c);
+        }
+
+        Collect();
+        return _pressedKeys.Count + _typed.Count + _buttonEvents.Count > before;
+    }
 
     public void Read(InputState input)
     {
@@ -81,13 +104,16 @@ internal sealed class WindowInput : IDisposable
         var ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
         var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
         var keys = _pressedKeys;
-        keys.Clear();
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            keys.Add(key);
+        }
+
+        foreach (var key in keys)
         {
             // A modifier tapped within the frame still holds for the keys queued with it.
             ctrl |= key is KeyboardKey.LeftControl or KeyboardKey.RightControl;
             shift |= key is KeyboardKey.LeftShift or KeyboardKey.RightShift;
-            keys.Add(key);
         }
 
         foreach (var key in _repeating)
@@ -109,13 +135,21 @@ internal sealed class WindowInput : IDisposable
             }
         }
 
+        keys.Clear();
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            _typed.Add(c);
+        }
+
+        foreach (var c in _typed)
         {
             if (c >= 32)
             {
                 input.Type(char.ConvertFromUtf32(c));
             }
         }
+
+        _typed.Clear();
 
         if (Raylib.IsFileDropped())
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using DressUp.Desktop.Sprites;
 using DressUp.Desktop.Text;
 using DressUp.Platform.Rendering;
@@ -43,6 +44,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public RgbaColor ClearColor { set => _clearColor = ColorConvert.Straight(value with { A = 1f }); }
 
     public SpriteStore Sprites => _sprites;
+
+    /// <summary>Sums up what the last scene frame drew: equal values mean the same picture on screen.</summary>
+    public int FrameSignature { get; private set; }
 
     public void BeginFrame(int width, int height)
     {
@@ -96,6 +100,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _calls.Flush();
         if (_clearFirst)
         {
+            FrameSignature = Signature();
             Raylib.ClearBackground(_clearColor);
         }
 
@@ -123,6 +128,27 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _textures.Dispose();
         _textureStore.Dispose();
         _fonts.Dispose();
+    }
+
+    private int Signature()
+    {
+        var hash = default(HashCode);
+        foreach (ref readonly var c in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_commands))
+        {
+            hash.Add((int)c.Kind);
+            hash.Add(c.Rect);
+            hash.Add(c.Color);
+            hash.Add(c.Source);
+            hash.Add(c.FontSize);
+            hash.Add(c.Scale);
+
+            // References by identity: a new raster or text layout is a new picture.
+            hash.Add(c.Entry is null ? 0 : RuntimeHelpers.GetHashCode(c.Entry));
+            hash.Add(c.Entry?.Bitmap is { } bitmap ? RuntimeHelpers.GetHashCode(bitmap) : 0);
+            hash.Add(c.Layout is null ? 0 : RuntimeHelpers.GetHashCode(c.Layout));
+        }
+
+        return hash.ToHashCode();
     }
 
     private void Replay(in DrawCommand command)

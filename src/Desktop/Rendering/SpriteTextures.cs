@@ -30,6 +30,9 @@ internal sealed class SpriteTextures(TextureStore store) : IDisposable
         TextureRegion? region = bitmap.IsEmpty ? null : store.Upload(bitmap.Pixels, bitmap.Stored.Width, bitmap.Stored.Height);
         _uploaded[entry] = (entry.Version, region);
         UploadCount++;
+
+        // The GPU copy is the one drawn from; memory keeps only what hit tests read.
+        entry.ReleaseColours();
         return region;
     }
 

@@ -6,7 +6,15 @@ namespace DressUp.Desktop.Screenshots;
 /// <summary>Reads the frame just drawn from the back buffer, before it is presented.</summary>
 public static class ScreenReader
 {
-    public static unsafe byte[] CapturePng()
+    /// <summary>The frame as a PNG, encoded for speed.</summary>
+    public static byte[] CapturePng()
+    {
+        var (pixels, width, height) = CapturePixels();
+        return PngCodec.Encode(pixels, width, height, fast: true);
+    }
+
+    /// <summary>The frame's opaque RGBA pixels; must run on the window's thread, the encoding need not.</summary>
+    public static unsafe (byte[] Pixels, int Width, int Height) CapturePixels()
     {
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
@@ -25,7 +33,7 @@ public static class ScreenReader
                 pixels[i] = 255;
             }
 
-            return PngCodec.Encode(pixels, image.Width, image.Height);
+            return (pixels, image.Width, image.Height);
         }
         finally
         {

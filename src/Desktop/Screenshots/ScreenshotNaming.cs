@@ -5,10 +5,10 @@ namespace DressUp.Desktop.Screenshots;
 /// <summary>Where screenshots go and what they are called: DressUp-yyyyMMdd-HHmmss.png, then -2, -3 within the same second.</summary>
 public static class ScreenshotNaming
 {
-    /// <summary>~/Pictures/DressUp, or Pictures inside the data folder the player chose.</summary>
-    public static string Folder(string? chosenDataDir, string home) =>
+    /// <summary>The system's folder for the game's pictures, or Pictures inside the data folder the player chose.</summary>
+    public static string Folder(string? chosenDataDir, string systemFolder) =>
         chosenDataDir is null
-            ? Path.Combine(home, "Pictures", "DressUp")
+            ? systemFolder
             : Path.Combine(Path.GetFullPath(chosenDataDir), "Pictures");
 
     public static string NextFree(string folder, DateTime now, Func<string, bool> exists)

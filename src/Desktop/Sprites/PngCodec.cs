@@ -14,12 +14,15 @@ public static class PngCodec
         return (bitmap.GetPixelSpan().ToArray(), info.Width, info.Height);
     }
 
-    public static byte[] Encode(byte[] premultipliedRgba, int width, int height)
+    /// <param name="fast">Least compression (zlib level 1): several times quicker, a somewhat larger file.</param>
+    public static byte[] Encode(byte[] premultipliedRgba, int width, int height, bool fast = false)
     {
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var image = SKImage.FromPixelCopy(info, premultipliedRgba)
             ?? throw new InvalidOperationException($"cannot wrap {width}x{height} pixels as an image");
-        using var encoded = image.Encode(SKEncodedImageFormat.Png, 100)
+        using var pixmap = image.PeekPixels()
+            ?? throw new InvalidOperationException("PNG encoding failed: the pixels cannot be read");
+        using var encoded = pixmap.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.AllFilters, fast ? 1 : 6))
             ?? throw new InvalidOperationException("PNG encoding failed");
         return encoded.ToArray();
     }

@@ -1,8 +1,9 @@
 namespace DressUp.Desktop.Sprites;
 
 /// <summary>
-/// Raster scales come in powers of two so a picture drawn at slowly changing sizes is
-/// rasterised a few times at most, never every frame.
+/// Raster scales come in steps of a half power of two (1, 1.41, 2, 2.83...) so a picture drawn at
+/// slowly changing sizes is rasterised a few times at most, never every frame, while no raster
+/// is more than 1.41 times as wide as drawn (twice the pixels, where whole powers allowed four).
 /// </summary>
 public static class ScaleBucket
 {
@@ -25,7 +26,7 @@ public static class ScaleBucket
         }
 
         // A hair over a bucket is drawn from that bucket: 1% upscaling does not show.
-        var bucket = MathF.Pow(2f, MathF.Ceiling(MathF.Log2(pixelsPerUnit) - 0.015f));
+        var bucket = MathF.Pow(2f, MathF.Ceiling((2 * MathF.Log2(pixelsPerUnit)) - 0.03f) / 2);
         return Math.Min(bucket, cap);
     }
 }

@@ -19,15 +19,7 @@ public sealed class SpriteDiskCache(string directory)
 
     public string Directory { get; } = directory;
 
-    public static string DefaultDirectory()
-    {
-        var xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
-        // A relative XDG_CACHE_HOME is invalid by the XDG rules and is ignored.
-        var root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
-            ? xdg
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
-        return Path.Combine(root, "DressUp", "sprites");
-    }
+    public static string DefaultDirectory() => Path.Combine(AppFolders.Current().Cache, "sprites");
 
     public string FileFor(string picturePath, float scale)
     {

@@ -34,5 +34,14 @@ public sealed class SpriteEntry(string path)
         Bounds ??= bitmap.ContentUv;
     }
 
+    /// <summary>Keeps only the alpha of the current raster, its colours being uploaded; the version stays.</summary>
+    internal void ReleaseColours()
+    {
+        if (Bitmap is { HasColours: true } bitmap)
+        {
+            Bitmap = bitmap.WithoutColours();
+        }
+    }
+
     internal void Fail() => Failed = true;
 }

@@ -19,6 +19,7 @@ public sealed class SpriteStore : IDisposable
     private readonly Dictionary<SpriteEntry, float> _missing = [];
     private readonly List<SpriteEntry> _upgrading = [];
     private readonly ConcurrentQueue<Task> _writes = new();
+    private readonly Dictionary<string, Task<TrimmedBitmap>> _probes = new(StringComparer.Ordinal);
     private readonly SpriteLoader _loader;
 
     public SpriteStore(SpriteLoader loader) => _loader = loader;
@@ -62,10 +63,26 @@ public sealed class SpriteStore : IDisposable
                 _upgrading.Add(entry);
             }
 
-            var path = entry.Path;
-            var content = entry.Bounds;
             entry.UpgradeScale = scale;
-            entry.Upgrade = Task.Run(() => LoadAndQueueWrite(path, scale, content));
+            entry.Upgrade = StartUpgrade(entry.Path, scale, entry.Bounds);
+        }
+    }
+
+    /// <summary>Whether sharper rasters are still being made in the background.</summary>
+    public bool IsUpgrading => _upgrading.Count > 0;
+
+    /// <summary>
+    /// Starts making small rasters, in the background, of pictures whose opacity or bounds will
+    /// soon be asked for, so the frame that asks does not rasterise them one at a time.
+    /// </summary>
+    public void Prefetch(IEnumerable<SpriteRef> sprites)
+    {
+        foreach (var sprite in sprites)
+        {
+            if (EntryFor(sprite) is { Bitmap: null, Failed: false } entry && !_probes.ContainsKey(entry.Path))
+            {
+                _probes.Add(entry.Path, StartProbe(entry.Path));
+            }
         }
     }
 
@@ -79,6 +96,24 @@ public sealed class SpriteStore : IDisposable
 
         var work = _missing.ToArray();
         _missing.Clear();
+        var (results, errors) = LoadAll(work);
+        for (var i = 0; i < work.Length; i++)
+        {
+            var (entry, scale) = work[i];
+            if (results[i] is { } bitmap)
+            {
+                Apply(entry, bitmap, scale);
+            }
+            else
+            {
+                Fail(entry, errors[i]!);
+            }
+        }
+    }
+
+    // Its own method: the closure's captures would otherwise be allocated on every call, even with nothing to load.
+    private (TrimmedBitmap?[] Results, Exception?[] Errors) LoadAll(KeyValuePair<SpriteEntry, float>[] work)
+    {
         var results = new TrimmedBitmap?[work.Length];
         var errors = new Exception?[work.Length];
         Parallel.For(0, work.Length, i =>
@@ -93,18 +128,7 @@ public sealed class SpriteStore : IDisposable
             }
         });
 
-        for (var i = 0; i < work.Length; i++)
-        {
-            var (entry, scale) = work[i];
-            if (results[i] is { } bitmap)
-            {
-                Apply(entry, bitmap, scale);
-            }
-            else
-            {
-                Fail(entry, errors[i]!);
-            }
-        }
+        return (results, errors);
     }
 
     /// <summary>Swaps in sharper rasters that finished in the background.</summary>
@@ -137,6 +161,12 @@ public sealed class SpriteStore : IDisposable
     public void WaitForBackgroundWork()
     {
         Task.WaitAll([.. _upgrading.Select(e => e.Upgrade).OfType<Task>()]);
+        foreach (var probe in _probes.Values)
+        {
+            // A failed probe only means the picture loads when it is first needed.
+            ((IAsyncResult)probe).AsyncWaitHandle.WaitOne();
+        }
+
         CollectUpgrades();
         while (_writes.TryDequeue(out var write))
         {
@@ -181,7 +211,15 @@ public sealed class SpriteStore : IDisposable
         _missing.Remove(entry);
         try
         {
-            Apply(entry, LoadAndQueueWrite(entry.Path, scale), scale);
+            if (_probes.Remove(entry.Path, out var early))
+            {
+                // Small, but ready; drawing it larger sharpens it in the background.
+                Apply(entry, early.GetAwaiter().GetResult(), ProbeScale);
+            }
+            else
+            {
+                Apply(entry, LoadAndQueueWrite(entry.Path, scale), scale);
+            }
         }
         catch (Exception e)
         {
@@ -190,6 +228,12 @@ public sealed class SpriteStore : IDisposable
 
         return entry;
     }
+
+    private Task<TrimmedBitmap> StartProbe(string path) => Task.Run(() => LoadAndQueueWrite(path, ProbeScale));
+
+    // Its own method for the same reason: Want runs for every picture drawn.
+    private Task<TrimmedBitmap> StartUpgrade(string path, float scale, UvRect? content) =>
+        Task.Run(() => LoadAndQueueWrite(path, scale, content));
 
     private TrimmedBitmap LoadAndQueueWrite(string path, float scale, UvRect? content = null)
     {
@@ -204,6 +248,7 @@ public sealed class SpriteStore : IDisposable
 
     private void Apply(SpriteEntry entry, TrimmedBitmap bitmap, float scale)
     {
+        _probes.Remove(entry.Path);
         entry.SetBitmap(bitmap, entry.IsVector ? scale : 1f);
         LoadedCount++;
     }

@@ -16,14 +16,29 @@ public sealed class TrimmedBitmap
             throw new ArgumentException($"{pixels.Length} bytes do not fill a {stored.Width}x{stored.Height} box.", nameof(pixels));
         }
 
-        Pixels = pixels;
+        _pixels = pixels;
         Stored = stored;
         Content = content;
         CanvasWidth = canvasWidth;
         CanvasHeight = canvasHeight;
     }
 
-    public byte[] Pixels { get; }
+    private TrimmedBitmap(TrimmedBitmap colours, byte[] alpha)
+    {
+        _alpha = alpha;
+        Stored = colours.Stored;
+        Content = colours.Content;
+        CanvasWidth = colours.CanvasWidth;
+        CanvasHeight = colours.CanvasHeight;
+    }
+
+    private readonly byte[]? _pixels;
+    private readonly byte[]? _alpha;
+
+    /// <summary>The premultiplied RGBA rows; gone once <see cref="WithoutColours"/> kept only the alpha.</summary>
+    public byte[] Pixels => _pixels ?? throw new InvalidOperationException("the colours of this raster were released once they were on the GPU");
+
+    public bool HasColours => _pixels is not null;
 
     public PixelBox Stored { get; }
 
@@ -40,6 +55,26 @@ public sealed class TrimmedBitmap
 
     /// <summary>The visible content in 0..1 of the full canvas; empty at the origin when nothing shows.</summary>
     public UvRect ContentUv => ToUv(Content);
+
+    /// <summary>
+    /// The same raster with only its alpha channel, a quarter of the memory: once the colours are
+    /// on the GPU, clicks only need to know where the picture is opaque.
+    /// </summary>
+    public TrimmedBitmap WithoutColours()
+    {
+        if (_pixels is not { } pixels || IsEmpty)
+        {
+            return this;
+        }
+
+        var alpha = new byte[pixels.Length / 4];
+        for (var i = 0; i < alpha.Length; i++)
+        {
+            alpha[i] = pixels[(i * 4) + 3];
+        }
+
+        return new TrimmedBitmap(this, alpha);
+    }
 
     /// <summary>The same pixels as part of a larger canvas, this bitmap's origin at (x, y) of it.</summary>
     public TrimmedBitmap Placed(int x, int y, int canvasWidth, int canvasHeight)
@@ -64,7 +99,8 @@ public sealed class TrimmedBitmap
             return 0f;
         }
 
-        return Pixels[((y * Stored.Width) + x) * 4 + 3] / 255f;
+        var index = (y * Stored.Width) + x;
+        return (_alpha is { } alpha ? alpha[index] : Pixels[(index * 4) + 3]) / 255f;
     }
 
     private UvRect ToUv(PixelBox box) => new(

@@ -22,8 +22,11 @@ internal sealed class TextDrawer(FontCache fonts)
         }
 
         var tint = ColorConvert.Premultiplied(color);
-        foreach (var glyph in layout.Glyphs)
+        // Indexed: enumerating the interface would allocate an enumerator on every draw.
+        var glyphs = layout.Glyphs;
+        for (var i = 0; i < glyphs.Count; i++)
         {
+            var glyph = glyphs[i];
             if (glyph.Codepoint <= 32 || glyph.Codepoint == 0xA0)
             {
                 continue;

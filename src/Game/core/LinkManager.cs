@@ -1,4 +1,4 @@
-using System.Text.Json;
+using System.Text.Json.Nodes;
 using Core.Configurations;
 using DressUp.Platform.Diagnostics;
 using DressUp.Platform.Input;
@@ -27,7 +27,7 @@ public sealed class LinkManager : UiComponent
     public void QuitGame() => Application.Quit();
 
     /// <summary>The page script that opens an address in a new browsing context, the address as a quoted text.</summary>
-    public static string OpenScript(Uri address) => $"window.open({JsonSerializer.Serialize(address.AbsoluteUri)}, \"_blank\")";
+    public static string OpenScript(Uri address) => $"window.open({JsonValue.Create(address.AbsoluteUri).ToJsonString()}, \"_blank\")";
 
     public static void OpenPage(string address)
     {

@@ -32,7 +32,7 @@ public static class LookGalleryFormat
                 };
             }
 
-            list.Add(new JsonObject
+            list.Add((JsonNode)new JsonObject
             {
                 ["id"] = look.Id,
                 ["name"] = look.Name,
@@ -43,7 +43,13 @@ public static class LookGalleryFormat
         }
 
         var root = new JsonObject { ["format"] = Format, ["looks"] = list };
-        return JsonSerializer.SerializeToUtf8Bytes(root, new JsonSerializerOptions { WriteIndented = true });
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            root.WriteTo(writer);
+        }
+
+        return buffer.ToArray();
     }
 
     /// <summary>The looks in the file; throws <see cref="FormatException"/> naming what is wrong.</summary>

@@ -33,7 +33,9 @@ public static class LoadedObjects
             throw new ArgumentException($"{type.Name} is not a concrete data asset type.", nameof(type));
         }
 
-        var asset = (DataAsset)Activator.CreateInstance(type)!;
+        var create = SceneFiles.AuthoredRegistry.Find(type)?.Create
+            ?? throw new ArgumentException($"{type.Name} has no public parameterless constructor the build could see.", nameof(type));
+        var asset = (DataAsset)create();
         asset.Name = type.Name;
         return asset;
     }

@@ -132,11 +132,10 @@ public sealed class ScriptRunner(IScriptHost host)
             ?? throw Bad($"{type.Name} has no public operation \"{operation}\" taking {args.Count} argument(s)");
         var target = Tree.FindAllActive<UiComponent>().FirstOrDefault(c => type.IsInstanceOfType(c) && c.IsActiveAndEnabled)
             ?? throw Bad($"no active {type.Name} is in the scene");
-        var parameters = method.GetParameters();
         var values = new object?[args.Count];
         for (var i = 0; i < args.Count; i++)
         {
-            values[i] = Argument(args[i], parameters[i].ParameterType, i + 1);
+            values[i] = Argument(args[i], method.Parameters[i], i + 1);
         }
 
         Dispatch.Run(() => method.Invoke(target, values), target.Node, type.Name, method.Name);

@@ -31,6 +31,9 @@ public sealed class InputState
 
     public Vector2 Wheel { get; set; }
 
+    /// <summary>A press, release, wheel turn or key this frame (pointer moves not included).</summary>
+    public bool HasEvents => PointerPressed || PointerReleased || Wheel != Vector2.Zero || _keysPressed.Count > 0 || _typed.Length > 0 || _droppedFiles.Count > 0;
+
     /// <summary>Whether Escape went down this frame.</summary>
     public bool EscapePressed => _keysPressed.Contains("Escape");
 

@@ -32,9 +32,10 @@ public sealed class SceneRenderer
             Play(renderer);
             if (overlays is not null)
             {
-                foreach (var overlay in overlays)
+                // By index: an interface's enumerator would be allocated every frame.
+                for (var i = 0; i < overlays.Count; i++)
                 {
-                    overlay.Draw(renderer, tree.ScreenWidth, tree.ScreenHeight);
+                    overlays[i].Draw(renderer, tree.ScreenWidth, tree.ScreenHeight);
                 }
             }
 

@@ -31,11 +31,24 @@ public sealed class FrameLoop(SceneTree tree, IRenderer renderer)
 
     public IRenderer Renderer { get; set; } = renderer;
 
+    /// <summary>Whether the last frame had a press, release, wheel turn or key.</summary>
+    public bool LastFrameHadInput { get; private set; }
+
     /// <summary>Drawn over the scene in list order; the first to take the pointer keeps it from the rest.</summary>
     public List<IFrameOverlay> Overlays { get; } = [];
 
     /// <summary>Runs once after the next frame has been drawn.</summary>
     public void AtEndOfFrame(Action action) => _endOfFrame.Add(action);
+
+    /// <summary>
+    /// Game seconds before the next frame has anything to do by itself: 0 while tweens, layout,
+    /// activations or frame-bound waits are pending, the earliest timed wait or overlay work
+    /// otherwise, infinity when only input can change anything.
+    /// </summary>
+    public double SecondsUntilWork() =>
+        Tree.Tweens.Count > 0 || _endOfFrame.Count > 0 || Tree.Layout.HasWork || Tree.HasPendingFirstActive
+            ? 0
+            : Math.Min(Tree.Tasks.SecondsUntilDue(), OverlaysUntilWork());
 
     /// <summary>
     /// Runs once after the next frame has been drawn without the overlays, as a picture of the game
@@ -50,6 +63,7 @@ public sealed class FrameLoop(SceneTree tree, IRenderer renderer)
     public void RunFrame(float deltaSeconds)
     {
         InputState.Current = Input;
+        LastFrameHadInput = Input.HasEvents;
         Tree.Clock.Advance(deltaSeconds);
         RunWhereabouts.Frame = Tree.Clock.FrameCount;
         RunWhereabouts.Enter("first active");
@@ -82,6 +96,17 @@ public sealed class FrameLoop(SceneTree tree, IRenderer renderer)
         RunEndOfFrameCallbacks();
         Input.EndFrame();
         RunWhereabouts.Enter("between frames");
+    }
+
+    private double OverlaysUntilWork()
+    {
+        var soonest = double.PositiveInfinity;
+        foreach (var overlay in Overlays)
+        {
+            soonest = Math.Min(soonest, overlay.SecondsUntilWork());
+        }
+
+        return soonest;
     }
 
     private bool OverlayTookPointer()

@@ -11,6 +11,9 @@ public interface IFrameOverlay
 {
     void Update(float deltaSeconds);
 
+    /// <summary>Game seconds before <see cref="Update"/> has anything to do (0: now, infinity: only after input).</summary>
+    double SecondsUntilWork();
+
     /// <summary>Whether the overlay took this frame's pointer input, so the scene must not see it (it may take the keys too).</summary>
     bool TakePointer(InputState input, int screenWidth, int screenHeight);
 

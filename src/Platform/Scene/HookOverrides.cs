@@ -1,17 +1,15 @@
-using System.Collections.Concurrent;
-using System.Reflection;
+using DressUp.Platform.SceneFiles;
 
 namespace DressUp.Platform.Scene;
 
-/// <summary>Remembers per type whether a hook is overridden, so idle components cost nothing per frame.</summary>
+/// <summary>
+/// Whether a component type overrides a per-frame hook, from the generated registry, so idle
+/// components cost nothing per frame. A type the registry cannot see (a private nested class)
+/// is assumed to override it: calling an empty hook is only slower.
+/// </summary>
 internal static class HookOverrides
 {
-    private static readonly ConcurrentDictionary<(Type, string), bool> _cache = new();
+    public static bool EachFrame(Type type) => AuthoredRegistry.Find(type)?.EachFrame ?? true;
 
-    public static bool Overrides(Type type, string hook) =>
-        _cache.GetOrAdd((type, hook), static key =>
-        {
-            var method = key.Item1.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
-            return method is not null && method.DeclaringType != typeof(UiComponent);
-        });
+    public static bool RectResized(Type type) => AuthoredRegistry.Find(type)?.RectResized ?? true;
 }

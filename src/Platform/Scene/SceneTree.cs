@@ -81,6 +81,8 @@ public sealed class SceneTree : IDisposable
     public List<T> FindAllActive<T>()
         where T : class => Root.GetComponentsInChildren<T>();
 
+    public bool HasPendingFirstActive => _pendingFirstActive.Count > 0;
+
     /// <summary>Sends onFirstActive to components that became active since the last call.</summary>
     public void RunPendingFirstActive()
     {

@@ -31,8 +31,8 @@ public abstract class UiComponent : EngineObject
     {
         Graphic = this as Rendering.IGraphic;
         LayoutSource = this as Layout.ILayoutSource;
-        WantsEachFrame = HookOverrides.Overrides(GetType(), nameof(onEachFrame));
-        WantsRectResized = HookOverrides.Overrides(GetType(), nameof(onRectResized));
+        WantsEachFrame = HookOverrides.EachFrame(GetType());
+        WantsRectResized = HookOverrides.RectResized(GetType());
         AffectsLayout = LayoutSource is not null || this is Layout.LayoutController;
     }
 

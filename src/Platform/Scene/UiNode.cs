@@ -211,7 +211,9 @@ public sealed class UiNode : EngineObject
     public T AddComponent<T>()
         where T : UiComponent, new() => (T)AddComponent(new T());
 
-    public UiComponent AddComponent(Type type) => AddComponent((UiComponent)Activator.CreateInstance(type)!);
+    public UiComponent AddComponent(Type type) =>
+        AddComponent((UiComponent)(SceneFiles.AuthoredRegistry.Find(type)?.Create?.Invoke()
+            ?? throw new ArgumentException($"{type.Name} is not a component type the build registered, or has no public parameterless constructor.", nameof(type))));
 
     /// <summary>Attaches a component; it gets onCreated at once, then onEnabled when active.</summary>
     public T AddComponent<T>(T component)

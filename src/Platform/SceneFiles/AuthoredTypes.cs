@@ -11,7 +11,7 @@ internal static class AuthoredTypes
         && !type.ContainsGenericParameters && !type.IsPrimitive && !type.IsEnum
         && !typeof(Delegate).IsAssignableFrom(type) && !typeof(EngineObject).IsAssignableFrom(type)
         && !(type.Namespace?.StartsWith("System", StringComparison.Ordinal) ?? false)
-        && (type.IsValueType || type.GetConstructor(Type.EmptyTypes) is not null);
+        && AuthoredRegistry.Find(type) is { } entry && (type.IsValueType || entry.Create is not null);
 
     /// <summary>The element type of a list-like field (List, IList, IReadOnlyList, IEnumerable...).</summary>
     public static Type? ListElement(Type type)

@@ -113,7 +113,7 @@ internal static class DataAssetLoader
             var typeName = JsonShape.RequiredString(m, "$type", "");
             var type = TypeRegistry.Find(typeName, typeof(DataAsset), concreteOnly: true, out var problem)
                 ?? throw new FieldValueException("$type", problem);
-            if (type.GetConstructor(Type.EmptyTypes) is null)
+            if (AuthoredRegistry.Find(type)?.Create is null)
             {
                 throw new FieldValueException("$type", $"{type.Name} has no public parameterless constructor");
             }
@@ -136,9 +136,9 @@ internal static class DataAssetLoader
             asset.Name = header.Name;
             return asset;
         }
-        catch (System.Reflection.TargetInvocationException ex)
+        catch (Exception ex) when (ex is not ArgumentException)
         {
-            throw new SceneFileException(header.File, null, "$type", $"creating a {header.Type.Name} failed: {ex.InnerException?.Message}", ex);
+            throw new SceneFileException(header.File, null, "$type", $"creating a {header.Type.Name} failed: {ex.Message}", ex);
         }
     }
 }

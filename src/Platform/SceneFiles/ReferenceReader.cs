@@ -60,10 +60,10 @@ internal sealed class ReferenceReader(ReadContext context, ValueReader values)
         var name = JsonShape.RequiredString(m, "field", path);
         var field = FieldTable.For(asset.GetType()).Find(name)
             ?? throw new FieldValueException(JsonShape.Join(path, "field"), $"{asset} has no authored field \"{name}\"");
-        if (!type.IsAssignableFrom(field.FieldType))
+        if (!type.IsAssignableFrom(field.Type))
         {
             throw new FieldValueException(JsonShape.Join(path, "field"),
-                $"{asset}.{name} is a {AuthoredTypes.Friendly(field.FieldType)}, not a {AuthoredTypes.Friendly(type)}");
+                $"{asset}.{name} is a {AuthoredTypes.Friendly(field.Type)}, not a {AuthoredTypes.Friendly(type)}");
         }
 
         return field.GetValue(asset);
@@ -149,11 +149,10 @@ internal sealed class ReferenceReader(ReadContext context, ValueReader values)
         var methodName = JsonShape.RequiredString(members, "method", path);
         var method = UiEventListener.Resolve(type, methodName, args.Count)
             ?? throw new FieldValueException(JsonShape.Join(path, "method"), $"{type.Name} has no public operation \"{methodName}\" taking {args.Count} argument(s)");
-        var parameters = method.GetParameters();
         var converted = new object?[args.Count];
         for (var i = 0; i < args.Count; i++)
         {
-            converted[i] = values.Read(args[i], parameters[i].ParameterType, $"{path}.args[{i}]");
+            converted[i] = values.Read(args[i], method.Parameters[i], $"{path}.args[{i}]");
         }
 
         return new UiEventListener(component, method, converted);

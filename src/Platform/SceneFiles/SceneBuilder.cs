@@ -1,4 +1,3 @@
-using System.Reflection;
 using DressUp.Platform.Scene;
 using DressUp.Platform.UI;
 
@@ -120,12 +119,11 @@ internal static class SceneBuilder
     {
         try
         {
-            return (UiComponent)Activator.CreateInstance(entry.Type)!;
+            return (UiComponent)AuthoredRegistry.Find(entry.Type)!.Create!();
         }
-        catch (TargetInvocationException ex)
+        catch (Exception ex)
         {
-            var reason = ex.InnerException ?? ex;
-            throw new SceneFileException(document.File, node.Path, entry.Label, $"creating it failed: {reason.Message}", reason) { Origin = node.Origin };
+            throw new SceneFileException(document.File, node.Path, entry.Label, $"creating it failed: {ex.Message}", ex) { Origin = node.Origin };
         }
     }
 

@@ -47,7 +47,7 @@ public static class SceneLoader
         foreach (var component in components.Where(c => c.GetType().Name == change.Component))
         {
             var field = FieldTable.For(component.GetType()).Find(change.Field);
-            if (field is null || field.FieldType != typeof(string))
+            if (field is null || field.Type != typeof(string))
             {
                 throw new SceneFileException(path, component.Node.Path, change.Field, $"{change.Component} has no authored text field \"{change.Field}\" to set from the command line");
             }

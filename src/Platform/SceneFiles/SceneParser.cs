@@ -213,7 +213,7 @@ internal static class SceneParser
         var typeName = JsonShape.RequiredString(m, "$type", at);
         var type = TypeRegistry.Find(typeName, typeof(UiComponent), concreteOnly: true, out var problem)
             ?? throw new FieldValueException($"{at}.$type", problem);
-        if (type.GetConstructor(Type.EmptyTypes) is null)
+        if (AuthoredRegistry.Find(type)?.Create is null)
         {
             throw new FieldValueException($"{at}.$type", $"{type.Name} has no public parameterless constructor");
         }

@@ -3,14 +3,15 @@ using DressUp.Platform.Assets;
 namespace DressUp.Platform.SceneFiles;
 
 /// <summary>
-/// Finds component and data asset types by name across every loaded assembly. A name matches a
-/// type's full name or any dotted tail of it ("UiButton", "UI.UiButton"); an exact full name wins.
+/// Finds component and data asset types by name among the generated registry's types. A name
+/// matches a type's full name or any dotted tail of it ("UiButton", "UI.UiButton"); an exact
+/// full name wins.
 /// </summary>
 internal static class TypeRegistry
 {
     private static readonly object _gate = new();
     private static readonly Dictionary<Type, List<Type>> _byBase = [];
-    private static int _assemblyCount = -1;
+    private static int _version = -1;
 
     /// <summary>The matching type, or an explanation of why there is none.</summary>
     public static Type? Find(string name, Type baseType, bool concreteOnly, out string problem)
@@ -37,35 +38,21 @@ internal static class TypeRegistry
     {
         lock (_gate)
         {
-            var assemblies = AppDomain.CurrentDomain.GetAssemblies();
-            if (assemblies.Length != _assemblyCount)
+            if (_version != AuthoredRegistry.Version)
             {
                 _byBase.Clear();
-                _assemblyCount = assemblies.Length;
+                _version = AuthoredRegistry.Version;
             }
 
             if (!_byBase.TryGetValue(baseType, out var list))
             {
-                list = assemblies.SelectMany(LoadableTypes)
+                list = AuthoredRegistry.All
                     .Where(t => t != baseType && baseType.IsAssignableFrom(t) && !t.IsGenericTypeDefinition && !t.IsInterface)
                     .ToList();
                 _byBase[baseType] = list;
             }
 
             return list;
-        }
-    }
-
-    private static IEnumerable<Type> LoadableTypes(System.Reflection.Assembly assembly)
-    {
-        try
-        {
-            return assembly.GetTypes();
-        }
-        catch (System.Reflection.ReflectionTypeLoadException ex)
-        {
-            // Types that failed to load cannot be named in a file anyway; the rest still can.
-            return ex.Types.Where(t => t is not null)!;
         }
     }
 }

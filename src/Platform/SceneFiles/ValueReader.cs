@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using System.Reflection;
 using System.Text.Json;
 using DressUp.Platform.UI;
 
@@ -93,7 +92,7 @@ internal sealed class ValueReader
         if (type.IsArray && type.GetArrayRank() == 1)
         {
             var items = Items(json, type.GetElementType()!, path);
-            var array = Array.CreateInstance(type.GetElementType()!, items.Count);
+            var array = AuthoredRegistry.NewArray(type.GetElementType()!, items.Count);
             items.CopyTo(array, 0);
             return array;
         }
@@ -105,7 +104,7 @@ internal sealed class ValueReader
 
         if (AuthoredTypes.DictionaryValue(type) is { } valueType)
         {
-            var map = (IDictionary)Activator.CreateInstance(typeof(Dictionary<,>).MakeGenericType(typeof(string), valueType))!;
+            var map = AuthoredRegistry.NewMap(valueType);
             foreach (var member in JsonShape.Members(json, path, "a map"))
             {
                 map[member.Name] = Read(member.Value, valueType, $"{path}[\"{member.Name}\"]");
@@ -129,7 +128,7 @@ internal sealed class ValueReader
 
     private IList Items(JsonElement json, Type element, string path)
     {
-        var list = (IList)Activator.CreateInstance(typeof(List<>).MakeGenericType(element))!;
+        var list = AuthoredRegistry.NewList(element);
         var index = 0;
         foreach (var item in JsonShape.Array(json, path, $"a list of {AuthoredTypes.Friendly(element)}"))
         {
@@ -142,14 +141,16 @@ internal sealed class ValueReader
     private object Record(JsonElement json, Type type, string path)
     {
         var members = JsonShape.Members(json, path, $"a {AuthoredTypes.Friendly(type)}");
+        var create = AuthoredRegistry.Find(type)?.Create
+            ?? throw new FieldValueException(path, $"a {AuthoredTypes.Friendly(type)} cannot be made from a file");
         object instance;
         try
         {
-            instance = Activator.CreateInstance(type)!;
+            instance = create();
         }
-        catch (TargetInvocationException ex)
+        catch (Exception ex)
         {
-            throw new FieldValueException(path, $"creating a {AuthoredTypes.Friendly(type)} failed: {ex.InnerException?.Message}", ex);
+            throw new FieldValueException(path, $"creating a {AuthoredTypes.Friendly(type)} failed: {ex.Message}", ex);
         }
 
         ApplyFields(instance, members, path);
@@ -165,7 +166,7 @@ internal sealed class ValueReader
             var fieldPath = JsonShape.Join(path, member.Name);
             var field = table.Find(member.Name)
                 ?? throw new FieldValueException(fieldPath, $"{AuthoredTypes.Friendly(target.GetType())} has no authored field \"{member.Name}\"");
-            var value = Read(member.Value, field.FieldType, fieldPath, field.GetValue(target));
+            var value = Read(member.Value, field.Type, fieldPath, field.GetValue(target));
             FieldRange.Check(field, value, fieldPath);
             field.SetValue(target, value);
         }

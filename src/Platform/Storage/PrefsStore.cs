@@ -11,16 +11,15 @@ namespace DressUp.Platform.Storage;
 /// </summary>
 public sealed class PrefsStore
 {
-    private const string AppFolder = "DressUp";
-    // Quotes inside values stay \" rather than \u0022, so the file reads as it was stored.
-    private static readonly JsonSerializerOptions WriteOptions = new()
-    {
-        WriteIndented = true,
-        Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-    };
-
     /// <summary>Far above what the game keeps here (button locks, settings).</summary>
     public const long MaxFileBytes = 16L << 20;
+
+    // Quotes inside values stay \" rather than \u0022, so the file reads as it was stored.
+    private static readonly JsonWriterOptions WriteOptions = new()
+    {
+        Indented = true,
+        Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
 
     private Dictionary<string, string> _values;
 
@@ -50,16 +49,7 @@ public sealed class PrefsStore
 
     internal string TempPath => FilePath + ".tmp";
 
-    public static string DefaultDataDirectory() =>
-        DefaultDataDirectory(
-            Environment.GetEnvironmentVariable("XDG_DATA_HOME"),
-            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
-
-    internal static string DefaultDataDirectory(string? xdgDataHome, string home) =>
-        // A relative XDG_DATA_HOME is invalid by the XDG rules and must be ignored.
-        !string.IsNullOrEmpty(xdgDataHome) && Path.IsPathRooted(xdgDataHome)
-            ? Path.Combine(xdgDataHome, AppFolder)
-            : Path.Combine(home, ".local", "share", AppFolder);
+    public static string DefaultDataDirectory() => AppFolders.Current().Data;
 
     public bool HasKey(string key)
     {
@@ -134,7 +124,17 @@ public sealed class PrefsStore
         {
             using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                JsonSerializer.Serialize(stream, values, WriteOptions);
+                using (var writer = new Utf8JsonWriter(stream, WriteOptions))
+                {
+                    writer.WriteStartObject();
+                    foreach (var (key, value) in values)
+                    {
+                        writer.WriteString(key, value);
+                    }
+
+                    writer.WriteEndObject();
+                }
+
                 stream.Flush(flushToDisk: true);
             }
 

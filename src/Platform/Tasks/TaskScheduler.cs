@@ -23,6 +23,31 @@ public sealed class TaskScheduler(GameClock clock)
         }
     }
 
+    /// <summary>
+    /// Game seconds until a task is due: 0 when one waits for the next frame or the end of a frame,
+    /// infinity when none runs.
+    /// </summary>
+    public double SecondsUntilDue()
+    {
+        var soonest = double.PositiveInfinity;
+        foreach (var task in _tasks)
+        {
+            if (!task.IsRunning)
+            {
+                continue;
+            }
+
+            if (task.WaitingFor != WaitKind.Seconds || task.ResumeFrame > clock.FrameCount + 1)
+            {
+                return 0;
+            }
+
+            soonest = Math.Min(soonest, Math.Max(0, task.ResumeAt - clock.Time));
+        }
+
+        return soonest;
+    }
+
     /// <summary>The task phase: tasks waiting for the next frame or for their time to come.</summary>
     public void RunFrame() => Run(endOfFrame: false);
 

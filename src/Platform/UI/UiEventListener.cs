@@ -1,12 +1,12 @@
-using System.Reflection;
 using DressUp.Platform.Scene;
+using DressUp.Platform.SceneFiles;
 
 namespace DressUp.Platform.UI;
 
 /// <summary>An authored listener: a public operation of a component, called with fixed arguments.</summary>
 public sealed class UiEventListener
 {
-    public UiEventListener(UiComponent target, MethodInfo method, object?[] arguments)
+    public UiEventListener(UiComponent target, AuthoredOperation method, object?[] arguments)
     {
         Target = target;
         Method = method;
@@ -15,16 +15,31 @@ public sealed class UiEventListener
 
     public UiComponent Target { get; }
 
-    public MethodInfo Method { get; }
+    public AuthoredOperation Method { get; }
 
     public object?[] Arguments { get; }
 
     public void Invoke() => Method.Invoke(Target, Arguments);
 
-    /// <summary>Finds a public instance operation by name that takes exactly these arguments.</summary>
-    public static MethodInfo? Resolve(Type type, string method, int argumentCount) =>
-        type.GetMethods(BindingFlags.Instance | BindingFlags.Public)
-            .FirstOrDefault(m => m.Name == method && m.GetParameters().Length == argumentCount);
+    /// <summary>
+    /// Finds a public instance operation by name that takes exactly these arguments, the type's
+    /// own before its bases'.
+    /// </summary>
+    public static AuthoredOperation? Resolve(Type type, string method, int argumentCount)
+    {
+        for (var t = type; t is not null; t = t.BaseType)
+        {
+            foreach (var operation in AuthoredRegistry.Find(t)?.Operations ?? [])
+            {
+                if (operation.Name == method && operation.Parameters.Count == argumentCount)
+                {
+                    return operation;
+                }
+            }
+        }
+
+        return null;
+    }
 
     public override string ToString() => $"{Target.Node?.Path} {Target.GetType().Name}.{Method.Name}";
 }

@@ -30,7 +30,6 @@ public sealed record DemoExpectations(
 
     public static DemoExpectations Read(string dataDir)
     {
-        _ = typeof(DressUp.Game.Core.Character).Assembly;
         using var session = GameBootstrap.Start(new GameOptions { Scene = Scene, DataDir = dataDir, Headless = true });
         var recorder = new RecordingRenderer();
         new FrameLoop(session.Tree, recorder).RunFrame(1f / 60f);

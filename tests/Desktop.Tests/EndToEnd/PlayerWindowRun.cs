@@ -4,8 +4,7 @@ namespace DressUp.Desktop.Tests.EndToEnd;
 
 /// <summary>
 /// Plays the demo once in a real window as a player would, through the X display: F12, one quick
-/// click on "next colour", F12, two quick clicks, F12 held long enough for the window library's
-/// own screenshot key to fire too. Each screenshot is moved out of the pictures folder as it lands.
+/// click on "next colour", F12, two quick clicks, F12 held a while. Each screenshot is moved out of the pictures folder as it lands.
 /// The pictures folder starts with a half-written screenshot of a killed run in it.
 /// </summary>
 public sealed class PlayerWindowRun : IDisposable

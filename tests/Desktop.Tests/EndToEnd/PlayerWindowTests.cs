@@ -29,9 +29,10 @@ public class PlayerWindowTests(PlayerWindowRun run) : IClassFixture<PlayerWindow
         Ran();
         Assert.Equal((1280, 720), (run.Shot(PlayerWindowRun.AfterThreeClicks).Width, run.Shot(PlayerWindowRun.AfterThreeClicks).Height));
 
-        // The long press also reached the window library's own screenshot key, which wrote nothing.
+        // The window library's own screenshot key writes nothing. Resting between frames takes the
+        // key's event before the library's check at the end of a frame sees it, so whether that
+        // check fires at all depends on timing; LibraryFileWritesTests covers what it drops.
         Assert.DoesNotContain(run.WorkFiles, f => Regex.IsMatch(f, @"^screenshot\d+\.png$"));
-        Assert.Contains("own F12 screenshot", run.Log);
     }
 
     [XInputFact]

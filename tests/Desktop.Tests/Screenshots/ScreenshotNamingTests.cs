@@ -23,10 +23,10 @@ public class ScreenshotNamingTests
     }
 
     [Theory]
-    [InlineData(null, "/home/ann", "/home/ann/Pictures/DressUp")]
-    [InlineData("/data/run", "/home/ann", "/data/run/Pictures")]
-    public void Pictures_go_to_the_users_pictures_or_into_the_chosen_data_folder(string? dataDir, string home, string expected)
+    [InlineData(null, "/home/ann/Pictures/DressUp", "/home/ann/Pictures/DressUp")]
+    [InlineData("/data/run", "/home/ann/Pictures/DressUp", "/data/run/Pictures")]
+    public void Pictures_go_to_the_systems_folder_or_into_the_chosen_data_folder(string? dataDir, string system, string expected)
     {
-        Assert.Equal(expected, ScreenshotNaming.Folder(dataDir, home));
+        Assert.Equal(expected, ScreenshotNaming.Folder(dataDir, system));
     }
 }

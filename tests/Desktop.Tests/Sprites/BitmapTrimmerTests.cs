@@ -31,6 +31,27 @@ public class BitmapTrimmerTests
     }
 
     [Fact]
+    public void Without_its_colours_a_raster_answers_hit_tests_as_before()
+    {
+        var rgba = Canvas(10, 8, 3, 2, 4, 3);
+        rgba[(((3 * 10) + 4) * 4) + 3] = 100;
+        var trimmed = BitmapTrimmer.Trim(rgba, 10, 8);
+        var alphaOnly = trimmed.WithoutColours();
+
+        for (var v = 0f; v < 1f; v += 0.0625f)
+        {
+            for (var u = 0f; u < 1f; u += 0.05f)
+            {
+                Assert.Equal(trimmed.AlphaAt(u, v), alphaOnly.AlphaAt(u, v));
+            }
+        }
+
+        Assert.Equal((trimmed.Stored, trimmed.Content), (alphaOnly.Stored, alphaOnly.Content));
+        Assert.False(alphaOnly.HasColours);
+        Assert.Throws<InvalidOperationException>(() => alphaOnly.Pixels);
+    }
+
+    [Fact]
     public void A_faint_pixel_counts_as_visible()
     {
         var rgba = new byte[6 * 6 * 4];

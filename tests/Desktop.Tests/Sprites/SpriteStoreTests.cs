@@ -1,5 +1,6 @@
 using DressUp.Desktop.Sprites;
 using DressUp.Desktop.Tests.Support;
+using DressUp.Platform.Rendering;
 using DressUp.Platform.UI;
 using Xunit;
 
@@ -90,6 +91,19 @@ public class SpriteStoreTests : IDisposable
         var part = _store.ContentOf(lower);
         Assert.Equal(0f, part.V0);
         Near(0.2f, part.V1);
+    }
+
+    [Fact]
+    public void Prefetched_bounds_match_the_ones_made_on_demand_and_a_missing_file_still_fails()
+    {
+        var missing = new SpriteRef("gone", _temp.File("gone.svg"), 10, 10);
+        using var other = new SpriteStore(new SpriteLoader(new SpriteDiskCache(_temp.File("other-cache"))));
+        _store.Prefetch([_block, missing]);
+
+        Assert.Equal(other.ContentOf(_block), _store.ContentOf(_block));
+        Assert.Equal(SpriteStore.ProbeScale, _store.EntryFor(_block)!.Scale);
+        Assert.Equal(UvRect.Full, _store.ContentOf(missing));
+        Assert.True(_store.EntryFor(missing)!.Failed);
     }
 
     [Fact]

@@ -36,6 +36,8 @@ public sealed class SceneOnlyFrameTests : IDisposable
 
         public void Update(float deltaSeconds) => Updates++;
 
+        public double SecondsUntilWork() => double.PositiveInfinity;
+
         public bool TakePointer(InputState input, int screenWidth, int screenHeight) => false;
 
         public void Draw(IRenderer renderer, int screenWidth, int screenHeight) => Draws++;

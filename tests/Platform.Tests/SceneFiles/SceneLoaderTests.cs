@@ -90,6 +90,21 @@ public sealed class SceneLoaderTests : IDisposable
     }
 
     [Fact]
+    public void Fields_of_a_generic_base_private_and_read_only_ones_included_are_set_from_the_file()
+    {
+        _fx.LoadText(SceneJson(NodeJson("shelf", "Shelf", null, """
+            {"$type":"FxBookShelf","fields":{"_stock":4,"items":[1,2],
+              "onFilled":[{"target":"shelf","type":"FxBookShelf","method":"CountFill","args":[3]}]}}
+            """)));
+        var shelf = _fx.Tree.Find("/Shelf")!.GetComponent<FxBookShelf>()!;
+        shelf.Fill();
+
+        Assert.Equal(4, shelf.Stock);
+        Assert.Equal([1, 2], shelf.items);
+        Assert.Equal(3, shelf.filled);
+    }
+
+    [Fact]
     public void Nested_records_start_from_their_own_defaults()
     {
         var rack = LoadRack();

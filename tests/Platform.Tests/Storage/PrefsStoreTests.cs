@@ -257,12 +257,23 @@ public sealed class PrefsStoreTests : IDisposable
     }
 
     [Theory]
-    [InlineData("/data/xdg", "/home/pat", "/data/xdg/DressUp")]
-    [InlineData(null, "/home/pat", "/home/pat/.local/share/DressUp")]
-    [InlineData("", "/home/pat", "/home/pat/.local/share/DressUp")]
-    [InlineData("relative/xdg", "/home/pat", "/home/pat/.local/share/DressUp")]
-    public void Default_data_directory_follows_xdg(string? xdgDataHome, string home, string expected) =>
-        Assert.Equal(expected, PrefsStore.DefaultDataDirectory(xdgDataHome, home));
+    [InlineData("linux", "/data/xdg", "/cache/xdg", "/data/xdg/DressUp", "/cache/xdg/DressUp", "/home/pat/Pictures/DressUp")]
+    [InlineData("linux", null, null, "/home/pat/.local/share/DressUp", "/home/pat/.cache/DressUp", "/home/pat/Pictures/DressUp")]
+    [InlineData("linux", "", "relative/xdg", "/home/pat/.local/share/DressUp", "/home/pat/.cache/DressUp", "/home/pat/Pictures/DressUp")]
+    [InlineData("windows", "/data/xdg", null, "/roaming/DressUp", "/local/DressUp/Cache", "/pics/DressUp")]
+    [InlineData("macos", "/data/xdg", null, "/home/pat/Library/Application Support/DressUp", "/home/pat/Library/Caches/DressUp", "/home/pat/Pictures/DressUp")]
+    public void Folders_follow_each_systems_convention(string system, string? xdgData, string? xdgCache, string data, string cache, string pictures)
+    {
+        var variables = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = xdgData, ["XDG_CACHE_HOME"] = xdgCache };
+        var folders = new Dictionary<Environment.SpecialFolder, string>
+        {
+            [Environment.SpecialFolder.UserProfile] = "/home/pat",
+            [Environment.SpecialFolder.ApplicationData] = "/roaming",
+            [Environment.SpecialFolder.LocalApplicationData] = "/local",
+            [Environment.SpecialFolder.MyPictures] = "/pics",
+        };
+        Assert.Equal(new AppFolders(data, cache, pictures), AppFolders.For(system, v => variables.GetValueOrDefault(v), f => folders[f]));
+    }
 
     [Fact]
     public void Default_data_directory_reads_the_environment()

@@ -9,6 +9,8 @@ internal abstract class SandboxAd(SandboxAds sdk, string? unitId)
 
     protected SandboxLoad Load { get; } = new();
 
+    internal float SecondsUntilLoaded => Load.SecondsLeft;
+
     public void LoadAd(AdRequest request)
     {
         ArgumentNullException.ThrowIfNull(request);

@@ -16,6 +16,9 @@ public sealed class SandboxAds : IMobileAdsSdk, IFrameOverlay, IDisposable
     private readonly List<SandboxBannerView> _banners = [];
     private readonly List<SandboxInterstitialAd> _interstitials = [];
     private readonly List<SandboxRewardedAd> _rewarded = [];
+
+    // A tick may replace the rewarded ad; the frame ticks the ones it started with, from a reused copy.
+    private readonly List<SandboxRewardedAd> _rewardedTicking = [];
     private readonly SandboxMainThreadExecutor _mainThread = new();
     private readonly SandboxAdPainter _painter = new();
     private SandboxPresentation? _presenting;
@@ -109,16 +112,50 @@ public sealed class SandboxAds : IMobileAdsSdk, IFrameOverlay, IDisposable
                 ad.Tick(deltaSeconds);
             }
 
-            foreach (var ad in _rewarded.ToArray())
+            _rewardedTicking.Clear();
+            _rewardedTicking.AddRange(_rewarded);
+            foreach (var ad in _rewardedTicking)
             {
                 ad.Tick(deltaSeconds);
             }
+
+            _rewardedTicking.Clear();
 
             AdvancePresentation(deltaSeconds);
         }
 
         // Outside the lock: game code called from here may call the SDK again.
         _mainThread.Drain();
+    }
+
+    public double SecondsUntilWork()
+    {
+        lock (Gate)
+        {
+            // Events raised on the SDK's own thread come back through the main-thread queue.
+            if (_presenting is not null || !_mainThread.IsEmpty || !Events.IsIdle)
+            {
+                return 0;
+            }
+
+            double soonest = double.PositiveInfinity;
+            foreach (var banner in _banners)
+            {
+                soonest = Math.Min(soonest, banner.SecondsUntilLoaded);
+            }
+
+            foreach (var ad in _interstitials)
+            {
+                soonest = Math.Min(soonest, ad.SecondsUntilLoaded);
+            }
+
+            foreach (var ad in _rewarded)
+            {
+                soonest = Math.Min(soonest, ad.SecondsUntilLoaded);
+            }
+
+            return soonest;
+        }
     }
 
     public bool TakePointer(InputState input, int screenWidth, int screenHeight)

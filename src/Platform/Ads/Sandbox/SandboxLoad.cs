@@ -9,6 +9,9 @@ internal sealed class SandboxLoad
 
     public bool IsLoaded { get; private set; }
 
+    /// <summary>Game seconds until the load ends (infinity when none is under way).</summary>
+    public float SecondsLeft => IsLoading ? Math.Max(0f, _remaining) : float.PositiveInfinity;
+
     public void Start(float seconds)
     {
         IsLoaded = false;

@@ -7,6 +7,8 @@ public sealed class SandboxMainThreadExecutor : IMainThreadExecutor
 {
     private readonly ConcurrentQueue<Action> _queue = new();
 
+    public bool IsEmpty => _queue.IsEmpty;
+
     public void Post(Action action)
     {
         ArgumentNullException.ThrowIfNull(action);
