@@ -4,7 +4,7 @@ namespace DressUp.Desktop.Rendering;
 
 /// <summary>
 /// Places rectangles on a fixed page in shelves (rows), choosing the shelf that fits with the
-/// least height to spare. Space is never reclaimed: pages are filled once and kept.
+/// least height to spare. Space is not reclaimed within a page; a page no longer used is freed whole.
 /// </summary>
 public sealed class AtlasPacker
 {

@@ -20,6 +20,9 @@ internal sealed class AtlasPage : IDisposable
 
     public Texture2D Texture { get; }
 
+    /// <summary>Regions handed out and not yet released.</summary>
+    public int Live { get; set; }
+
     /// <summary>Copies the pixels in with an extruded border; the region is the inner part.</summary>
     public bool TryAdd(ReadOnlySpan<byte> rgba, int width, int height, out TextureRegion region)
     {
@@ -32,6 +35,7 @@ internal sealed class AtlasPage : IDisposable
         var block = EdgeExtruder.Extrude(rgba, width, height);
         Raylib.UpdateTextureRec(Texture, new Rectangle(box.X, box.Y, box.Width, box.Height), block);
         region = new TextureRegion(Texture, new Rectangle(box.X + 1, box.Y + 1, width, height), IsAtlas: true);
+        Live++;
         return true;
     }
 

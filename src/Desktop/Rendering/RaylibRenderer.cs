@@ -95,6 +95,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void EndFrame()
     {
+        // Before loading: what this frame draws was just wanted, so only pictures off screen go.
+        if (_sprites.ReleaseUnused() > 0)
+        {
+            _textures.ReleaseDropped();
+        }
+
         _sprites.CollectUpgrades();
         _sprites.LoadMissing();
         _calls.Flush();

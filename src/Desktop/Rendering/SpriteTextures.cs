@@ -36,6 +36,25 @@ internal sealed class SpriteTextures(TextureStore store) : IDisposable
         return region;
     }
 
+    /// <summary>Frees the GPU copies of pictures whose rasters were dropped.</summary>
+    public void ReleaseDropped()
+    {
+        foreach (var (entry, (_, region)) in _uploaded)
+        {
+            if (entry.Bitmap is not null)
+            {
+                continue;
+            }
+
+            if (region is { } r)
+            {
+                store.Release(r);
+            }
+
+            _uploaded.Remove(entry);
+        }
+    }
+
     public void Dispose()
     {
         foreach (var (_, region) in _uploaded.Values)

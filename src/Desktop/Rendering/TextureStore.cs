@@ -65,12 +65,31 @@ internal sealed class TextureStore : IDisposable
         }
     }
 
-    /// <summary>Frees a lone texture; atlas space stays taken.</summary>
+    /// <summary>Frees a lone texture, or a whole atlas page once none of its regions is in use.</summary>
     public void Release(in TextureRegion region)
     {
         if (!region.IsAtlas)
         {
             Raylib.UnloadTexture(region.Texture);
+            return;
+        }
+
+        // Page one holds the white block and is never let go.
+        for (var i = 0; i < _pages.Count; i++)
+        {
+            var page = _pages[i];
+            if (page.Texture.Id != region.Texture.Id)
+            {
+                continue;
+            }
+
+            if (--page.Live == 0 && i > 0)
+            {
+                page.Dispose();
+                _pages.RemoveAt(i);
+            }
+
+            return;
         }
     }
 

@@ -26,6 +26,9 @@ public sealed class SpriteEntry(string path)
 
     internal float UpgradeScale { get; set; }
 
+    /// <summary>The store's frame in which the picture was last drawn or asked about.</summary>
+    internal int LastUsed { get; set; }
+
     internal void SetBitmap(TrimmedBitmap bitmap, float scale)
     {
         Bitmap = bitmap;
@@ -41,6 +44,13 @@ public sealed class SpriteEntry(string path)
         {
             Bitmap = bitmap.WithoutColours();
         }
+    }
+
+    /// <summary>Drops the raster; the bounds stay, and the next want loads it again.</summary>
+    internal void Release()
+    {
+        Bitmap = null;
+        Version++;
     }
 
     internal void Fail() => Failed = true;

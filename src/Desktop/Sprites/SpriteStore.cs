@@ -15,12 +15,16 @@ public sealed class SpriteStore : IDisposable
     /// <summary>Scale used when only opacity or bounds are asked for, before anything was drawn.</summary>
     public const float ProbeScale = 0.25f;
 
+    /// <summary>Frames drawn without a picture before its raster is let go (about two seconds at 60 frames a second).</summary>
+    public const int UnusedFrames = 120;
+
     private readonly Dictionary<string, SpriteEntry> _entries = new(StringComparer.Ordinal);
     private readonly Dictionary<SpriteEntry, float> _missing = [];
     private readonly List<SpriteEntry> _upgrading = [];
     private readonly ConcurrentQueue<Task> _writes = new();
     private readonly Dictionary<string, Task<TrimmedBitmap>> _probes = new(StringComparer.Ordinal);
     private readonly SpriteLoader _loader;
+    private int _frame;
 
     public SpriteStore(SpriteLoader loader) => _loader = loader;
 
@@ -45,6 +49,7 @@ public sealed class SpriteStore : IDisposable
     /// <summary>Notes that the picture is about to be drawn at <paramref name="scale"/>.</summary>
     public void Want(SpriteEntry entry, float scale)
     {
+        entry.LastUsed = _frame;
         if (entry.Failed)
         {
             return;
@@ -79,7 +84,7 @@ public sealed class SpriteStore : IDisposable
     {
         foreach (var sprite in sprites)
         {
-            if (EntryFor(sprite) is { Bitmap: null, Failed: false } entry && !_probes.ContainsKey(entry.Path))
+            if (EntryFor(sprite) is { Bitmap: null, Failed: false, Bounds: null } entry && !_probes.ContainsKey(entry.Path))
             {
                 _probes.Add(entry.Path, StartProbe(entry.Path));
             }
@@ -174,6 +179,31 @@ public sealed class SpriteStore : IDisposable
         }
     }
 
+    /// <summary>
+    /// Ends a frame: rasters neither drawn nor asked about for <see cref="UnusedFrames"/> frames are
+    /// dropped, to be loaded again from the cache when wanted. Returns how many were dropped.
+    /// </summary>
+    public int ReleaseUnused()
+    {
+        _frame++;
+        if (_frame % 30 != 0)
+        {
+            return 0;
+        }
+
+        var released = 0;
+        foreach (var entry in _entries.Values)
+        {
+            if (entry is { Bitmap: not null, Upgrade: null } && _frame - entry.LastUsed > UnusedFrames)
+            {
+                entry.Release();
+                released++;
+            }
+        }
+
+        return released;
+    }
+
     /// <summary>Opacity at u, v of the sprite (0..1 over its crop); a picture never seen is loaded small first.</summary>
     public float AlphaAt(SpriteRef sprite, float u, float v)
     {
@@ -189,7 +219,8 @@ public sealed class SpriteStore : IDisposable
     /// <summary>The visible part of the sprite in 0..1 over its crop.</summary>
     public UvRect ContentOf(SpriteRef sprite)
     {
-        if (Probe(sprite) is not { Bounds: { } bounds })
+        // Known bounds outlive a released raster, so layout does not reload it.
+        if ((EntryFor(sprite)?.Bounds ?? Probe(sprite)?.Bounds) is not { } bounds)
         {
             return UvRect.Full;
         }
@@ -202,12 +233,19 @@ public sealed class SpriteStore : IDisposable
     private SpriteEntry? Probe(SpriteRef sprite)
     {
         var entry = EntryFor(sprite);
-        if (entry is null || entry.Bitmap is not null || entry.Failed)
+        if (entry is null)
+        {
+            return null;
+        }
+
+        entry.LastUsed = _frame;
+        if (entry.Bitmap is not null || entry.Failed)
         {
             return entry;
         }
 
-        var scale = _missing.TryGetValue(entry, out var wanted) ? wanted : ProbeScale;
+        // A released picture comes back as sharp as it was, in case it is drawn again.
+        var scale = _missing.TryGetValue(entry, out var wanted) ? wanted : entry.Bounds is null ? ProbeScale : entry.Scale;
         _missing.Remove(entry);
         try
         {

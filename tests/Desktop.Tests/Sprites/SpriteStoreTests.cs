@@ -61,6 +61,45 @@ public class SpriteStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_picture_no_longer_drawn_is_released_after_the_delay_and_comes_back_when_wanted()
+    {
+        var copy = _temp.File("hidden.svg");
+        File.Copy(_block.FilePath!, copy);
+        var shown = _store.EntryFor(_block)!;
+        var hidden = _store.EntryFor(new SpriteRef("hidden", copy, 100, 150))!;
+        _store.Want(shown, 1f);
+        _store.Want(hidden, 1f);
+        _store.LoadMissing();
+        var bounds = hidden.Bounds;
+        var shownVersion = shown.Version;
+
+        var released = 0;
+        for (var frame = 1; frame <= SpriteStore.UnusedFrames + 30; frame++)
+        {
+            _store.Want(shown, 1f);
+            released += _store.ReleaseUnused();
+            if (frame == SpriteStore.UnusedFrames)
+            {
+                Assert.NotNull(hidden.Bitmap);
+            }
+        }
+
+        Assert.Equal(1, released);
+        Assert.Null(hidden.Bitmap);
+        Assert.NotNull(shown.Bitmap);
+        Assert.Equal(shownVersion, shown.Version);
+
+        // Layout still knows where it is without loading it.
+        Assert.Equal(SpriteMapping.FromCanvas(_block, bounds!.Value), _store.ContentOf(new SpriteRef("hidden", copy, 100, 150)));
+        Assert.Null(hidden.Bitmap);
+
+        _store.Want(hidden, 1f);
+        _store.LoadMissing();
+        Assert.Equal(100, hidden.Bitmap!.CanvasWidth);
+        Assert.Equal(bounds, hidden.Bounds);
+    }
+
+    [Fact]
     public void One_entry_serves_every_sprite_of_the_same_file()
     {
         var cropped = new SpriteRef("block-top", _block.FilePath, 100, 150) { Crop = (0, 0, 100, 75) };
