@@ -12,12 +12,9 @@ public sealed class OutfitClipboard : UiComponent
     private ItemManager? _manager;
 
     [Authored]
-    private LookHistory? _history;
-
-    [Authored]
     private LookToast? _toast;
 
-    public string CopiedCode => OutfitCode.Encode(_history?.Committed?.Outfit ?? Manager.CurrentOutfit);
+    public string CopiedCode => OutfitCode.Encode(Manager.Look);
 
     public void Copy()
     {

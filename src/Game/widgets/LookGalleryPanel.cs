@@ -18,9 +18,6 @@ public sealed class LookGalleryPanel : UiComponent
     private ItemManager? _manager;
 
     [Authored]
-    private LookHistory? _history;
-
-    [Authored]
     private LookExport? _export;
 
     [Authored]
@@ -89,7 +86,7 @@ public sealed class LookGalleryPanel : UiComponent
             return;
         }
 
-        var outfit = _history?.Committed?.Outfit ?? Manager.CurrentOutfit;
+        var outfit = Manager.Look;
         byte[]? picture = null;
         if (PlatformServices.Painter is not null && _export is not null)
         {
