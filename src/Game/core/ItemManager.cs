@@ -220,17 +220,38 @@ public sealed class ItemManager : UiComponent
     /// Puts a whole look on at once, as one change. A category whose item is not in this wardrobe
     /// (or is still locked) keeps what it wears; the problems are logged and returned.
     /// </summary>
-    public IReadOnlyList<string> Wear(Outfit outfit)
+    public IReadOnlyList<string> Wear(Outfit outfit) => Wear(outfit, out _);
+
+    /// <summary>The same, also naming the items the look asked for that are still locked.</summary>
+    public IReadOnlyList<string> Wear(Outfit outfit, out IReadOnlyList<string> lockedItems)
     {
         ArgumentNullException.ThrowIfNull(outfit);
-        var (look, problems) = OutfitWearer.Resolve(this, outfit, Look, MayWearItem);
+        var locked = new List<string>();
+        var (look, problems) = OutfitWearer.Resolve(this, outfit, Look, (category, index) =>
+        {
+            var may = MayWearItem(category, index);
+            if (!may)
+            {
+                locked.Add(ItemName(category, index));
+            }
+
+            return may;
+        });
         foreach (var problem in problems)
         {
             Log.Error($"[ItemManager] Outfit not fully worn: {problem}");
         }
 
         _dresser.Commit(look, new OutfitChange(OutfitChangeKind.Outfit, TopOption));
+        lockedItems = locked;
         return problems;
+    }
+
+    /// <summary>What the player reads for an item: its name, or its art name when it has none.</summary>
+    public string ItemName(Items.TopMenu category, int index)
+    {
+        var name = category == Items.TopMenu.nariz ? Narizes[index].Name : Catalogue.ListFor(this, category)[index].Name;
+        return name.Length > 0 ? name : Catalogue.IdAt(this, category, index) ?? category.ToString();
     }
 
     /// <summary>Runs <paramref name="work"/> with the character drawn as committed, without the preview over it.</summary>

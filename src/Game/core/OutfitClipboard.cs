@@ -34,8 +34,8 @@ public sealed class OutfitClipboard : UiComponent
             return false;
         }
 
-        var problems = Manager.Wear(outfit!);
-        _toast?.Show(problems.Count == 0 ? "Look put on" : $"Look put on; {problems.Count} item(s) are no longer in the wardrobe");
+        var problems = Manager.Wear(outfit!, out var locked);
+        _toast?.Show(WearNote.For("Look put on", problems, locked));
         return true;
     }
 

@@ -7,6 +7,9 @@ namespace DressUp.Game.Core;
 /// </summary>
 internal static class OutfitWearer
 {
+    /// <summary>How the problem of an item that is not here ends.</summary>
+    public const string NotInWardrobe = "in this wardrobe";
+
     /// <summary>Eyes, eyebrows, mouth, nose, body and background: never empty.</summary>
     public static bool AlwaysWorn(Items.TopMenu category) =>
         category is Items.TopMenu.olhos or Items.TopMenu.sobrancelha or Items.TopMenu.boca
@@ -48,7 +51,7 @@ internal static class OutfitWearer
         var index = Catalogue.IndexOf(m, category, id);
         if (index < 0)
         {
-            problems.Add($"{category}: no item \"{id}\" in this wardrobe");
+            problems.Add($"{category}: no item \"{id}\" {NotInWardrobe}");
             return worn;
         }
 

@@ -122,8 +122,8 @@ public sealed class LookGalleryPanel : UiComponent
             _nameField.Text = look.Name;
         }
 
-        var problems = Manager.Wear(look.Outfit);
-        _toast?.Show(problems.Count == 0 ? $"Wearing \"{look.Name}\"" : $"Wearing \"{look.Name}\"; {problems.Count} item(s) are no longer in the wardrobe");
+        var problems = Manager.Wear(look.Outfit, out var locked);
+        _toast?.Show(WearNote.For($"Wearing \"{look.Name}\"", problems, locked));
         Refresh();
     }
 
