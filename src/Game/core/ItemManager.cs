@@ -283,7 +283,11 @@ public sealed class ItemManager : UiComponent
     {
         Reset();
         _hasStarted = true;
+        Started?.Invoke();
     }
+
+    /// <summary>Raised once the first look is on, when the dressing screen starts.</summary>
+    public event Action? Started;
 
     private bool MayWearItem(Items.TopMenu category, int index) => MayWear?.Invoke(category, index) ?? true;
 
