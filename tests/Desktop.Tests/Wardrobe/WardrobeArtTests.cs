@@ -58,6 +58,11 @@ public sealed class WardrobeArtTests
         foreach (var file in Directory.EnumerateFiles(Path.Combine(AssetPaths.Root, "data", "Wardrobe"), "*.json"))
         {
             using var json = JsonDocument.Parse(File.ReadAllText(file));
+            if (json.RootElement.GetProperty("$type").GetString() == "CategoryTable")
+            {
+                continue;
+            }
+
             var category = Path.GetFileNameWithoutExtension(file);
             foreach (var item in json.RootElement.GetProperty("fields").GetProperty("items").EnumerateArray())
             {
