@@ -5,18 +5,21 @@
       Every item of CATEGORY worn on the default character (the reset look: skin, underwear, and
       item 0 of eyes, eyebrows, nose, mouth and bangs from assets/data/Wardrobe/*.json, in their
       default tints), in the order of assets/data/Wardrobe/CATEGORY.json. --skin tints the body
-      (skin layer 1) instead of #FFD3B5. Writes OUTDIR/CATEGORY_items[_RRGGBB].png.
+      (skin layer 1) instead of #FFD3B5; --with CATEGORY:INDEX (repeatable) also wears that item on
+      every tile, for pairs that meet (a pet by dresses, boots under trousers). Writes OUTDIR/CATEGORY_items[_RRGGBB].png.
 
   tools/contact_sheet.py tints CATEGORY OUTDIR [--items N] [--width PX] [--face]
       For each of the first N items (default 6) a row: each tintable picture (layer 1, then layer 2)
       worn on the default character under its default tint, dark #432410, saturated #CC0000 and
       pastel #99CCFF. Writes OUTDIR/CATEGORY_tints.png.
 
-Face categories (and any category with --face) are cropped to the head. Tiles are composited with
+Face categories (and any category with --face) are cropped to the head. Pictures stack in the order of the
+img.* nodes of assets/scenes/Main.json, as the game draws them. Tiles are composited with
 tools/preview.py (tints multiply, as in the game) and joined with ImageMagick's convert
 (+append / -append). OUTDIR must lie outside the repository (e.g. /tmp/sheets).
 """
 import argparse
+import functools
 import json
 import os
 import subprocess
@@ -35,11 +38,7 @@ FACE_CROP = (300, 200, 400, 420)  # x, y, w, h in canvas units
 TINTS = {"eyes": ("3399FF", "3399FF"), "eyebrows": ("FFFFFF", "FFFFFF"), "mouth": ("FFD3B5", "FFFFFF"),
          "beard": ("999999", "333333"), "skin": ("FFD3B5", "FF9999", "FFD3B5"),
          "glasses": ("FFFFFF", "333333"), "background": ("004C99", "FFFFFF")}
-# Back to front, as the scene draws them; "underwear" is the always-on base/underwear picture.
-DEPTH = ["background", "wings", "hair:1s", "pet", "hand_right", "hand_left", "skin", "underwear", "socks",
-         "trousers", "shoes", "skirt", "blouse", "dress", "gloves", "necklace", "eyes", "eyebrows", "nose",
-         "mouth", "beard", "mask", "glasses", "hair:2", "bangs", "earring_right", "earring_left",
-         "hairclip", "bow", "hat"]
+SCENE = os.path.join(ROOT, "assets", "scenes", "Main.json")
 DEFAULT_WORN = ["skin", "eyes", "eyebrows", "nose", "mouth", "bangs"]
 
 
@@ -48,12 +47,28 @@ def items(category):
         return json.load(f)["fields"]["items"]
 
 
+@functools.lru_cache(maxsize=1)
+def depth():
+    """(category, layer key) back to front, in the order the scene lists its img.* nodes: the
+    sheets stack pictures exactly as the game does. The key "" is the always-on underwear."""
+    with open(SCENE) as f:
+        nodes = json.load(f)["nodes"]
+    out = []
+    for node in nodes:
+        if node.get("id", "").startswith("img."):
+            _, cat, key = node["id"].split(".", 2)
+            out.append(("underwear", "") if cat == "lingerie" else (cat, key))
+    return out
+
+
 def pictures(category, item, tints=None):
-    """(layer key, picture, tint) of an item, key one of 1, 2, s; tints may override by key."""
+    """(layer key, picture, tint) of an item, key one of 1, 2, s, b; tints may override by key.
+    The back picture takes the first picture's tint, as in the game."""
     t = dict(zip("12s", TINTS.get(category, ("FFFFFF", "999999")) + ("FFFFFF",)))
     t.update(tints or {})
+    t["b"] = t["1"]
     out = []
-    for key, field in (("1", "Sprite01"), ("2", "Sprite02"), ("s", "Shade")):
+    for key, field in (("1", "Sprite01"), ("2", "Sprite02"), ("s", "Shade"), ("b", "Back")):
         pic = item.get(field, NONE)
         if pic != NONE:
             out.append((key, pic, t[key]))
@@ -63,18 +78,20 @@ def pictures(category, item, tints=None):
 def layers(worn):
     """worn: {category: (item, tints)} -> preview.py layer arguments in depth order."""
     args = []
-    for entry in DEPTH:
-        cat, _, keys = entry.partition(":")
+    for cat, key in depth():
         if cat == "underwear":
             args.append("base/underwear")
         elif cat in worn:
             item, tints = worn[cat]
-            args += [f"{p}:{t}" for k, p, t in pictures(cat, item, tints) if k in (keys or "12s")]
+            args += [f"{p}:{t}" for k, p, t in pictures(cat, item, tints) if k == key]
     return args
 
 
-def default_look(skin=None):
+def default_look(skin=None, extra=()):
     look = {c: (items(c)[0], {}) for c in DEFAULT_WORN}
+    for entry in extra:
+        cat, _, index = entry.partition(":")
+        look[cat] = (items(cat)[int(index or 0)], {})
     if skin:
         look["skin"] = (look["skin"][0], {"1": skin})
     return look
@@ -121,6 +138,8 @@ def main():
     p.add_argument("--width", type=int, default=0, help="tile width in pixels")
     p.add_argument("--face", action="store_true", help="crop every tile to the head")
     p.add_argument("--columns", type=int, default=8, help="tiles per row of an items sheet")
+    p.add_argument("--with", dest="extra", action="append", default=[], metavar="CATEGORY:INDEX",
+                   help="also wear that item on every tile (pairs: pet:0 over dresses, shoes:1 under trousers)")
     a = p.parse_args()
     if os.path.realpath(a.outdir).startswith(os.path.realpath(ROOT) + os.sep):
         p.error("write contact sheets outside the repository")
@@ -134,7 +153,7 @@ def main():
         skin = a.skin.lstrip("#").upper() if a.skin else None
         row = []
         for i, it in enumerate(cat_items):
-            look = default_look(skin)
+            look = default_look(skin, a.extra)
             tints = {"1": skin} if (skin and a.category == "skin") else {}
             look[a.category] = (it, tints)
             row.append((layers(look), f"{i} {stem(it)}"))
@@ -145,8 +164,8 @@ def main():
         for i, it in enumerate(cat_items[:a.items]):
             row = []  # one row per item: layer 1 under the four tints, then layer 2
             for key, pic, _ in pictures(a.category, it):
-                for t in [None] + TEST_TINTS if key != "s" else []:
-                    look = default_look()
+                for t in [None] + TEST_TINTS if key in "12" else []:
+                    look = default_look(extra=a.extra)
                     look[a.category] = (it, {key: t} if t else {})
                     row.append((layers(look), f"{stem(it)} L{key} " + (t or "default")))
             if row:
