@@ -97,25 +97,25 @@ def default_look(skin=None, extra=()):
     return look
 
 
-def tile(args, out, width, label, face):
-    """Renders one tile: composite, crop to the face if asked, grey card, label on top."""
-    full = width * 1000 // FACE_CROP[2] if face else width
+def tile(args, out, width, label, box):
+    """Renders one tile: composite, crop to box (x, y, w, h in canvas units) if any, grey card, label on top."""
+    full = width * 1000 // box[2] if box else width
     subprocess.run([sys.executable, os.path.join(TOOLS, "preview.py"), out, str(full)] + args, check=True)
     s = full / 1000
-    crop = ["-crop", "%dx%d+%d+%d" % tuple(round(v * s) for v in (FACE_CROP[2], FACE_CROP[3], *FACE_CROP[:2])),
-            "+repage"] if face else []
+    crop = ["-crop", "%dx%d+%d+%d" % tuple(round(v * s) for v in (box[2], box[3], *box[:2])),
+            "+repage"] if box else []
     subprocess.run(["convert", out] + crop + ["-background", "#d8d8d8", "-flatten", "-gravity", "north",
                     "-splice", "0x20", "-pointsize", "13", "-annotate", "+0+3", label, out], check=True)
     return out
 
 
-def sheet(rows, out, width, face, columns=8):
+def sheet(rows, out, width, box, columns=8):
     """rows: list of rows, each a list of (layer args, label); joins the tiles into out."""
     with tempfile.TemporaryDirectory() as tmp, ThreadPoolExecutor(os.cpu_count() or 4) as pool:
         if len(rows) == 1:  # one long row: wrap it
             flat = rows[0]
             rows = [flat[i:i + columns] for i in range(0, len(flat), columns)]
-        jobs = [[pool.submit(tile, a, os.path.join(tmp, f"{r}_{c}.png"), width, lab, face)
+        jobs = [[pool.submit(tile, a, os.path.join(tmp, f"{r}_{c}.png"), width, lab, box)
                  for c, (a, lab) in enumerate(row)] for r, row in enumerate(rows)]
         row_files = []
         for r, row in enumerate(jobs):
@@ -137,6 +137,7 @@ def main():
     p.add_argument("--items", type=int, default=6, help="items on a tints sheet")
     p.add_argument("--width", type=int, default=0, help="tile width in pixels")
     p.add_argument("--face", action="store_true", help="crop every tile to the head")
+    p.add_argument("--crop", help="crop every tile to X,Y,W,H in canvas units (e.g. 380,1100,240,360 for the feet)")
     p.add_argument("--columns", type=int, default=8, help="tiles per row of an items sheet")
     p.add_argument("--with", dest="extra", action="append", default=[], metavar="CATEGORY:INDEX",
                    help="also wear that item on every tile (pairs: pet:0 over dresses, shoes:1 under trousers)")
@@ -144,7 +145,8 @@ def main():
     if os.path.realpath(a.outdir).startswith(os.path.realpath(ROOT) + os.sep):
         p.error("write contact sheets outside the repository")
     face = a.face or a.category in FACE
-    width = a.width or (220 if face else 200)
+    box = tuple(int(v) for v in a.crop.split(",")) if a.crop else FACE_CROP if face else None
+    width = a.width or (220 if box else 200)
     os.makedirs(a.outdir, exist_ok=True)
     cat_items = items(a.category)
     stem = lambda it: (it.get("Sprite01") if it.get("Sprite01", NONE) != NONE else it.get("Shade", "?")
@@ -158,7 +160,7 @@ def main():
             look[a.category] = (it, tints)
             row.append((layers(look), f"{i} {stem(it)}"))
         name = f"{a.category}_items" + (f"_{skin}" if skin else "") + ".png"
-        sheet([row], os.path.join(a.outdir, name), width, face, a.columns)
+        sheet([row], os.path.join(a.outdir, name), width, box, a.columns)
     else:
         rows = []
         for i, it in enumerate(cat_items[:a.items]):
@@ -173,7 +175,7 @@ def main():
         if not rows:
             print(f"{a.category}: no tintable pictures", file=sys.stderr)
             return 1
-        sheet(rows, os.path.join(a.outdir, f"{a.category}_tints.png"), width, face)
+        sheet(rows, os.path.join(a.outdir, f"{a.category}_tints.png"), width, box)
     return 0
 
 
