@@ -30,6 +30,10 @@ public sealed class ItemPanelBuilder : UiComponent
     [Authored]
     private Vector2 _cropWindowMax = Vector2.One;
 
+    /// <summary>The least side of a card's crop in canvas units: tiny items are zoomed, never blown up to fill the card.</summary>
+    [Authored]
+    private float _minCropSide;
+
     private readonly List<(string ArtId, UiNode Button)> _stamped = [];
 
     /// <summary>The buttons stamped so far, each with its item's art name ("hat/03_cowboy").</summary>
@@ -77,6 +81,7 @@ public sealed class ItemPanelBuilder : UiComponent
             thumbnail.layers = layers;
             thumbnail.cropWindowMin = _cropWindowMin;
             thumbnail.cropWindowMax = _cropWindowMax;
+            thumbnail.minCropSide = _minCropSide;
             button.GetComponent<WornItemMarker>()?.Follow(manager, _category, i);
             tints?.Track(layers, tinted, _backing);
         }
