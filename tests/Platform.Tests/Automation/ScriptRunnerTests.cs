@@ -298,7 +298,7 @@ public sealed class ScriptRunnerTests : IDisposable
         {
             var ex = Assert.Throws<IOException>(() => _fx.Runner.Run(folder));
 
-            Assert.Equal($"the script {folder} cannot be read: it is a folder, not a file", ex.Message);
+            Assert.Equal($"the script {folder} cannot be read: it is a folder, not a regular file", ex.Message);
             Assert.Equal(0, _fx.Tree.Clock.FrameCount);
         }
         finally
