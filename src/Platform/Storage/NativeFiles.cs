@@ -6,7 +6,7 @@ namespace DressUp.Platform.Storage;
 /// The two things the runtime's file classes do not offer: the type of a file before opening it
 /// (opening a FIFO to read waits for a writer, for ever) and flushing a folder after a rename.
 /// </summary>
-internal static class NativeFiles
+public static class NativeFiles
 {
     private const int AtCurrentFolder = -100;
     private const uint StatxType = 0x1;
