@@ -30,26 +30,29 @@ internal static class OutfitRandomizer
         Items.TopMenu.maoEsquerda, Items.TopMenu.pets, Items.TopMenu.asas, Items.TopMenu.bg,
     ];
 
-    public static void RandomItems(ItemManager m)
+    /// <summary>The categories random items dresses; their pictures go on again even when the draw is the worn item.</summary>
+    public static ReadOnlySpan<Items.TopMenu> ItemCategories => _itemCategories;
+
+    /// <summary>
+    /// A random item in each of the item categories, written into <paramref name="slots"/> as it
+    /// goes. A category whose draw may not be worn (locked by the player, or an item still to be
+    /// unlocked) keeps what it wears. An empty category ends the roll there.
+    /// </summary>
+    public static void RandomItems(ItemManager m, OutfitSlot[] slots, Func<Items.TopMenu, int, bool> mayWear)
     {
         foreach (var category in _itemCategories)
         {
-            if (category == Items.TopMenu.nariz)
+            var index = category == Items.TopMenu.nariz
+                ? Draw(Catalogue.Present(m.Narizes, n => n.HasMissingArt))
+                : Draw(Catalogue.Present(Catalogue.ListFor(m, category), i => i.HasMissingArt));
+            if (index >= Catalogue.Count(m, category))
             {
-                var k = Draw(Catalogue.Present(m.Narizes, n => n.HasMissingArt));
-                if (!IsLocked(m, category))
-                {
-                    m.character.PartesDeNariz!.Shade!.sprite = m.Narizes[k].Shade;
-                }
-
-                continue;
+                throw new ArgumentOutOfRangeException(nameof(m), $"the {category} category has no items to draw from");
             }
 
-            var list = Catalogue.ListFor(m, category);
-            var index = Draw(Catalogue.Present(list, i => i.HasMissingArt));
-            if (!IsLocked(m, category))
+            if (!IsLocked(m, category) && mayWear(category, index))
             {
-                CharacterGroups.Images(m.character, category).Apply(list[index]);
+                slots[(int)category] = slots[(int)category].WithItem(Catalogue.IdAt(m, category, index));
             }
         }
     }
@@ -64,19 +67,20 @@ internal static class OutfitRandomizer
         return positions.Count == 0 ? k : positions[k];
     }
 
-    public static void RandomColours(ItemManager m)
+    public static Outfit RandomColours(ItemManager m, Outfit look)
     {
+        var slots = look.Slots.ToArray();
         foreach (var category in _colourCategories)
         {
             var first = RandomOpaqueColour();
             var second = RandomOpaqueColour();
             if (!IsLocked(m, category))
             {
-                var group = CharacterGroups.Parts(m.character, category);
-                group.Image01!.color = first;
-                group.Image02!.color = second;
+                slots[(int)category] = slots[(int)category] with { First = first, Second = second };
             }
         }
+
+        return Outfit.Owning(slots);
     }
 
     private static bool IsLocked(ItemManager m, Items.TopMenu category) => m.Locks?.IsLocked(category) ?? false;

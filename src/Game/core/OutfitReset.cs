@@ -5,17 +5,11 @@ namespace DressUp.Game.Core;
 /// <summary>The default outfit and tints, fixed here rather than stored as data.</summary>
 internal static class OutfitReset
 {
-    private static readonly Items.TopMenu[] _garments =
+    /// <summary>The categories a reset dresses in their default item; the others are taken off.</summary>
+    private static readonly Items.TopMenu[] _dressed =
     [
-        Items.TopMenu.blusa, Items.TopMenu.saia, Items.TopMenu.calca, Items.TopMenu.vestido,
-        Items.TopMenu.sapato, Items.TopMenu.meia, Items.TopMenu.luvas,
-    ];
-
-    private static readonly Items.TopMenu[] _accessories =
-    [
-        Items.TopMenu.mascara, Items.TopMenu.chapeu, Items.TopMenu.laco, Items.TopMenu.presilha,
-        Items.TopMenu.brincoDireito, Items.TopMenu.brincoEsquerdo, Items.TopMenu.colar,
-        Items.TopMenu.maoDireita, Items.TopMenu.maoEsquerda, Items.TopMenu.pets, Items.TopMenu.asas,
+        Items.TopMenu.franja, Items.TopMenu.olhos, Items.TopMenu.sobrancelha, Items.TopMenu.nariz,
+        Items.TopMenu.boca, Items.TopMenu.bg,
     ];
 
     /// <summary>
@@ -34,49 +28,40 @@ internal static class OutfitReset
         _ => (Colors.color04, Colors.color02),
     };
 
-    public static void Run(ItemManager m)
+    /// <summary>The item a reset puts on the category; none for the categories it takes off.</summary>
+    public static string? DefaultItem(ItemManager m, Items.TopMenu category)
     {
-        var c = m.character;
-        c.Reset(m.transparenciSprite);
-        ApplyDefault(m, Items.TopMenu.franja);
-        Tint(c.PartesDeCabelo!, Items.TopMenu.cabelo);
-        ApplyDefault(m, Items.TopMenu.olhos);
-        ApplyDefault(m, Items.TopMenu.sobrancelha);
-        c.PartesDeNariz!.Shade!.sprite = m.Narizes[Default(Catalogue.Present(m.Narizes, n => n.HasMissingArt))].Shade;
-        ApplyDefault(m, Items.TopMenu.boca);
-        Tint(c.PartesDeBarba!, Items.TopMenu.barba);
-        c.PartesDePele!.Reset();
-        foreach (var garment in _garments)
+        if (!_dressed.Contains(category) && category != Items.TopMenu.pele)
         {
-            Tint(CharacterGroups.Parts(c, garment), garment);
+            return null;
         }
 
-        Tint(c.PartesDeOculos!, Items.TopMenu.oculos);
-        foreach (var accessory in _accessories)
+        if (Catalogue.Count(m, category) == 0)
         {
-            Tint(CharacterGroups.Parts(c, accessory), accessory);
+            throw new ArgumentOutOfRangeException(nameof(category), category, "the category has no items, so no default one");
         }
 
-        ApplyDefault(m, Items.TopMenu.bg);
-        m.ActivatePanel();
+        return Catalogue.IdAt(m, category, Catalogue.DefaultIndex(m, category));
     }
 
-    private static void ApplyDefault(ItemManager m, Items.TopMenu category)
+    /// <summary>
+    /// The reset look. The body keeps the skin it wears (the default one when it wears none);
+    /// every tint takes its default.
+    /// </summary>
+    public static Outfit Look(ItemManager m, Outfit current)
     {
-        var list = Catalogue.ListFor(m, category);
-        var item = list[Default(Catalogue.Present(list, i => i.HasMissingArt))];
-        var group = CharacterGroups.Parts(m.character, category);
-        new CategoryImages(group.Image01, group.Image02, group.Shades).Apply(item);
-        Tint(group, category);
+        var slots = new OutfitSlot[Items.CategoryCount];
+        for (var i = 0; i < slots.Length; i++)
+        {
+            var category = (Items.TopMenu)i;
+            var (first, second) = DefaultTints(category);
+            var item = category == Items.TopMenu.pele ? current[category].Item ?? DefaultItem(m, category) : DefaultItem(m, category);
+            slots[i] = new OutfitSlot(item, OutfitSlot.ToBytes(first), OutfitSlot.ToBytes(second));
+        }
+
+        return Outfit.Owning(slots);
     }
 
-    /// <summary>Item 0, or the first whose art is there when its art is missing.</summary>
-    private static int Default(List<int> present) => present.Count > 0 ? present[0] : 0;
-
-    private static void Tint(BaseCharacterParts group, Items.TopMenu category)
-    {
-        var (first, second) = DefaultTints(category);
-        group.Image01!.color = first;
-        group.Image02!.color = second;
-    }
+    /// <summary>The categories whose pictures a reset puts on again even when they are already worn.</summary>
+    public static ReadOnlySpan<Items.TopMenu> Redrawn => _dressed;
 }

@@ -51,6 +51,7 @@ public sealed class DressingFixture : IDisposable
         WireCharacter(Manager.character);
         Manager.character.lingeriePart = Lingerie;
         WireCatalogue(Manager);
+        Manager.Dresser.Begin(AuthoredLook(Manager));
 
         var desktop = dressing.CreateChild("DesktopPanels");
         var mobile = dressing.CreateChild("MobilePanels");
@@ -138,6 +139,14 @@ public sealed class DressingFixture : IDisposable
     {
         Scene.Dispose();
         StaticState.Reset();
+    }
+
+    /// <summary>The look the images were built showing: item <see cref="WornItem"/> everywhere, tinted <see cref="StartTint"/>.</summary>
+    private static Outfit AuthoredLook(ItemManager m)
+    {
+        var tint = OutfitSlot.ToBytes(StartTint);
+        var slots = Enum.GetValues<TopMenu>().Select(c => new OutfitSlot(Catalogue.IdAt(m, c, WornItem), tint, tint)).ToList();
+        return new Outfit(slots);
     }
 
     private static UiImage AddImage(UiNode node, SpriteRef? picture)
