@@ -27,6 +27,19 @@ public static class BoundedFile
         return stream;
     }
 
+    /// <summary>
+    /// The same checks without reading, for a file a native library opens itself (sounds, fonts):
+    /// a FIFO handed to it would hold the game as surely as one read here.
+    /// </summary>
+    public static void Check(string path, long maxBytes)
+    {
+        using var stream = OpenRead(path, maxBytes);
+        if (stream.Length == 0 && stream.ReadByte() >= 0)
+        {
+            throw new IOException("it is not an ordinary file (a device or system file that reads on past its length)");
+        }
+    }
+
     public static byte[] Read(string path, long maxBytes)
     {
         using var stream = OpenRead(path, maxBytes);
