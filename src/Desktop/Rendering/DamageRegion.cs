@@ -58,8 +58,14 @@ public sealed class DamageRegion
         }
     }
 
+    /// <summary>The box around both; an empty one adds nothing.</summary>
     public static PixelBox Union(in PixelBox a, in PixelBox b)
     {
+        if (a.IsEmpty || b.IsEmpty)
+        {
+            return a.IsEmpty ? b : a;
+        }
+
         var x = Math.Min(a.X, b.X);
         var y = Math.Min(a.Y, b.Y);
         return new PixelBox(x, y, Math.Max(a.Right, b.Right) - x, Math.Max(a.Bottom, b.Bottom) - y);

@@ -26,8 +26,11 @@ internal sealed class DamageTracker
     /// <summary>Forgets the last frame: the next one is drawn whole.</summary>
     public void Forget() => _known = false;
 
-    /// <summary>Takes in a frame's commands; true when it must be drawn whole, else <see cref="Damage"/> says where.</summary>
-    public bool Track(ReadOnlySpan<DrawCommand> commands, int width, int height)
+    /// <summary>
+    /// Takes in a frame's commands; true when it must be drawn whole, else <see cref="Damage"/>
+    /// says where. <paramref name="overdrawn"/> was drawn over the last frame by others.
+    /// </summary>
+    public bool Track(ReadOnlySpan<DrawCommand> commands, int width, int height, PixelBox overdrawn = default)
     {
         (_before, _now) = (_now, _before);
         _now.Clear();
@@ -59,11 +62,12 @@ internal sealed class DamageTracker
         }
 
         FrameDiff.Damage(CollectionsMarshal.AsSpan(_before), Footprints, Damage);
+        Damage.Add(DamageRegion.Intersect(overdrawn, screen));
         return Damage.Area > FullShare * width * height;
     }
 
     /// <summary>The pixels a command may touch, before clipping: generous for text, whose glyphs can overhang their box.</summary>
-    private static PixelBox Reach(in DrawCommand c)
+    public static PixelBox Reach(in DrawCommand c)
     {
         var rect = c.Rect;
         if (c.Entry is { } entry)

@@ -26,6 +26,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly DrawCallCounter _calls = new();
     private readonly KeptFrame _kept = new();
     private readonly DamageTracker _damage = new();
+    private PixelBox _overlaid;
     private bool _clearFirst;
     private Color _clearColor = Color.Black;
 
@@ -115,6 +116,13 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         if (!_clearFirst)
         {
             ReplayAll();
+
+            // Drawn over a kept back buffer, a note stays there until the scene is drawn again under it.
+            foreach (var command in _commands)
+            {
+                _overlaid = DamageRegion.Union(_overlaid, DamageTracker.Reach(command));
+            }
+
             return;
         }
 
@@ -138,7 +146,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             _damage.Forget();
         }
 
-        var whole = _damage.Track(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_commands), width, height);
+        var whole = _damage.Track(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_commands), width, height, _kept.InPlace ? _overlaid : default);
+        _overlaid = default;
         _kept.BeginDrawing();
         if (whole)
         {
