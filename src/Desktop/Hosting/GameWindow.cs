@@ -27,7 +27,10 @@ public sealed class GameWindow : IDisposable
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(settings.Flags);
+
+        // Hidden until it stands where it was left, so it does not jump on screen.
+        var restoring = settings.LastPlacement is not null;
+        Raylib.SetConfigFlags(settings.Flags | (restoring ? ConfigFlags.HiddenWindow : 0));
         Raylib.InitWindow(settings.Width, settings.Height, WindowSettings.Title);
         if (!Raylib.IsWindowReady())
         {
@@ -35,6 +38,21 @@ public sealed class GameWindow : IDisposable
         }
 
         Raylib.SetWindowMinSize(settings.MinWidth, settings.MinHeight);
+        WindowIcon.Set();
+        if (settings.Remembered)
+        {
+            Memory = new WindowMemory(settings.Width, settings.Height);
+            if (settings.LastPlacement is { } last)
+            {
+                Memory.Restore(last, WindowSettings.MinSide);
+            }
+        }
+
+        if (restoring)
+        {
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        }
+
         Raylib.SetTargetFPS(settings.TargetFps);
 
         // Escape belongs to the game (it closes dialogs), not to Raylib; so does F12.
@@ -51,6 +69,9 @@ public sealed class GameWindow : IDisposable
 
     public AudioDevice Audio { get; }
 
+    /// <summary>The window's placement kept across runs; none for a run with an explicit size.</summary>
+    public WindowMemory? Memory { get; }
+
     public SpriteStore Sprites { get; }
 
     public RaylibRenderer Renderer { get; }
@@ -60,6 +81,20 @@ public sealed class GameWindow : IDisposable
     public int Height => Raylib.GetScreenHeight();
 
     public bool CloseRequested => Raylib.WindowShouldClose();
+
+    public bool IsFullScreen => Memory?.IsFullScreen ?? Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    public void ToggleFullScreen()
+    {
+        if (Memory is not null)
+        {
+            Memory.ToggleFullScreen();
+        }
+        else
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+    }
 
     public static GameWindow Open(WindowSettings settings) => new(settings);
 

@@ -49,7 +49,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
 
         Screenshots = new ScreenshotCapturer(loop, screenshotFolder, path => _note.Show($"Saved to {path}"));
         Sound = window.Audio.IsReady ? new RaylibAudioOutput() : null;
-        _surface = new WindowSurface(window, _note, () => Screenshots.Capture(), Sound, Screenshots.DeliverFinished, OnFirstFramePresented);
+        _surface = new WindowSurface(window, _note, () => Screenshots.Capture(), Sound, Screenshots.DeliverFinished, OnFirstFramePresented, loop.Input);
         _driver = new FrameDriver(loop, _surface);
         Mixer = new RaylibAudioMixer(window.Audio.IsReady);
 
@@ -126,6 +126,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
         }
 
         _disposed = true;
+        _window.Memory?.Save(AppData.Prefs);
         PlayerNotices.Listen(null);
         Quit();
         _driver.Dispose();

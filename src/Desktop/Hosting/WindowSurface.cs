@@ -8,14 +8,17 @@ namespace DressUp.Desktop.Hosting;
 
 /// <summary>
 /// The open window as a frame surface: its size, close button, mouse and keys; host notes drawn
-/// last. F12 is the player's screenshot key. Between frames it can rest on the window's events,
-/// still feeding music streams.
+/// last. F12 is the player's screenshot key; F11 and Alt+Enter toggle full screen, from the
+/// keyboard or a script. Between frames it can rest on the window's events, still feeding music
+/// streams.
 /// </summary>
 internal sealed class WindowSurface(
-    GameWindow window, HostNote note, Action screenshotKey, RaylibAudioOutput? sound, Action beforeFrame, Action firstPresented)
+    GameWindow window, HostNote note, Action screenshotKey, RaylibAudioOutput? sound, Action beforeFrame, Action firstPresented, InputState frameInput)
     : IFrameSurface, IDisposable
 {
     public const string ScreenshotKey = "F12";
+    public const string FullScreenKey = "F11";
+    public const string FullScreenChord = "Alt+Enter";
 
     private readonly WindowInput _input = new();
     private readonly Action? _feed = sound is null ? null : sound.Update;
@@ -44,6 +47,18 @@ internal sealed class WindowSurface(
 
     public void BeginFrame()
     {
+        // Taken before the frame so the game never sees them; the scene follows the new size next frame.
+        var toggle = frameInput.TakeKey(FullScreenKey) | frameInput.TakeKey(FullScreenChord);
+        if (window.Memory is { } memory)
+        {
+            memory.Follow();
+        }
+
+        if (toggle)
+        {
+            window.ToggleFullScreen();
+        }
+
         beforeFrame();
         Raylib.BeginDrawing();
     }

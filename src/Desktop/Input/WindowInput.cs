@@ -26,6 +26,7 @@ internal sealed class WindowInput : IDisposable
         [KeyboardKey.Up] = "Up",
         [KeyboardKey.Down] = "Down",
         [KeyboardKey.F12] = "F12",
+        [KeyboardKey.F11] = "F11",
         [KeyboardKey.F1] = "F1",
         [KeyboardKey.One] = "1",
         [KeyboardKey.Two] = "2",
@@ -127,9 +128,16 @@ internal sealed class WindowInput : IDisposable
         var chord = (ctrl ? "Ctrl+" : "") + (shift ? "Shift+" : "");
         input.CtrlHeld |= ctrl;
         input.ShiftHeld |= shift;
+
+        // Alt+Enter is the window's full-screen chord, not an Enter for the game.
+        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         foreach (var key in keys)
         {
-            if (NameOf(key) is { } name)
+            if (alt && key is KeyboardKey.Enter or KeyboardKey.KpEnter)
+            {
+                input.PressKey("Alt+Enter");
+            }
+            else if (NameOf(key) is { } name)
             {
                 input.PressKey(chord + name);
             }
