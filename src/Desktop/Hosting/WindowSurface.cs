@@ -22,6 +22,7 @@ internal sealed class WindowSurface(
 
     private readonly WindowInput _input = new();
     private readonly Action? _feed = sound is null ? null : sound.Update;
+    private readonly Action _nothing = () => { };
     private Func<bool>? _gather;
 
     public bool CloseRequested => window.CloseRequested;
@@ -33,6 +34,7 @@ internal sealed class WindowSurface(
     public float FrameSeconds => Raylib.GetFrameTime();
 
     public long FramesPresented { get; private set; }
+
 
     public void SetSize(int width, int height) => Raylib.SetWindowSize(width, height);
 
@@ -80,7 +82,9 @@ internal sealed class WindowSurface(
     /// <summary>Waits without drawing, at most <paramref name="seconds"/>, until input or a window change.</summary>
     public void Rest(double seconds)
     {
-        WindowEvents.Rest(seconds, sound is { IsStreaming: true } ? _feed : null, _gather ??= _input.Gather);
+        // A gamepad's buttons wake no event wait: with one connected the rest polls (drawing nothing).
+        var feed = sound is { IsStreaming: true } ? _feed : _input.HasGamepad ? _nothing : null;
+        WindowEvents.Rest(seconds, feed, _gather ??= _input.Gather);
 
         // What the last poll of the rest brought belongs to the frame the rest ends in.
         _input.Gather();

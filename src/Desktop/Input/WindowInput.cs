@@ -6,8 +6,8 @@ using Raylib_cs;
 namespace DressUp.Desktop.Input;
 
 /// <summary>
-/// Copies the mouse, the wheel, the keys the game knows by name, typed text and files dropped onto
-/// the window into the frame's input. Keys come from the window library's queue of presses, so a
+/// Copies the mouse, the wheel, the keys the game knows by name, typed text, files dropped onto
+/// the window and the first gamepad into the frame's input. Keys come from the window library's queue of presses, so a
 /// quick tap within a frame still counts; button presses and releases come from the display's own
 /// events where it has them. A key pressed with Ctrl or Shift held is also given as a chord
 /// ("Ctrl+Shift+Z"); letters are known by their capital.
@@ -46,6 +46,7 @@ internal sealed class WindowInput : IDisposable
     ];
 
     private readonly PointerEdges _edges = new();
+    private readonly WindowGamepad _gamepad = new();
     private readonly List<KeyboardKey> _pressedKeys = [];
     private readonly List<PointerEventKind> _buttonEvents = [];
     private readonly List<int> _typed = [];
@@ -77,7 +78,8 @@ internal sealed class WindowInput : IDisposable
         }
 
         Collect();
-        return _pressedKeys.Count + _typed.Count + _buttonEvents.Count > before;
+        var pad = _gamepad.Gather();
+        return _pressedKeys.Count + _typed.Count + _buttonEvents.Count > before || pad;
     }
 
     public void Read(InputState input)
@@ -159,6 +161,7 @@ internal sealed class WindowInput : IDisposable
 
         _typed.Clear();
 
+        _gamepad.Read(input, Raylib.GetFrameTime());
         if (Raylib.IsFileDropped())
         {
             foreach (var path in Raylib.GetDroppedFiles())
@@ -167,6 +170,8 @@ internal sealed class WindowInput : IDisposable
             }
         }
     }
+
+    public bool HasGamepad => _gamepad.IsConnected;
 
     public void Dispose() => _buttons?.Dispose();
 
