@@ -63,6 +63,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
         PlatformServices.AudioMixer = Mixer;
         PlatformServices.Audio = Sound;
         PlatformServices.Pages = new BrowserPageOpener();
+        PlatformServices.DisplayScale = window.DisplayScale;
         DesktopServices.Renderer = window.Renderer;
         PlayerNotices.Listen(text => _note.Show(text, NoticeSeconds));
     }
@@ -155,6 +156,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
         PlatformServices.AudioMixer = null;
         PlatformServices.Audio = null;
         PlatformServices.Pages = null;
+        PlatformServices.DisplayScale = 1f;
         Sound?.Dispose();
         DesktopServices.Renderer = null;
     }

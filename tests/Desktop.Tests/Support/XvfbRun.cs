@@ -12,6 +12,9 @@ public static class XvfbRun
     /// <summary>Whether X input can be sent as a player would, with xdotool.</summary>
     public static bool CanSendInput { get; } = IsAvailable && OnPath("xdotool");
 
+    /// <summary>Whether the screen's resources (its DPI setting) can be set, with xrdb.</summary>
+    public static bool CanSetResources { get; } = IsAvailable && OnPath("xrdb");
+
     public static (int ExitCode, string Output) Run(string workingDirectory, IReadOnlyDictionary<string, string> environment, TimeSpan timeout, params string[] command) =>
         RunOn(Screen, workingDirectory, environment, timeout, command);
 
