@@ -36,6 +36,10 @@ public sealed class OutfitCodeTests : IClassFixture<OutfitCodeTests.Scene>
     [Fact]
     public void EveryItemOfEveryCategoryRoundTripsThroughACodeAndTheCharacter()
     {
+        // Codes only: the items still to be unlocked are let on here (the lock rule has tests of its own).
+        var mayWear = _m.MayWear;
+        _m.MayWear = null;
+        using var restore = new Restore(() => _m.MayWear = mayWear);
         var start = _m.CurrentOutfit;
         foreach (var category in Enum.GetValues<TopMenu>())
         {
@@ -149,5 +153,10 @@ public sealed class OutfitCodeTests : IClassFixture<OutfitCodeTests.Scene>
             var clashes = ids.GroupBy(ItemHash.Of).Where(g => g.Count() > 1).Select(g => string.Join(" = ", g));
             Assert.Empty(clashes);
         }
+    }
+
+    private sealed class Restore(Action undo) : IDisposable
+    {
+        public void Dispose() => undo();
     }
 }
