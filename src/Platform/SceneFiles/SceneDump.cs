@@ -7,7 +7,7 @@ using DressUp.Platform.Scene;
 namespace DressUp.Platform.SceneFiles;
 
 /// <summary>
-/// The whole tree as JSON for tests and scripted runs: every node below the root, depth first,
+/// The whole tree as JSON for tests and scripted runs: the screen size, then every node below the root, depth first,
 /// inactive ones too, with its rect and each component's authored fields and public getters.
 /// Written as it walks, with an explicit stack and one shared path buffer, so the cost follows
 /// the size of the output and a deep tree cannot overflow the call stack.
@@ -45,6 +45,10 @@ public static class SceneDump
         PushChildren(pending, tree.Root, 0);
 
         writer.WriteStartObject();
+        writer.WriteStartArray("screen");
+        writer.WriteNumberValue(tree.ScreenWidth);
+        writer.WriteNumberValue(tree.ScreenHeight);
+        writer.WriteEndArray();
         writer.WriteStartArray("nodes");
         while (pending.TryPop(out var item))
         {
