@@ -21,12 +21,12 @@ public sealed class WardrobeArtTests
 
     private static readonly Dictionary<string, int> _minimums = new()
     {
-        ["bangs"] = 16,
-        ["hair"] = 20,
-        ["eyes"] = 14,
+        ["bangs"] = 19,
+        ["hair"] = 26,
+        ["eyes"] = 16,
         ["eyebrows"] = 10,
         ["nose"] = 8,
-        ["mouth"] = 12,
+        ["mouth"] = 15,
         ["beard"] = 8,
         ["skin"] = 8,
         ["blouse"] = 20,
@@ -51,9 +51,9 @@ public sealed class WardrobeArtTests
         ["background"] = 12,
     };
 
-    private static string Art(string picture) => Path.Combine(AssetPaths.Root, "art", picture + ".svg");
+    internal static string Art(string picture) => Path.Combine(AssetPaths.Root, "art", picture + ".svg");
 
-    private static IEnumerable<(string Category, Dictionary<string, string> Layers)> Entries()
+    internal static IEnumerable<(string Category, Dictionary<string, string> Layers)> Entries()
     {
         foreach (var file in Directory.EnumerateFiles(Path.Combine(AssetPaths.Root, "data", "Wardrobe"), "*.json"))
         {
@@ -66,7 +66,7 @@ public sealed class WardrobeArtTests
             var category = Path.GetFileNameWithoutExtension(file);
             foreach (var item in json.RootElement.GetProperty("fields").GetProperty("items").EnumerateArray())
             {
-                var pictures = item.EnumerateObject().Where(p => p.Name is "Sprite01" or "Sprite02" or "Shade");
+                var pictures = item.EnumerateObject().Where(p => p.Name is "Sprite01" or "Sprite02" or "Shade" or "Back");
                 yield return (category, pictures.ToDictionary(p => p.Name, p => p.Value.GetString()!));
             }
         }
