@@ -1,0 +1,62 @@
+using DressUp.Platform.UI;
+
+namespace DressUp.Game.Core;
+
+/// <summary>
+/// Plain names for colours, for players who cannot tell every hue apart: the nearest entry of a
+/// small table, measured in OKLab so "near" means "looks alike".
+/// </summary>
+public static class ColourNames
+{
+    private static readonly (string Name, OkLab Lab)[] Table = Build(
+        ("black", "#000000"), ("charcoal", "#333333"), ("dark grey", "#5A5A5A"), ("grey", "#8C8C8C"),
+        ("light grey", "#C8C8C8"), ("white", "#FFFFFF"), ("warm grey", "#9C8F84"), ("cool grey", "#8A94A3"),
+        ("cream", "#FFF6D9"), ("beige", "#E3CDA8"), ("tan", "#C49A6C"), ("light brown", "#A0703F"),
+        ("brown", "#734D3A"), ("dark brown", "#432410"), ("peach", "#FFD3B5"), ("coral", "#FF7F6A"),
+        ("pale pink", "#FBD9E8"), ("pink", "#FF99CC"), ("hot pink", "#FF3DA0"), ("rose", "#CC0066"),
+        ("maroon", "#660033"), ("dark red", "#8B0000"), ("red", "#E41B1B"), ("salmon", "#FF8C80"),
+        ("orange", "#FF8000"), ("light orange", "#FFB266"), ("rust", "#994C00"), ("gold", "#D4AA00"),
+        ("mustard", "#B59A1E"), ("yellow", "#FFEE00"), ("pale yellow", "#FFFAAE"), ("olive", "#7A7A10"),
+        ("lime", "#A6F03A"), ("light green", "#99E699"), ("green", "#1FA33A"), ("dark green", "#0E4D1E"),
+        ("mint", "#B8F5D6"), ("sea green", "#2EA875"), ("teal", "#009999"), ("dark teal", "#005555"),
+        ("turquoise", "#40E0D0"), ("cyan", "#00E5FF"), ("sky blue", "#87CEEB"), ("light blue", "#B5D8FF"),
+        ("blue", "#2C6BE8"), ("royal blue", "#2233CC"), ("navy", "#0B1E5C"), ("denim", "#3F5F8F"),
+        ("lavender", "#CDB8F5"), ("lilac", "#C790E0"), ("violet", "#8A2BE2"), ("purple", "#6A1B9A"),
+        ("dark purple", "#33004D"), ("magenta", "#D600D6"), ("plum", "#7D2E68"), ("mauve", "#B07C9E"));
+
+    public static int Count => Table.Length;
+
+    /// <summary>The name of the table entry that looks most like <paramref name="colour"/> (alpha is ignored).</summary>
+    public static string Nearest(Rgba32 colour)
+    {
+        var lab = OkLab.From(colour);
+        var best = 0;
+        var bestDistance = double.MaxValue;
+        for (var i = 0; i < Table.Length; i++)
+        {
+            var distance = lab.DistanceTo(Table[i].Lab);
+            if (distance < bestDistance)
+            {
+                (best, bestDistance) = (i, distance);
+            }
+        }
+
+        return Table[best].Name;
+    }
+
+    /// <summary>Whether <paramref name="word"/> is a word of some colour name ("teal", "pink", "grey").</summary>
+    public static bool IsColourWord(string word) =>
+        Array.Exists(Table, entry => HasWord(entry.Name, word));
+
+    /// <summary>Whether the colour's name carries <paramref name="word"/> as one of its words ("teal" for "dark teal").</summary>
+    public static bool NameHasWord(Rgba32 colour, string word) => HasWord(Nearest(colour), word);
+
+    private static bool HasWord(string name, string word) =>
+        Array.Exists(name.Split(' '), part => part.Equals(word, StringComparison.OrdinalIgnoreCase))
+        || name.Equals(word, StringComparison.OrdinalIgnoreCase);
+
+    private static (string, OkLab)[] Build(params (string Name, string Hex)[] entries) =>
+        [.. entries.Select(e => HexColour.TryParse(e.Hex, out var c, out var error)
+            ? (e.Name, OkLab.From(c))
+            : throw new InvalidOperationException($"colour name \"{e.Name}\": {error}"))];
+}
