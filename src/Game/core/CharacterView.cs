@@ -40,6 +40,25 @@ internal sealed class CharacterView(ItemManager manager) : ILookView
                 DrawTint(category, second: true, now.Second);
             }
         }
+
+        if (manager.Dresser.Tint is { } tint)
+        {
+            DrawTint(tint.Target.Category, tint.Target.Second, tint.Tint);
+        }
+    }
+
+    public void DrawTint(Outfit look, TintPreview? before, TintPreview? after)
+    {
+        if (before is { Target: var was } && was != after?.Target)
+        {
+            var slot = look[was.Category];
+            DrawTint(was.Category, was.Second, was.Second ? slot.Second : slot.First);
+        }
+
+        if (after is { } shown)
+        {
+            DrawTint(shown.Target.Category, shown.Target.Second, shown.Tint);
+        }
     }
 
     public void DrawPreview(Outfit look, OutfitPreview? before, OutfitPreview? after)

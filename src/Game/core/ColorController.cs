@@ -11,6 +11,9 @@ public sealed class ColorController : UiComponent
     public ColorIconController? SwitchButtonController;
     public bool img2Active;
 
+    /// <summary>Raised after a player's colour (a swatch, the picker, a hex) went onto a layer.</summary>
+    public event Action<Rgba32>? Applied;
+
     public void ChangeColor(int color)
     {
         var manager = ItemManager.Of(this)!;
@@ -27,20 +30,50 @@ public sealed class ColorController : UiComponent
             return;
         }
 
-        _ = (img2Active ? Image2 : Image1) ?? throw new InvalidOperationException("no category's images are selected for the colour buttons to tint");
-        var category = manager.TintedCategory ?? throw new InvalidOperationException("the selected images belong to no category of the character");
-        manager.Tint(category, img2Active, OutfitSlot.ToBytes(Colors.At(color)));
+        ApplyTint(OutfitSlot.ToBytes(Colors.At(color)));
     }
 
     public void ChangeColorSkin(int color)
     {
-        var manager = ItemManager.Of(this)!;
         if (!Colors.IsIndex(color))
         {
             return;
         }
 
-        manager.Tint(Items.TopMenu.pele, img2Active, OutfitSlot.ToBytes(Colors.At(color)));
+        Commit(new TintTarget(Items.TopMenu.pele, img2Active), OutfitSlot.ToBytes(Colors.At(color)));
+    }
+
+    /// <summary>The layer a colour button would tint now: the selected category's (or the body's) first or second.</summary>
+    public TintTarget Target()
+    {
+        var manager = ItemManager.Of(this)!;
+        if (manager.TopOption == Items.TopMenu.pele)
+        {
+            return new TintTarget(Items.TopMenu.pele, img2Active);
+        }
+
+        Image1 = manager.selectedImage01;
+        Image2 = manager.selectedImage02;
+        _ = (img2Active ? Image2 : Image1) ?? throw new InvalidOperationException("no category's images are selected for the colour buttons to tint");
+        var category = manager.TintedCategory ?? throw new InvalidOperationException("the selected images belong to no category of the character");
+        return new TintTarget(category, img2Active);
+    }
+
+    /// <summary>The tint the target layer wears in the committed look.</summary>
+    public Rgba32 CurrentTint()
+    {
+        var target = Target();
+        var slot = ItemManager.Of(this)!.Look[target.Category];
+        return target.Second ? slot.Second : slot.First;
+    }
+
+    /// <summary>Puts any colour on the layer the colour buttons tint: one change, one undo step.</summary>
+    public void ApplyTint(Rgba32 tint) => Commit(Target(), tint);
+
+    private void Commit(TintTarget target, Rgba32 tint)
+    {
+        ItemManager.Of(this)!.Tint(target.Category, target.Second, tint);
+        Applied?.Invoke(tint);
     }
 
     /// <summary>The switch button: flips which image the colour buttons tint, and its icon.</summary>

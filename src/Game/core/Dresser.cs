@@ -10,6 +10,7 @@ public sealed class Dresser
     private readonly List<Items.TopMenu> _touched = [];
     private Outfit _look = Outfit.Empty;
     private OutfitPreview? _preview;
+    private TintPreview? _tint;
 
     /// <summary>Draws the look; told before any listener so listeners see the character as it is.</summary>
     internal ILookView? View { get; set; }
@@ -17,6 +18,9 @@ public sealed class Dresser
     public Outfit Look => _look;
 
     public OutfitPreview? Preview => _preview;
+
+    /// <summary>A tint drawn over the committed one while a colour is being dragged.</summary>
+    public TintPreview? Tint => _tint;
 
     public event Action<OutfitChange>? Changed;
 
@@ -76,5 +80,28 @@ public sealed class Dresser
         _preview = null;
         View?.DrawPreview(_look, before, null);
         PreviewChanged?.Invoke(null);
+    }
+
+    public void ShowTint(TintPreview tint)
+    {
+        if (_tint == tint)
+        {
+            return;
+        }
+
+        var before = _tint;
+        _tint = tint;
+        View?.DrawTint(_look, before, _tint);
+    }
+
+    public void EndTint()
+    {
+        if (_tint is not { } before)
+        {
+            return;
+        }
+
+        _tint = null;
+        View?.DrawTint(_look, before, null);
     }
 }

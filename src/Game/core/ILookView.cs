@@ -9,4 +9,7 @@ internal interface ILookView
     void Draw(Outfit before, Outfit after, OutfitPreview? preview, IReadOnlyList<Items.TopMenu> redraw);
 
     void DrawPreview(Outfit look, OutfitPreview? before, OutfitPreview? after);
+
+    /// <summary>Draws a tint preview over the committed tints, or the committed tint again when it ends.</summary>
+    void DrawTint(Outfit look, TintPreview? before, TintPreview? after);
 }
