@@ -57,19 +57,23 @@ public sealed class ColorPicker : UiComponent
 
     protected override void onCreated()
     {
-        _manager = ItemManager.Of(this);
-        if (_manager is not null)
-        {
-            _manager.Changed += _ => FollowLook();
-        }
-
         if (_hex is not null)
         {
             _hex.Submitted += ApplyHex;
         }
     }
 
-    protected override void onEnabled() => FollowLook();
+    protected override void onEnabled()
+    {
+        // The manager is a service of the tree, found once the tree is built.
+        if (_manager is null && ItemManager.Of(this) is { } manager)
+        {
+            _manager = manager;
+            _manager.Changed += _ => FollowLook();
+        }
+
+        FollowLook();
+    }
 
     /// <summary>Puts the colour of the hex text on the layer, as a finished drag would; bad text changes nothing and says why.</summary>
     public void ApplyHex(string text)

@@ -22,11 +22,12 @@ public sealed class RecentColours : UiComponent
     private SceneTemplate? _swatchTemplate;
 
     private readonly List<Rgba32> _recent = [];
+    private ItemManager? _manager;
     private readonly List<UiNode> _swatches = [];
 
     public IReadOnlyList<Rgba32> Colours => _recent;
 
-    /// <summary>The swatch of each recent colour, in the same order; unused ones are hidden.</summary>
+    /// <summary>The swatch of each recent colour, in the same order; unused ones are hidden. Each holds its button ("Colour") and its mark ("Mark").</summary>
     public IReadOnlyList<UiNode> Swatches => _swatches;
 
     protected override void onCreated()
@@ -44,7 +45,7 @@ public sealed class RecentColours : UiComponent
         {
             var swatch = _swatchTemplate.Instantiate(Node);
             swatch.Name = $"Recent-{i:00}";
-            swatch.GetComponent<UiButton>()?.onClick.AddAuthored(new UiEventListener(this, apply, [i]));
+            swatch.Find("Colour")?.GetComponent<UiButton>()?.onClick.AddAuthored(new UiEventListener(this, apply, [i]));
             _swatches.Add(swatch);
         }
 
@@ -53,9 +54,15 @@ public sealed class RecentColours : UiComponent
             _colours.Applied += Remember;
         }
 
-        if (ItemManager.Of(this) is { } manager)
+        Show();
+    }
+
+    protected override void onEnabled()
+    {
+        if (_manager is null && ItemManager.Of(this) is { } manager)
         {
-            manager.Changed += _ => Show();
+            _manager = manager;
+            _manager.Changed += _ => Show();
         }
 
         Show();
@@ -96,7 +103,7 @@ public sealed class RecentColours : UiComponent
                 continue;
             }
 
-            if (swatch.GetComponent<UiImage>() is { } image)
+            if (swatch.Find("Colour")?.GetComponent<UiImage>() is { } image)
             {
                 image.color = _recent[i];
             }
@@ -106,5 +113,5 @@ public sealed class RecentColours : UiComponent
     }
 
     private Rgba32? CurrentTint() =>
-        _colours is not null && ItemManager.Of(this) is { HasStarted: true } ? _colours.CurrentTint() : null;
+        _colours is not null && _manager is { HasStarted: true } ? _colours.CurrentTint() : null;
 }

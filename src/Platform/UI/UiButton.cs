@@ -13,6 +13,9 @@ public sealed class UiButton : UiComponent
 
     /// <summary>Whether keyboard focus stops on this button (small badges on a larger button may not).</summary>
     public bool focusable = true;
+
+    /// <summary>Whether the button reads the arrow keys itself while focused (a slider, a colour square), so they do not move the focus.</summary>
+    public bool ownsArrows;
     public UiEvent onClick = new();
     public RgbaColor normalColor = RgbaColor.White;
     public RgbaColor highlightedColor = new(0.92f, 0.92f, 0.92f, 1f);

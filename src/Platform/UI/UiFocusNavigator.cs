@@ -191,23 +191,26 @@ public sealed class UiFocusNavigator : UiComponent
 
         var typing = TypingInto;
         typing?.Receive(input);
+
+        // A focused slider or colour square reads the arrows itself.
+        var arrows = _focused is not { ownsArrows: true };
         if (input.WasKeyPressed("Tab"))
         {
             Step(input.ShiftHeld ? -1 : +1);
         }
-        else if (input.WasKeyPressed("Up"))
+        else if (arrows && input.WasKeyPressed("Up"))
         {
             Move(Vector2.UnitY);
         }
-        else if (input.WasKeyPressed("Down"))
+        else if (arrows && input.WasKeyPressed("Down"))
         {
             Move(-Vector2.UnitY);
         }
-        else if (typing is null && input.WasKeyPressed("Left"))
+        else if (arrows && typing is null && input.WasKeyPressed("Left"))
         {
             Move(-Vector2.UnitX);
         }
-        else if (typing is null && input.WasKeyPressed("Right"))
+        else if (arrows && typing is null && input.WasKeyPressed("Right"))
         {
             Move(Vector2.UnitX);
         }

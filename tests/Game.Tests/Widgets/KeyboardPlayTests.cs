@@ -59,7 +59,7 @@ public sealed class KeyboardPlayTests
         "categories", "Reset", "RandomItems", "RandomColours", "SettingsButton",
         "CopyCode", "PasteCode", "Export", "Background", "Gallery",
         "ZoomIn", "ZoomOut", "ZoomReset", "FaceZoom", "Screenshot", "Sound",
-        "Search", "PreviousPage", "NextPage", "items", "swatches", "LayerSwitch",
+        "Search", "PreviousPage", "NextPage", "items", "swatches", "LayerSwitch", "PickerButton",
     })]
     [InlineData(true, new[]
     {

@@ -1,0 +1,256 @@
+using System.Numerics;
+using DressUp.Game.Core;
+using DressUp.Game.Tests.Support;
+using DressUp.Platform.Automation;
+using DressUp.Platform.Scene;
+using DressUp.Platform.UI;
+using Xunit;
+using TopMenu = DressUp.Game.Core.Items.TopMenu;
+
+namespace DressUp.Game.Tests.Core;
+
+/// <summary>The colour picker and recent colours as the dressing scene wires them.</summary>
+public sealed class ColorPickerSceneTests : IDisposable
+{
+    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "dressup-picker-" + Guid.NewGuid().ToString("N"));
+    private MainScene _scene;
+
+    public ColorPickerSceneTests() => _scene = Played();
+
+    public void Dispose()
+    {
+        _scene.Dispose();
+        Directory.Delete(_dataDir, recursive: true);
+    }
+
+    private ItemManager M => _scene.Manager;
+
+    private T Find<T>()
+        where T : UiComponent => _scene.Session.Tree.FindAllActive<T>().First();
+
+    private LookHistory History => Find<LookHistory>();
+
+    private ColorPicker Picker => Find<ColorPicker>();
+
+    private RecentColours Recent => Find<RecentColours>();
+
+    private void Script(params string[] lines) => new ScriptRunner(_scene.Host).Run(lines, "test");
+
+    private static Rgba32 Hex(string text) => HexColour.TryParse(text, out var c, out var error) ? c : throw new ArgumentException(error);
+
+    private static Rgba32 Bytes(RgbaColor c) => OutfitSlot.ToBytes(c);
+
+    private void Restart()
+    {
+        Script("quit");
+        _scene.Dispose();
+        _scene = Played();
+    }
+
+    /// <summary>The scene past its intro, so the colour panel is on screen.</summary>
+    private MainScene Played()
+    {
+        var scene = new MainScene(dataDir: _dataDir);
+        new ScriptRunner(scene.Host).Run(["click /Canvas/IntroDesktop/Footer/StartBtn", "frames 60"], "play");
+        return scene;
+    }
+
+    [Fact]
+    public void A_hex_from_a_script_is_one_undo_step_and_the_newest_recent_colour()
+    {
+        M.ChangeTopMenu((int)TopMenu.blusa);
+        M.ChangeCenterMenuSprite(0);
+        var before = M.CurrentOutfit;
+        var depth = History.UndoDepth;
+
+        Script("call ColorPicker.ApplyHex \"#3A7BD5\"");
+
+        Assert.Equal(Hex("#3A7BD5"), M.CurrentOutfit[TopMenu.blusa].First);
+        Assert.Equal(before[TopMenu.blusa].Second, M.CurrentOutfit[TopMenu.blusa].Second);
+        Assert.Equal(Hex("#3A7BD5"), Bytes(CharacterGroups.Images(M.character, TopMenu.blusa).Image01!.color));
+        Assert.Equal(depth + 1, History.UndoDepth);
+        Assert.Equal(Hex("#3A7BD5"), Recent.Colours[0]);
+
+        Find<ColorController>().SetImg2();
+        Script("call ColorPicker.ApplyHex \"f0a\"");
+        Assert.Equal(Hex("#FF00AA"), M.CurrentOutfit[TopMenu.blusa].Second);
+        Assert.Equal([Hex("#FF00AA"), Hex("#3A7BD5")], Recent.Colours.Take(2));
+
+        History.Undo();
+        History.Undo();
+        History.Undo();
+        Assert.Equal(before, M.CurrentOutfit);
+    }
+
+    [Theory]
+    [InlineData("#3A7BD")]
+    [InlineData("blue")]
+    [InlineData("")]
+    [InlineData("#3A7BD5FF")]
+    public void Bad_hex_text_changes_nothing_and_says_why(string text)
+    {
+        var before = M.CurrentOutfit;
+        var depth = History.UndoDepth;
+        var recent = Recent.Colours.ToList();
+
+        Picker.ApplyHex(text);
+
+        Assert.Equal(before, M.CurrentOutfit);
+        Assert.Equal(depth, History.UndoDepth);
+        Assert.Equal(recent, Recent.Colours);
+        Assert.NotEqual("", Picker.Error);
+
+        Picker.ApplyHex("#123456");
+        Assert.Equal("", Picker.Error);
+    }
+
+    [Fact]
+    public void A_drag_shows_the_colour_on_the_character_and_commits_once_when_it_ends()
+    {
+        M.ChangeTopMenu((int)TopMenu.cabelo);
+        Script("click /Canvas/Desktop/Area/Lateral/Wardrobe/Colours/PickerButton", "frames 2", "call ColorPicker.ApplyHex \"#804040\"");
+        var hair = CharacterGroups.Images(M.character, TopMenu.cabelo).Image01!;
+        var before = M.CurrentOutfit;
+        var depth = History.UndoDepth;
+        var input = _scene.Host.Loop.Input;
+        var square = _scene.Session.Tree.Find("/Canvas/Desktop/Area/Lateral/Wardrobe/Colours/ColourPicker/Panel/Square")!;
+        var hue = _scene.Session.Tree.Find("/Canvas/Desktop/Area/Lateral/Wardrobe/Colours/ColourPicker/Panel/Hue")!;
+        _scene.Session.Tree.Layout.ForceUpdate();
+
+        input.Press(Screen(hue, new Vector2(1 / 3f, 0.5f)));
+        _scene.Host.RunFrame();
+        input.PointerPosition = Screen(hue, new Vector2(2 / 3f, 0.5f));
+        _scene.Host.RunFrame();
+        input.Release(Screen(hue, new Vector2(2 / 3f, 0.5f)));
+        _scene.Host.RunFrame();
+        Assert.Equal(240, Picker.Value.H, 0);
+        Assert.Equal(depth + 1, History.UndoDepth);
+
+        var seen = new List<Rgba32>();
+        input.Press(Screen(square, new Vector2(0.1f, 0.1f)));
+        _scene.Host.RunFrame();
+        for (var i = 1; i <= 8; i++)
+        {
+            input.PointerPosition = Screen(square, new Vector2(0.1f * (i + 1), 0.9f));
+            _scene.Host.RunFrame();
+            seen.Add(Bytes(hair.color));
+            Assert.True(Picker.IsDragging);
+        }
+
+        Assert.Equal(depth + 1, History.UndoDepth);
+        Assert.Equal(8, seen.Distinct().Count());
+        Assert.NotEqual(seen[^1], M.CurrentOutfit[TopMenu.cabelo].First);
+
+        input.Release(Screen(square, new Vector2(0.9f, 0.9f)));
+        _scene.Host.RunFrame();
+
+        Assert.False(Picker.IsDragging);
+        Assert.Equal(depth + 2, History.UndoDepth);
+        Assert.Equal(seen[^1], M.CurrentOutfit[TopMenu.cabelo].First);
+        Assert.Equal(seen[^1], Bytes(hair.color));
+        Assert.Equal(240, Picker.Value.H, 3);
+        Assert.Equal(0.9, Picker.Value.S, 3);
+        Assert.Equal(0.9, Picker.Value.V, 3);
+        Assert.Equal(seen[^1], Recent.Colours[0]);
+
+        History.Undo();
+        History.Undo();
+        Assert.Equal(before, M.CurrentOutfit);
+        Assert.Equal(before[TopMenu.cabelo].First, Bytes(hair.color));
+    }
+
+    [Fact]
+    public void Arrows_on_the_focused_square_and_strip_step_the_colour_small_and_large()
+    {
+        M.ChangeTopMenu((int)TopMenu.blusa);
+        Script("click /Canvas/Desktop/Area/Lateral/Wardrobe/Colours/PickerButton", "call ColorPicker.ApplyHex \"#804040\"");
+        var start = Picker.Value;
+        var depth = History.UndoDepth;
+        var square = _scene.Session.Tree.Find("/Canvas/Desktop/Area/Lateral/Wardrobe/Colours/ColourPicker/Panel/Square")!;
+        var hue = _scene.Session.Tree.Find("/Canvas/Desktop/Area/Lateral/Wardrobe/Colours/ColourPicker/Panel/Hue")!;
+
+        UiFocusNavigator.Current!.Focus(square.GetComponent<UiButton>());
+        Script("key Right", "key Shift+Down");
+        Assert.Equal(start.S + ColorPicker.SmallStep, Picker.Value.S, 6);
+        Assert.Equal(start.V - ColorPicker.LargeStep, Picker.Value.V, 6);
+        Assert.Same(square.GetComponent<UiButton>(), UiFocusNavigator.Current.Focused);
+
+        UiFocusNavigator.Current.Focus(hue.GetComponent<UiButton>());
+        Script("key Shift+Right");
+        Assert.Equal(start.H + 36, Picker.Value.H, 6);
+        Assert.Equal(depth + 3, History.UndoDepth);
+        Assert.Equal(HsvColour.ToRgb(Picker.Value), M.CurrentOutfit[TopMenu.blusa].First);
+    }
+
+    [Fact]
+    public void Recent_colours_keep_the_last_twelve_newest_first_mark_the_worn_one_and_survive_a_restart()
+    {
+        M.ChangeTopMenu((int)TopMenu.blusa);
+        for (var i = 0; i < 14; i++)
+        {
+            Picker.ApplyHex($"#0000{i:X2}");
+        }
+
+        Find<ColorController>().ChangeColor(31);
+        Picker.ApplyHex("#00000A");
+
+        var expected = new[] { "#00000A", "#CC0000", "#00000D", "#00000C", "#00000B", "#000009", "#000008", "#000007", "#000006", "#000005", "#000004", "#000003" }.Select(Hex).ToList();
+        Assert.Equal(expected, Recent.Colours);
+        Assert.Equal(12, Recent.Swatches.Count(s => s.ActiveSelf));
+        var marked = Recent.Swatches.Where(s => s.Find("Mark")!.ActiveSelf).ToList();
+        Assert.Equal([Recent.Swatches[0]], marked);
+
+        Recent.Apply(1);
+        Assert.Equal(Hex("#CC0000"), M.CurrentOutfit[TopMenu.blusa].First);
+        var look = M.CurrentOutfit;
+
+        Restart();
+
+        Assert.Equal([Hex("#CC0000"), .. expected.Where(c => c != Hex("#CC0000"))], Recent.Colours);
+        Assert.Equal(look, M.CurrentOutfit);
+    }
+
+    [Fact]
+    public void Codes_and_saved_looks_with_picked_colours_reopen_exactly()
+    {
+        var picked = new[] { (TopMenu.blusa, "#3A7BD5"), (TopMenu.cabelo, "#010203"), (TopMenu.pele, "#FEFDFC"), (TopMenu.saia, "#7F8081") };
+        foreach (var (category, hex) in picked)
+        {
+            M.ChangeTopMenu((int)category);
+            if (category == TopMenu.saia)
+            {
+                M.ChangeCenterMenuSprite(0);
+                Find<ColorController>().SetImg2();
+            }
+
+            Picker.ApplyHex(hex);
+        }
+
+        var look = M.CurrentOutfit;
+        Assert.Equal(Hex("#7F8081"), look[TopMenu.saia].Second);
+        var code = OutfitCode.Encode(look);
+        var gallery = LookGallery.Open(_dataDir);
+        gallery.Add("picked", look, null, DateTime.UnixEpoch);
+        M.Reset();
+        Assert.NotEqual(look, M.CurrentOutfit);
+
+        Assert.True(OutfitCode.TryDecode(code, c => WardrobeIds.Of(M, c), out var decoded, out var error), error);
+        Assert.Equal(look, decoded);
+        M.Wear(decoded!);
+        Assert.Equal(look, M.CurrentOutfit);
+        M.Reset();
+
+        Restart();
+        var saved = LookGallery.Open(_dataDir).Looks.Single();
+        M.Wear(saved.Outfit);
+        Assert.Equal(look, M.CurrentOutfit);
+        Assert.Equal(Hex("#3A7BD5"), Bytes(CharacterGroups.Images(M.character, TopMenu.blusa).Image01!.color));
+    }
+
+    private Vector2 Screen(UiNode node, Vector2 fraction)
+    {
+        node.Rect.GetWorldBounds(out var min, out var max);
+        var world = min + ((max - min) * fraction);
+        return new Vector2(world.X, _scene.Session.Tree.ScreenHeight - world.Y);
+    }
+}
