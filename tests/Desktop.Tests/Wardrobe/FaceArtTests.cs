@@ -95,9 +95,11 @@ public sealed class FaceArtTests
     [InlineData("eyes")]
     [InlineData("mouth")]
     [InlineData("beard")]
+    [InlineData("eyebrows")]
+    [InlineData("nose")]
     public void No_two_items_share_a_silhouette(string category)
     {
-        var items = Items(category).Select(l => (Name: l["Sprite01"], Mask: l.Values.Where(p => p != Transparent).SelectMany(p => Mask(p)).ToHashSet())).ToList();
+        var items = Items(category).Select(l => (Name: l.GetValueOrDefault("Sprite01") ?? l["Shade"], Mask: l.Values.Where(p => p != Transparent).SelectMany(p => Mask(p)).ToHashSet())).ToList();
 
         // What every item covers (the crown under all bangs, say) tells none apart: compare the rest.
         var core = items.Skip(1).Aggregate(items[0].Mask.ToHashSet(), (all, item) =>

@@ -24,7 +24,7 @@ public sealed class WardrobeArtTests
         ["bangs"] = 19,
         ["hair"] = 26,
         ["eyes"] = 16,
-        ["eyebrows"] = 10,
+        ["eyebrows"] = 14,
         ["nose"] = 8,
         ["mouth"] = 15,
         ["beard"] = 8,
