@@ -27,7 +27,7 @@ public sealed class WardrobeArtTests
         ["eyebrows"] = 14,
         ["nose"] = 8,
         ["mouth"] = 15,
-        ["beard"] = 8,
+        ["beard"] = 11,
         ["skin"] = 8,
         ["blouse"] = 20,
         ["skirt"] = 12,
