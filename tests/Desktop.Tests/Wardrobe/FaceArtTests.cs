@@ -69,6 +69,27 @@ public sealed class FaceArtTests
     }
 
     [Fact]
+    public void Nails_lie_inside_the_outline_of_the_hands_and_feet()
+    {
+        var faults = new List<string>();
+        foreach (var layers in Items("skin"))
+        {
+            // Where the body is its fill or an inner line, not its dark outline or outside it.
+            var fill = Visible(layers["Sprite01"], 250, 0.5f).Where(v => Math.Min(v.Colour.R, Math.Min(v.Colour.G, v.Colour.B)) > 100).Select(v => (v.X, v.Y)).ToHashSet();
+            foreach (var picture in new[] { layers["Sprite02"], layers["Shade"] })
+            {
+                var astray = Visible(picture, 96, 0.5f).Count(v => v.Y > 900 && Math.Min(v.Colour.R, Math.Min(v.Colour.G, v.Colour.B)) > 200 && !fill.Contains((v.X, v.Y)));
+                if (astray > 0)
+                {
+                    faults.Add($"{picture}: {astray} light pixels of the hands and feet off the body's fill");
+                }
+            }
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Fact]
     public void Back_hair_shows_beside_the_body_below_the_chin()
     {
         var body = Mask("skin/01_light_1");
@@ -132,9 +153,9 @@ public sealed class FaceArtTests
         Visible(picture, 128).Select(v => (v.X, v.Y)).ToHashSet();
 
     /// <summary>Pixels at least minAlpha opaque, at canvas units, with their colour taken out of premultiplied form.</summary>
-    private static List<(int X, int Y, (int R, int G, int B) Colour)> Visible(string picture, int minAlpha)
+    private static List<(int X, int Y, (int R, int G, int B) Colour)> Visible(string picture, int minAlpha, float scale = Scale)
     {
-        var bitmap = SvgRasterizer.Rasterize(WardrobeArtTests.Art(picture), Scale);
+        var bitmap = SvgRasterizer.Rasterize(WardrobeArtTests.Art(picture), scale);
         var list = new List<(int, int, (int, int, int))>();
         if (bitmap.IsEmpty)
         {
@@ -153,8 +174,8 @@ public sealed class FaceArtTests
                     continue;
                 }
 
-                var x = (int)((bitmap.Stored.X + col + 0.5f) / Scale);
-                var y = (int)((bitmap.Stored.Y + row + 0.5f) / Scale);
+                var x = (int)((bitmap.Stored.X + col + 0.5f) / scale);
+                var y = (int)((bitmap.Stored.Y + row + 0.5f) / scale);
                 list.Add((x, y, (pixels[i] * 255 / a, pixels[i + 1] * 255 / a, pixels[i + 2] * 255 / a)));
             }
         }
