@@ -114,11 +114,11 @@ public sealed class FaceArtTests
     public void A_style_with_its_length_behind_still_covers_the_scalp_in_front()
     {
         // The back picture lies behind the head, so the crown must come from the front picture.
+        var crown = Mask("skin/01_light_1").Where(p => p.X is >= 430 and <= 570 && p.Y is >= 236 and <= 262).ToList();
         var faults = new List<string>();
         foreach (var layers in Items("hair").Where(l => l.ContainsKey("Back")))
         {
             var front = Mask(layers["Sprite01"]);
-            var crown = Mask("skin/01_light_1").Where(p => p.X is >= 430 and <= 570 && p.Y is >= 236 and <= 262).ToList();
             var bare = crown.Count(p => !front.Contains(p));
             if (bare > crown.Count / 10)
             {
