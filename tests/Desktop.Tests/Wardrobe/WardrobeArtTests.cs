@@ -22,7 +22,7 @@ public sealed class WardrobeArtTests
     private static readonly Dictionary<string, int> _minimums = new()
     {
         ["bangs"] = 19,
-        ["hair"] = 28,
+        ["hair"] = 30,
         ["eyes"] = 16,
         ["eyebrows"] = 14,
         ["nose"] = 8,
