@@ -33,12 +33,12 @@ public sealed class WardrobeArtTests
         ["skirt"] = 12,
         ["trousers"] = 12,
         ["dress"] = 16,
-        ["shoes"] = 14,
-        ["socks"] = 10,
+        ["shoes"] = 15,
+        ["socks"] = 15,
         ["gloves"] = 8,
         ["glasses"] = 10,
         ["mask"] = 8,
-        ["hat"] = 14,
+        ["hat"] = 26,
         ["bow"] = 8,
         ["hairclip"] = 8,
         ["earring_right"] = 10,
@@ -48,7 +48,7 @@ public sealed class WardrobeArtTests
         ["hand_left"] = 8,
         ["pet"] = 10,
         ["wings"] = 8,
-        ["background"] = 12,
+        ["background"] = 16,
     };
 
     private static string Art(string picture) => Path.Combine(AssetPaths.Root, "art", picture + ".svg");
