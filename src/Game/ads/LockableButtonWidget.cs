@@ -57,6 +57,12 @@ public sealed class LockableButtonWidget : UITransformBehaviour
     {
         SetLockedState(state);
         LockableButtonPersistenceService.I.SetState(_id, state);
+
+        // The player watched the ad for this item: it goes on at once, as its own click would.
+        if (state)
+        {
+            _button?.onClick.Invoke();
+        }
     });
 
     protected override void onCreated()

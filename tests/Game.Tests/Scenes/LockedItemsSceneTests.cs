@@ -1,4 +1,5 @@
 using Ads;
+using DressUp.Game.Core;
 using DressUp.Game.Tests.Support;
 using DressUp.Platform.Automation;
 using DressUp.Platform.Diagnostics;
@@ -72,6 +73,7 @@ public sealed class LockedItemsSceneTests : IDisposable
         Assert.False(Locked(tree));
         Assert.True(tree.Find(TopHat)!.GetComponent<UiButton>()!.interactable);
         Assert.Equal("{\"hat/04_tophat\":true}", StoredText());
+        Assert.Equal("hat/04_tophat", ItemManager._instance!.CurrentOutfit[Items.TopMenu.chapeu].Item);
 
         tree = Start();
         Assert.False(Locked(tree));
