@@ -31,7 +31,7 @@ public sealed class WardrobeArtTests
         ["skin"] = 8,
         ["blouse"] = 24,
         ["skirt"] = 15,
-        ["trousers"] = 14,
+        ["trousers"] = 15,
         ["dress"] = 20,
         ["shoes"] = 20,
         ["socks"] = 15,
@@ -48,7 +48,7 @@ public sealed class WardrobeArtTests
         ["hand_left"] = 15,
         ["pet"] = 15,
         ["wings"] = 15,
-        ["background"] = 16,
+        ["background"] = 17,
     };
 
     internal static string Art(string picture) => Path.Combine(AssetPaths.Root, "art", picture + ".svg");
