@@ -1,3 +1,4 @@
+using DressUp.Game.Core;
 using System.Globalization;
 using DressUp.Game.Screens;
 using DressUp.Platform.Diagnostics;
@@ -53,7 +54,8 @@ public sealed class LockableButtonWidget : UITransformBehaviour
         _id = id;
     }
 
-    public void TryUnlock() => RequireController().TryUnlock(state =>
+    public void TryUnlock() => RequireController().TryUnlock(
+        state =>
     {
         SetLockedState(state);
         LockableButtonPersistenceService.I.SetState(_id, state);
@@ -63,7 +65,22 @@ public sealed class LockableButtonWidget : UITransformBehaviour
         {
             _button?.onClick.Invoke();
         }
-    });
+    },
+        Item());
+
+    /// <summary>The item this button unlocks, for the popup to show: its card, and its name from the wardrobe.</summary>
+    private AdPopupItem? Item()
+    {
+        if (Node.GetComponentInChildren<UiThumbnail>(includeInactive: true) is not { } card)
+        {
+            return null;
+        }
+
+        var name = Node.GetComponent<WornItemMarker>() is { } marker && ItemManager.Of(this) is { } manager
+            ? manager.ItemName(marker.Category, marker.Item)
+            : _id;
+        return new AdPopupItem(name, card);
+    }
 
     protected override void onCreated()
     {
