@@ -203,10 +203,24 @@ public static class OutfitCode
         return null;
     }
 
+    /// <summary>
+    /// The tints a code leaves out as unchanged: part of the code's format, fixed for good, so a
+    /// code reads the same whatever defaults the wardrobe gives its categories later.
+    /// </summary>
     private static (Rgba32 First, Rgba32 Second) Defaults(Items.TopMenu category)
     {
-        var (first, second) = OutfitReset.DefaultTints(category);
-        return (OutfitSlot.ToBytes(first), OutfitSlot.ToBytes(second));
+        var (first, second) = category switch
+        {
+            Items.TopMenu.olhos => (63, 63),
+            Items.TopMenu.sobrancelha or Items.TopMenu.nariz => (4, 4),
+            Items.TopMenu.boca => (14, 4),
+            Items.TopMenu.barba => (2, 1),
+            Items.TopMenu.pele => (14, 34),
+            Items.TopMenu.oculos => (4, 1),
+            Items.TopMenu.bg => (61, 4),
+            _ => (4, 2),
+        };
+        return (OutfitSlot.ToBytes(Colors.At(first)), OutfitSlot.ToBytes(Colors.At(second)));
     }
 
     /// <summary>CRC-16/CCITT-FALSE: catches a changed or dropped character.</summary>

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
+using DressUp.Platform.Input;
 using DressUp.Platform.Runtime;
 using DressUp.Platform.Scene;
 using DressUp.Platform.SceneFiles;
@@ -12,7 +13,7 @@ namespace DressUp.Platform.Automation;
 /// <summary>
 /// Runs an automation script against a host, one command a line ('#' starts a comment line):
 /// call Type.Operation [json args], click /node/path, hover /node/path, key Name (or a chord:
-/// key Ctrl+Z, Shift+Tab), type TEXT, drop FILE (onto the window), frames N, wait SECONDS,
+/// key Ctrl+Z, Shift+Tab), pad BUTTON (a gamepad's, see <see cref="PadButton"/>), type TEXT, drop FILE (onto the window), frames N, wait SECONDS,
 /// resize W H, screenshot FILE, dump FILE, quit. A line that cannot run stops the script;
 /// a failure inside a called operation is logged and the script goes on.
 /// </summary>
@@ -97,6 +98,11 @@ public sealed class ScriptRunner(IScriptHost host)
                 host.Loop.Input.PressKey(Words(command, rest, 1)[0]);
                 host.RunFrame();
                 break;
+            case "pad":
+                var word = Words(command, rest, 1)[0];
+                host.Loop.Input.PressPad(PadButton.Find(word) ?? throw Bad($"pad needs a gamepad button ({string.Join(", ", PadButton.All)}), not \"{word}\""));
+                host.RunFrame();
+                break;
             case "type":
                 host.Loop.Input.Type(Rest(command, rest, "the text to type"));
                 host.RunFrame();
@@ -119,7 +125,7 @@ public sealed class ScriptRunner(IScriptHost host)
                 Words(command, rest, 0);
                 host.Quit();
                 break;
-            default: throw Bad($"unknown command \"{command}\"; commands are call, click, hover, key, type, drop, frames, wait, resize, screenshot, dump, quit");
+            default: throw Bad($"unknown command \"{command}\"; commands are call, click, hover, key, pad, type, drop, frames, wait, resize, screenshot, dump, quit");
         }
     }
 

@@ -87,6 +87,8 @@ public sealed class ScriptRunnerTests : IDisposable
         { "frames 36001", "from 0 to 36000" },
         { "dump /no-such-folder/dump.json", "Cannot write /no-such-folder/dump.json: the folder /no-such-folder does not exist" },
         { "key", "key takes 1 argument(s), not 0" },
+        { "pad", "pad takes 1 argument(s), not 0" },
+        { "pad Z", "pad needs a gamepad button (Up, Down, Left, Right, A, B, X, Y, LB, RB, LT, RT, Start, Back), not \"Z\"" },
         { "quit now", "quit takes 0 argument(s), not 1" },
         { "click", "click needs a node path" },
         { "click /Canvas/Nope", "no node at the path \"/Canvas/Nope\"" },
