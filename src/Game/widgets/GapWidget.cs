@@ -8,7 +8,8 @@ public sealed class GapWidget : UITransformBehaviour, IEventReceiver<GapWidgetEv
 {
     private LayoutHints? _layoutHints;
 
-    public LayoutHints LayoutHints => _layoutHints ??= Node.GetComponentInChildren<LayoutHints>()!;
+    // The controller reaches gaps in hidden menus too, so their hints are looked up hidden or not.
+    public LayoutHints LayoutHints => _layoutHints ??= Node.GetComponentInChildren<LayoutHints>(includeInactive: true)!;
 
     public void OnEventReceived(GapWidgetEvent value)
     {
