@@ -49,7 +49,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
 
         Screenshots = new ScreenshotCapturer(loop, screenshotFolder, path => _note.Show($"Saved to {path}"));
         Sound = window.Audio.IsReady ? new RaylibAudioOutput() : null;
-        _surface = new WindowSurface(window, _note, () => Screenshots.Capture(), Sound, Screenshots.DeliverFinished, OnFirstFramePresented);
+        _surface = new WindowSurface(window, _note, () => Screenshots.Capture(), Sound, Screenshots.DeliverFinished, OnFirstFramePresented, loop.Input);
         _driver = new FrameDriver(loop, _surface);
         Mixer = new RaylibAudioMixer(window.Audio.IsReady);
 
@@ -59,11 +59,10 @@ public sealed class WindowHost : IScriptHost, IDisposable
         PlatformServices.Clipboard = _clipboard;
         PlatformServices.Painter = _painter;
         AppData.PicturesDirectory = screenshotFolder;
-        DesktopServices.AudioMixer = Mixer;
         PlatformServices.AudioMixer = Mixer;
         PlatformServices.Audio = Sound;
         PlatformServices.Pages = new BrowserPageOpener();
-        DesktopServices.Renderer = window.Renderer;
+        PlatformServices.DisplayScale = window.DisplayScale;
         PlayerNotices.Listen(text => _note.Show(text, NoticeSeconds));
     }
 
@@ -126,6 +125,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
         }
 
         _disposed = true;
+        _window.Memory?.Save(AppData.Prefs);
         PlayerNotices.Listen(null);
         Quit();
         _driver.Dispose();
@@ -150,12 +150,11 @@ public sealed class WindowHost : IScriptHost, IDisposable
             PlatformServices.Clipboard = new MemoryClipboard();
         }
 
-        DesktopServices.AudioMixer = null;
         PlatformServices.AudioMixer = null;
         PlatformServices.Audio = null;
         PlatformServices.Pages = null;
+        PlatformServices.DisplayScale = 1f;
         Sound?.Dispose();
-        DesktopServices.Renderer = null;
     }
 
     /// <summary>Thumbnails crop to their pictures' content: have those ready before a panel opens.</summary>

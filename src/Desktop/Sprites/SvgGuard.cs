@@ -2,6 +2,8 @@ using System.Globalization;
 using System.Xml;
 using System.Xml.Linq;
 using DressUp.Platform.Diagnostics;
+using DressUp.Platform.Storage;
+using DressUp.Platform.UI;
 
 namespace DressUp.Desktop.Sprites;
 
@@ -15,7 +17,7 @@ namespace DressUp.Desktop.Sprites;
 /// </summary>
 public static class SvgGuard
 {
-    public const long MaxFileBytes = 256L * 1024;
+    public const long MaxFileBytes = SpriteCatalog.MaxSvgBytes;
     public const int MaxElements = 2_000;
     public const int MaxDepth = 32;
 
@@ -55,7 +57,7 @@ public static class SvgGuard
         }
 
         references.Enter(path);
-        var bytes = File.ReadAllBytes(path);
+        var bytes = ReadBounded(path);
         var at = SvgReferences.BaseOf(path);
         CheckShape(path, bytes, at, references, _settings);
         return Rewritten(path, bytes, at, references);
@@ -65,7 +67,19 @@ public static class SvgGuard
     internal static bool RefersOutside(string path, SvgReferences references)
     {
         CheckSize(path);
-        return CheckShape(path, File.ReadAllBytes(path), SvgReferences.BaseOf(path), references, _nestedSettings);
+        return CheckShape(path, ReadBounded(path), SvgReferences.BaseOf(path), references, _nestedSettings);
+    }
+
+    private static byte[] ReadBounded(string path)
+    {
+        try
+        {
+            return BoundedFile.Read(path, MaxFileBytes);
+        }
+        catch (IOException e) when (e is not FileNotFoundException)
+        {
+            throw Refused(path, e.Message.StartsWith("it is ", StringComparison.Ordinal) ? "is " + e.Message[6..] : "cannot be read: " + e.Message);
+        }
     }
 
     private static void CheckSize(string path)

@@ -25,12 +25,12 @@ public sealed class DamagedArtTests(DamagedArtTests.Assets assets) : IClassFixtu
 
     public static TheoryData<string, string> Damage => new()
     {
-        { "empty", "is not readable XML" },
-        { "not xml", "is not readable XML" },
+        { "empty", "it is empty" },
+        { "not xml", "does not start like an SVG file" },
         { "deep", $"more than {SvgGuard.MaxDepth} levels deep" },
         { "many", $"more than the {SvgGuard.MaxElements:N0} elements" },
         { "long attribute", $"more than the {SvgGuard.MaxAttributeChars:N0} a picture may have" },
-        { "large", $"more than the {SvgGuard.MaxFileBytes:N0} a picture may have" },
+        { "large", "more than the 256 KB it may have" },
         { "undeclared entity", "Reference to undeclared entity" },
         { "billion laughs", "is not readable XML" },
         { "host href", "an absolute path" },

@@ -1,4 +1,5 @@
 using Ads;
+using DressUp.Game.Core;
 using DressUp.Game.Tests.Support;
 using DressUp.Platform.Automation;
 using DressUp.Platform.Diagnostics;
@@ -33,7 +34,8 @@ public sealed class LockedItemsSceneTests : IDisposable
         StaticState.Reset();
         _session = GameBootstrap.Start(AdProviderOption.Apply(GameOptionsParser.Parse(["--headless", "--data-dir", _dataDir, .. extra])));
         _host = new HeadlessHost(_session.Tree);
-        Run("frames 1", "click /Canvas/IntroDesktop/Footer/StartBtn", "frames 60", "call ItemManager.ChangeTopMenu 17", "frames 30");
+        var intro = extra.Contains("--mobile") ? "IntroMobile" : "IntroDesktop";
+        Run("frames 1", $"click /Canvas/{intro}/Footer/StartBtn", "frames 60", "call ItemManager.ChangeTopMenu 17", "frames 30");
         return _session.Tree;
     }
 
@@ -56,7 +58,14 @@ public sealed class LockedItemsSceneTests : IDisposable
         var tree = Start();
         Assert.True(Locked(tree));
 
-        Run($"click {TopHat}/LockMask", "frames 5", $"click {Buttons}NotNowButton", "frames 5");
+        Run($"click {TopHat}/LockMask", "frames 5");
+        const string Body = "/Canvas/Ads/AdPopupDesktop/Box/Body/";
+        Assert.Equal("Unlock Top hat?", tree.Find(Body + "Title")!.GetComponent<UiText>()!.Text);
+        Assert.False(tree.Find(Body + "Icon")!.ActiveSelf);
+        Assert.Equal(
+            tree.Find(TopHat + "/Thumb")!.GetComponent<UiThumbnail>()!.layers.Select(l => l.sprite),
+            tree.Find(Body + "Item")!.GetComponent<UiThumbnail>()!.layers.Select(l => l.sprite));
+        Run($"click {Buttons}NotNowButton", "frames 5");
         Assert.True(Locked(tree));
         Assert.Equal("{\"hat/04_tophat\":false}", StoredText());
 
@@ -71,6 +80,7 @@ public sealed class LockedItemsSceneTests : IDisposable
         Assert.False(Locked(tree));
         Assert.True(tree.Find(TopHat)!.GetComponent<UiButton>()!.interactable);
         Assert.Equal("{\"hat/04_tophat\":true}", StoredText());
+        Assert.Equal("hat/04_tophat", ItemManager._instance!.CurrentOutfit[Items.TopMenu.chapeu].Item);
 
         tree = Start();
         Assert.False(Locked(tree));
@@ -89,16 +99,18 @@ public sealed class LockedItemsSceneTests : IDisposable
         Assert.IsType<global::Ads.Providers.DummyAdProvider>(AdManager.AdProvider);
     }
 
-    [Fact]
-    public void Ten_categories_have_a_locked_item_in_both_layouts()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Ten_categories_have_a_locked_item_in_each_layout(bool mobile)
     {
-        var tree = Start();
+        var tree = mobile ? Start("--mobile") : Start();
 
         var widgets = tree.Root.GetComponentsInChildren<LockableButtonWidget>(includeInactive: true);
 
-        Assert.Equal(20, widgets.Count);
+        Assert.Equal(10, widgets.Count);
         Assert.Equal(10, widgets.Select(w => w.Id.Split('/')[0]).Distinct().Count());
-        Assert.All(widgets.GroupBy(w => w.Id), g => Assert.Equal(2, g.Count()));
+        Assert.All(widgets.GroupBy(w => w.Id), g => Assert.Single(g));
         Assert.Same(AdConfig.Instance.AdsSdkSettings, _session!.Ads!.Settings);
     }
 }
