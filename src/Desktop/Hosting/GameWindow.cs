@@ -1,7 +1,9 @@
 using DressUp.Desktop.Audio;
+using DressUp.Desktop.Input;
 using DressUp.Desktop.Rendering;
 using DressUp.Desktop.Screenshots;
 using DressUp.Desktop.Sprites;
+using DressUp.Platform.Diagnostics;
 using DressUp.Platform.Storage;
 using DressUp.Platform.UI;
 using Raylib_cs;
@@ -59,6 +61,10 @@ public sealed class GameWindow : IDisposable
         // Escape belongs to the game (it closes dialogs), not to Raylib; so does F12.
         Raylib.SetExitKey(KeyboardKey.Null);
         LibraryFileWrites.Install();
+        if (!LibraryKeyHook.TryInstall(out var reason))
+        {
+            Log.Info($"The window library still sees F12 and a chord's keys are read a frame at a time ({reason}).");
+        }
 
         Audio = AudioDevice.Open();
         var cache = new SpriteDiskCache(SpriteDiskCache.DefaultDirectory());
@@ -144,6 +150,7 @@ public sealed class GameWindow : IDisposable
         Renderer.Dispose();
         Audio.Dispose();
         Raylib.CloseWindow();
+        LibraryKeyHook.Forget();
         LibraryFileWrites.Uninstall();
     }
 }
