@@ -90,7 +90,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
 
         var canvas = SpriteMapping.ToCanvas(sprite, source);
-        var scale = ScaleBucket.For(SpriteMapping.PixelsPerUnit(sprite, rect, canvas), sprite.Width, sprite.Height);
+        var content = entry.Bounds is { } b ? Math.Max(b.Width * sprite.Width, b.Height * sprite.Height) : float.PositiveInfinity;
+        var scale = ScaleBucket.For(SpriteMapping.PixelsPerUnit(sprite, rect, canvas), sprite.Width, sprite.Height, content);
         _sprites.Want(entry, scale);
         _commands.Add(new DrawCommand(DrawCommandKind.Sprite, rect, tint, entry, canvas));
     }

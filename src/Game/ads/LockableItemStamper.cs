@@ -38,6 +38,14 @@ public sealed class LockableItemStamper : UiComponent
             }
         }
 
+        // A locked item goes on only as a preview: every way of dressing asks the manager, which asks here.
+        if (Tree.Root.GetComponentsInChildren<ItemManager>(includeInactive: true).FirstOrDefault() is { } manager)
+        {
+            manager.MayWear = (category, index) => Catalogue.IdAt(manager, category, index) is not { } id
+                || !wanted.Contains(id)
+                || LockableButtonPersistenceService.I.GetLockedState(id);
+        }
+
         var missing = _items.Where(id => !found.Contains(id)).ToList();
         if (missing.Count > 0)
         {

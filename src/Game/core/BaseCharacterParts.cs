@@ -9,6 +9,9 @@ public sealed class BaseCharacterParts
     public UiImage? Image02;
     public UiImage? Shades;
 
+    /// <summary>Behind the body: the item's back picture (hair falling behind the shoulders); optional.</summary>
+    public UiImage? Back;
+
     /// <summary>Clears the group: every image shows the given (transparent) picture; tints stay.</summary>
     public void Reset(SpriteRef? transparencia)
     {

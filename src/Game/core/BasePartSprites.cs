@@ -15,6 +15,9 @@ public sealed class BasePartSprites
     public SpriteRef? Sprite02;
     public SpriteRef? Shade;
 
+    /// <summary>Drawn behind the body, tinted like the first picture (hair behind the shoulders); optional.</summary>
+    public SpriteRef? Back;
+
     /// <summary>A picture it names is not in the art folder: the item is left out of the wardrobe.</summary>
-    public bool HasMissingArt => Sprite01?.IsMissing == true || Sprite02?.IsMissing == true || Shade?.IsMissing == true;
+    public bool HasMissingArt => Sprite01?.IsMissing == true || Sprite02?.IsMissing == true || Shade?.IsMissing == true || Back?.IsMissing == true;
 }

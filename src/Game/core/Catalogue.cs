@@ -53,4 +53,49 @@ public static class Catalogue
 
         return positions.Count > 0 ? positions : [.. Enumerable.Range(0, items.Count)];
     }
+
+    /// <summary>How many items the category holds.</summary>
+    public static int Count(ItemManager m, Items.TopMenu category) =>
+        category == Items.TopMenu.nariz ? m.Narizes.Count : ListFor(m, category).Count;
+
+    /// <summary>The stable id of the item at a position: its art name; none for an item without pictures.</summary>
+    public static string? IdAt(ItemManager m, Items.TopMenu category, int index)
+    {
+        if (index < 0 || index >= Count(m, category))
+        {
+            return null;
+        }
+
+        if (category == Items.TopMenu.nariz)
+        {
+            return m.Narizes[index].Shade is { } shade ? ItemIds.Remembered(shade) : null;
+        }
+
+        var item = ListFor(m, category)[index];
+        return (item.Sprite01 ?? item.Sprite02 ?? item.Shade) is { } picture ? ItemIds.Remembered(picture) : null;
+    }
+
+    /// <summary>The position of the first item with the id; -1 when the wardrobe has none.</summary>
+    public static int IndexOf(ItemManager m, Items.TopMenu category, string id)
+    {
+        var count = Count(m, category);
+        for (var i = 0; i < count; i++)
+        {
+            if (IdAt(m, category, i) == id)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    /// <summary>The default item of a category: item 0, or the first whose art is there.</summary>
+    public static int DefaultIndex(ItemManager m, Items.TopMenu category)
+    {
+        var present = category == Items.TopMenu.nariz
+            ? Present(m.Narizes, n => n.HasMissingArt)
+            : Present(ListFor(m, category), i => i.HasMissingArt);
+        return present.Count > 0 ? present[0] : 0;
+    }
 }

@@ -12,4 +12,12 @@ public readonly record struct CategoryImages(UiImage? Image01, UiImage? Image02,
         Image02!.sprite = item.Sprite02;
         Shade!.sprite = item.Shade;
     }
+
+    /// <summary>Takes the item off: every image shows the (transparent) picture.</summary>
+    public void Clear(SpriteRef? transparent)
+    {
+        Image01!.sprite = transparent;
+        Image02!.sprite = transparent;
+        Shade!.sprite = transparent;
+    }
 }

@@ -1,3 +1,5 @@
+using DressUp.Platform.UI;
+
 namespace DressUp.Game.Core;
 
 /// <summary>The fixed mapping from a category to its image group on the character.</summary>
@@ -47,4 +49,8 @@ public static class CharacterGroups
         var parts = Parts(c, category);
         return new CategoryImages(parts.Image01, parts.Image02, parts.Shades);
     }
+
+    /// <summary>The image behind the body that shows an item's back picture, where the category has one.</summary>
+    public static UiImage? Back(Character c, Items.TopMenu category) =>
+        category is Items.TopMenu.nariz or Items.TopMenu.pele ? null : Parts(c, category).Back;
 }

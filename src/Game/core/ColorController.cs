@@ -14,7 +14,6 @@ public sealed class ColorController : UiComponent
     public void ChangeColor(int color)
     {
         var manager = ItemManager._instance!;
-        manager.EndPreview();
         if (manager.TopOption == Items.TopMenu.pele)
         {
             ChangeColorSkin(color);
@@ -28,21 +27,20 @@ public sealed class ColorController : UiComponent
             return;
         }
 
-        (img2Active ? Image2 : Image1)!.color = Colors.At(color);
-        manager.RaiseChanged(OutfitChangeKind.Colour);
+        _ = (img2Active ? Image2 : Image1) ?? throw new InvalidOperationException("no category's images are selected for the colour buttons to tint");
+        var category = manager.TintedCategory ?? throw new InvalidOperationException("the selected images belong to no category of the character");
+        manager.Tint(category, img2Active, OutfitSlot.ToBytes(Colors.At(color)));
     }
 
     public void ChangeColorSkin(int color)
     {
         var manager = ItemManager._instance!;
-        var body = manager.character.PartesDePele!;
         if (!Colors.IsIndex(color))
         {
             return;
         }
 
-        (img2Active ? body.bodyImage02 : body.bodyImage01)!.color = Colors.At(color);
-        manager.RaiseChanged(OutfitChangeKind.Colour);
+        manager.Tint(Items.TopMenu.pele, img2Active, OutfitSlot.ToBytes(Colors.At(color)));
     }
 
     /// <summary>The switch button: flips which image the colour buttons tint, and its icon.</summary>
@@ -51,6 +49,6 @@ public sealed class ColorController : UiComponent
         var was = img2Active;
         SwitchButtonController!.ChangeMySprite();
         img2Active = !was;
-        ItemManager._instance?.RaiseChanged(OutfitChangeKind.Layer);
+        ItemManager._instance?.Announce(OutfitChangeKind.Layer);
     }
 }

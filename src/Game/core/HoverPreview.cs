@@ -23,7 +23,7 @@ public sealed class HoverPreview : UiComponent
     private bool _spent;
     private readonly OutfitSubscription _subscription;
 
-    public HoverPreview() => _subscription = new OutfitSubscription(_ => _spent = true);
+    public HoverPreview() => _subscription = new OutfitSubscription(_ => Spend());
 
     protected override void onEnabled()
     {
@@ -36,6 +36,13 @@ public sealed class HoverPreview : UiComponent
         _subscription.Stop();
         _manager?.EndPreview();
         _target = null;
+    }
+
+    /// <summary>A change of the look ends the preview: the player sees what the click did.</summary>
+    private void Spend()
+    {
+        _spent = true;
+        _manager?.EndPreview();
     }
 
     protected override void onEachFrame()
@@ -54,6 +61,11 @@ public sealed class HoverPreview : UiComponent
             _since = tree.Clock.Time;
             _spent = false;
             manager.EndPreview();
+            if (target is not null)
+            {
+                // The pointer may rest from here on: the window must not sleep past the delay.
+                tree.Clock.WakeAt(_since + _delay);
+            }
         }
 
         if (_target is null || _spent || InputState.Current.PointerHeld)

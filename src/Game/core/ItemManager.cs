@@ -57,6 +57,12 @@ public sealed class ItemManager : UiComponent
     public List<BasePartSprites> Bgs = [];
     public List<BasePartSprite> Narizes = [];
 
+    /// <summary>The wardrobe's category table: one row per category, in key order.</summary>
+    [Authored]
+    private List<CategoryRow> _categories = [];
+
+    private bool _categoriesChecked;
+
     private bool _hasStarted;
 
     public bool HasStarted => _hasStarted;
@@ -64,56 +70,49 @@ public sealed class ItemManager : UiComponent
     /// <summary>Categories random items and random colours leave as they are; none when not set.</summary>
     public RandomLocks? Locks { get; set; }
 
+    /// <summary>Whether an item may go on the character (false for an item still to be unlocked); every item when not set.</summary>
+    public Func<Items.TopMenu, int, bool>? MayWear { get; set; }
+
+    private readonly Dresser _dresser = new();
+    private Items.TopMenu? _tinted;
+
+    public ItemManager() => _dresser.View = new CharacterView(this);
+
+    /// <summary>The look and its changes: what the character wears is kept there, never in its pictures.</summary>
+    public Dresser Dresser => _dresser;
+
     /// <summary>Raised once after every operation that changes the character or the selected category.</summary>
-    public event Action<OutfitChange>? Changed;
+    public event Action<OutfitChange>? Changed
+    {
+        add => _dresser.Changed += value;
+        remove => _dresser.Changed -= value;
+    }
 
-    /// <summary>
-    /// Raised when a preview starts (with it) or ends (null). Previews never raise
-    /// <see cref="Changed"/>: they are not part of the look, so nothing that records looks sees them.
-    /// </summary>
-    public event Action<OutfitPreview?>? PreviewChanged;
-
-    private OutfitPreview? _preview;
+    /// <summary>Raised when a preview starts (with it) or ends (null); previews never raise <see cref="Changed"/>.</summary>
+    public event Action<OutfitPreview?>? PreviewChanged
+    {
+        add => _dresser.PreviewChanged += value;
+        remove => _dresser.PreviewChanged -= value;
+    }
 
     /// <summary>The item shown for a look only, if any.</summary>
-    public OutfitPreview? Preview => _preview;
+    public OutfitPreview? Preview => _dresser.Preview;
 
-    /// <summary>
-    /// Shows an item on the character for a look only (a pointer resting on its button). The
-    /// character's images show it until <see cref="EndPreview"/>; every operation that changes
-    /// the look ends the preview first, so it acts on what is really worn.
-    /// </summary>
+    /// <summary>Shows an item on the character for a look only, drawn over what is worn and never part of it.</summary>
     public void PreviewItem(Items.TopMenu category, int id)
     {
-        if (_preview is { } current && current.Category == category && current.Item == id)
+        if (Items.IsCategory(category) && id >= 0 && id < Catalogue.Count(this, category))
         {
-            return;
-        }
-
-        EndPreview(notify: false);
-        _preview = OutfitPreview.Show(this, category, id);
-        PreviewChanged?.Invoke(_preview);
-    }
-
-    /// <summary>Puts back what the preview covered; anything reading the look to keep it calls this first.</summary>
-    public void EndPreview() => EndPreview(notify: true);
-
-    private void EndPreview(bool notify)
-    {
-        if (_preview is null)
-        {
-            return;
-        }
-
-        _preview.Restore();
-        _preview = null;
-        if (notify)
-        {
-            PreviewChanged?.Invoke(null);
+            _dresser.ShowPreview(new OutfitPreview(category, id));
         }
     }
 
-    internal void RaiseChanged(OutfitChangeKind kind) => Changed?.Invoke(new OutfitChange(kind, TopOption));
+    public void EndPreview() => _dresser.EndPreview();
+
+    /// <summary>The category whose images the colour buttons tint: the nose keeps the one chosen before it.</summary>
+    public Items.TopMenu? TintedCategory => _tinted ??= CategoryOf(selectedImage01);
+
+    internal void Announce(OutfitChangeKind kind) => _dresser.Announce(new OutfitChange(kind, TopOption));
 
     /// <summary>A category button: selects the category and shows its item panel.</summary>
     public void ChangeTopMenu(int id)
@@ -125,7 +124,6 @@ public sealed class ItemManager : UiComponent
             return;
         }
 
-        EndPreview();
         TopOption = (Items.TopMenu)id;
         PointSelectionAt(TopOption);
 
@@ -135,7 +133,22 @@ public sealed class ItemManager : UiComponent
             ResponsivenessController.I.OpenPopup();
         }
 
-        RaiseChanged(OutfitChangeKind.Category);
+        Announce(OutfitChangeKind.Category);
+    }
+
+    /// <summary>Takes the item panels of a layout, one per category in key order (stamped from the category table).</summary>
+    public void UsePanels(bool desktop, IReadOnlyList<UiNode> panels)
+    {
+        ArgumentNullException.ThrowIfNull(panels);
+        var list = panels.Cast<UiNode?>().ToList();
+        if (desktop)
+        {
+            _desktopScrollViews = list;
+        }
+        else
+        {
+            _mobileScrollViews = list;
+        }
     }
 
     /// <summary>Shows the selected category's item panel in the layout in force, hiding the others.</summary>
@@ -151,8 +164,8 @@ public sealed class ItemManager : UiComponent
     }
 
     /// <summary>
-    /// An item button: puts the item on, or takes it off when its first picture is already worn.
-    /// The eyes, the background and the body always stay on: picking the worn one applies it again.
+    /// An item button: puts the item on, or takes it off when it is already worn. The eyes,
+    /// eyebrows, mouth, nose, body and background always stay on: picking the worn one applies it again.
     /// </summary>
     public void ChangeCenterMenuSprite(int id)
     {
@@ -161,65 +174,127 @@ public sealed class ItemManager : UiComponent
             return;
         }
 
-        var count = TopOption == Items.TopMenu.nariz ? Narizes.Count : Catalogue.ListFor(this, TopOption).Count;
+        var count = Catalogue.Count(this, TopOption);
         if (id < 0 || id >= count)
         {
             Log.Error($"ItemManager.ChangeCenterMenuSprite: the {TopOption} category has no item {id} (it has {count}); nothing changed.");
             return;
         }
 
-        EndPreview();
-        PickItem(id);
-        RaiseChanged(OutfitChangeKind.Item);
+        var category = TopOption;
+        if (!MayWearItem(category, id))
+        {
+            Log.Info($"[ItemManager] {Catalogue.IdAt(this, category, id)} is locked; it stays off.");
+            return;
+        }
+
+        var itemId = Catalogue.IdAt(this, category, id);
+        var slot = Look[category];
+        var takeOff = slot.Item == itemId && !Row(category).alwaysWorn;
+        _dresser.Commit(Look.With(category, slot.WithItem(takeOff ? null : itemId)), new OutfitChange(OutfitChangeKind.Item, category), category);
     }
 
     public void Reset()
     {
-        EndPreview();
-        OutfitReset.Run(this);
-        RaiseChanged(OutfitChangeKind.Reset);
+        var look = OutfitReset.Look(this, Look);
+        _dresser.Commit(look, new OutfitChange(OutfitChangeKind.Reset, TopOption), OutfitReset.Redrawn(this));
+        // The body's shading is tinted only here, with the first skin tint; it is no part of the look.
+        character.PartesDePele!.bodyShade!.color = BaseCharacterSkinColor.DefaultFirst;
+        ActivatePanel();
     }
 
     public void RandomizarItens()
     {
-        EndPreview();
-        OutfitRandomizer.RandomItems(this);
-        RaiseChanged(OutfitChangeKind.RandomItems);
+        var slots = Look.Slots.ToArray();
+        try
+        {
+            OutfitRandomizer.RandomItems(this, slots, MayWearItem);
+        }
+        finally
+        {
+            // An empty category ends the roll; what was drawn before it stays drawn.
+            _dresser.Commit(Outfit.Owning(slots), new OutfitChange(OutfitChangeKind.RandomItems, TopOption), OutfitRandomizer.ItemCategories(this));
+        }
     }
 
-    public void RandomizarCor()
+    public void RandomizarCor() =>
+        _dresser.Commit(OutfitRandomizer.RandomColours(this, Look), new OutfitChange(OutfitChangeKind.RandomColours, TopOption));
+
+    /// <summary>Tints the first or second image of a category.</summary>
+    public void Tint(Items.TopMenu category, bool second, Rgba32 tint)
     {
-        EndPreview();
-        OutfitRandomizer.RandomColours(this);
-        RaiseChanged(OutfitChangeKind.RandomColours);
+        var slot = Look[category];
+        _dresser.Commit(Look.With(category, slot.WithTint(second, tint)), new OutfitChange(OutfitChangeKind.Colour, TopOption));
     }
 
-    /// <summary>The look the character shows now.</summary>
-    public Outfit CurrentOutfit => OutfitReader.Read(this);
+    /// <summary>The committed look: what the character wears, whatever a preview shows over it.</summary>
+    public Outfit Look => _dresser.Look;
+
+    /// <summary>The look the character wears.</summary>
+    public Outfit CurrentOutfit => _dresser.Look;
+
+    /// <summary>Whether the character wears the item at this position of the category.</summary>
+    public bool IsWorn(Items.TopMenu category, int index) =>
+        Look[category].Item is { } worn && worn == Catalogue.IdAt(this, category, index);
 
     /// <summary>
     /// Puts a whole look on at once, as one change. A category whose item is not in this wardrobe
-    /// keeps what it wears; the problems are logged and returned.
+    /// (or is still locked) keeps what it wears; the problems are logged and returned.
     /// </summary>
-    public IReadOnlyList<string> Wear(Outfit outfit)
+    public IReadOnlyList<string> Wear(Outfit outfit) => Wear(outfit, out _);
+
+    /// <summary>The same, also naming the items the look asked for that are still locked.</summary>
+    public IReadOnlyList<string> Wear(Outfit outfit, out IReadOnlyList<string> lockedItems)
     {
         ArgumentNullException.ThrowIfNull(outfit);
-        EndPreview();
-        var problems = OutfitWearer.Wear(this, outfit);
+        var locked = new List<string>();
+        var (look, problems) = OutfitWearer.Resolve(this, outfit, Look, (category, index) =>
+        {
+            var may = MayWearItem(category, index);
+            if (!may)
+            {
+                locked.Add(ItemName(category, index));
+            }
+
+            return may;
+        });
         foreach (var problem in problems)
         {
             Log.Error($"[ItemManager] Outfit not fully worn: {problem}");
         }
 
-        RaiseChanged(OutfitChangeKind.Outfit);
+        _dresser.Commit(look, new OutfitChange(OutfitChangeKind.Outfit, TopOption));
+        lockedItems = locked;
         return problems;
     }
 
-    /// <summary>
-    /// Wears a look without announcing it, for a moment that no frame sees (painting the committed
-    /// look while a preview shows); the caller puts back what was shown before the frame goes on.
-    /// </summary>
-    internal void WearUnannounced(Outfit outfit) => OutfitWearer.Wear(this, outfit);
+    /// <summary>What the player reads for an item: its name, or its art name when it has none.</summary>
+    public string ItemName(Items.TopMenu category, int index)
+    {
+        var name = category == Items.TopMenu.nariz ? Narizes[index].Name : Catalogue.ListFor(this, category)[index].Name;
+        return name.Length > 0 ? name : Catalogue.IdAt(this, category, index) ?? category.ToString();
+    }
+
+    /// <summary>Runs <paramref name="work"/> with the character drawn as committed, without the preview over it.</summary>
+    public T WithoutPreview<T>(Func<T> work)
+    {
+        ArgumentNullException.ThrowIfNull(work);
+        if (_dresser.Preview is not { } preview)
+        {
+            return work();
+        }
+
+        var view = (CharacterView)_dresser.View!;
+        view.DrawPreview(Look, preview, null);
+        try
+        {
+            return work();
+        }
+        finally
+        {
+            view.DrawPreview(Look, null, preview);
+        }
+    }
 
     public Rgba32 AlteraCor() => OutfitRandomizer.RandomOpaqueColour();
 
@@ -227,40 +302,55 @@ public sealed class ItemManager : UiComponent
 
     protected override void onFirstActive()
     {
+        _ = Categories;
         Reset();
         _hasStarted = true;
+        Started?.Invoke();
     }
 
-    private void PickItem(int id)
+    /// <summary>Raised once the first look is on, when the dressing screen starts.</summary>
+    public event Action? Started;
+
+    /// <summary>The category table; a table that does not fit the categories fails here, naming the field.</summary>
+    public IReadOnlyList<CategoryRow> Categories
     {
-        if (TopOption == Items.TopMenu.nariz)
+        get
         {
-            selectedShade!.sprite = Narizes[id].Shade;
-            return;
+            if (!_categoriesChecked)
+            {
+                if (CategoryTable.Fault(_categories) is { } fault)
+                {
+                    throw new InvalidOperationException($"{Node.Path} {nameof(ItemManager)} field {nameof(_categories)}: {fault}.");
+                }
+
+                _categoriesChecked = true;
+            }
+
+            return _categories;
+        }
+    }
+
+    public CategoryRow Row(Items.TopMenu category) => Categories[(int)category];
+
+    private bool MayWearItem(Items.TopMenu category, int index) => MayWear?.Invoke(category, index) ?? true;
+
+    private Items.TopMenu? CategoryOf(UiImage? image)
+    {
+        if (image is null)
+        {
+            return null;
         }
 
-        var item = Catalogue.ListFor(this, TopOption)[id];
-        if (TopOption is Items.TopMenu.sobrancelha or Items.TopMenu.boca)
+        for (var i = 0; i < Items.CategoryCount; i++)
         {
-            selectedShade!.sprite = item.Shade;
-            selectedImage01!.sprite = item.Sprite01;
-            selectedImage02!.sprite = item.Sprite02;
-            return;
+            var category = (Items.TopMenu)i;
+            if (category != Items.TopMenu.nariz && ReferenceEquals(CharacterGroups.Images(character, category).Image01, image))
+            {
+                return category;
+            }
         }
 
-        // Clothes would float on nothing without a body, and no reset or random pick brings one back.
-        var worn = ReferenceEquals(selectedImage01!.sprite, item.Sprite01);
-        if (worn && TopOption is not (Items.TopMenu.olhos or Items.TopMenu.bg or Items.TopMenu.pele))
-        {
-            selectedImage01.sprite = transparenciSprite;
-            selectedImage02!.sprite = transparenciSprite;
-            selectedShade!.sprite = transparenciSprite;
-            return;
-        }
-
-        selectedImage01.sprite = item.Sprite01;
-        selectedImage02!.sprite = item.Sprite02;
-        selectedShade!.sprite = item.Shade;
+        return null;
     }
 
     private void PointSelectionAt(Items.TopMenu category)
@@ -272,6 +362,7 @@ public sealed class ItemManager : UiComponent
         }
 
         var images = CharacterGroups.Images(character, category);
+        _tinted = category;
         selectedImage01 = images.Image01;
         selectedImage02 = images.Image02;
         selectedShade = images.Shade;

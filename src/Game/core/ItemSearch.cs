@@ -178,6 +178,7 @@ public sealed class ItemSearch : UiComponent
         shown.layers = source.layers;
         shown.cropWindowMin = source.cropWindowMin;
         shown.cropWindowMax = source.cropWindowMax;
+        shown.minCropSide = source.minCropSide;
     }
 
     private Dictionary<(Items.TopMenu, int), UiThumbnail> CollectThumbnails()
@@ -196,14 +197,5 @@ public sealed class ItemSearch : UiComponent
         return map;
     }
 
-    private static bool IsWorn(ItemManager m, SearchHit hit)
-    {
-        if (hit.Category == Items.TopMenu.nariz)
-        {
-            return ReferenceEquals(m.character.PartesDeNariz?.Shade?.sprite, m.Narizes[hit.Item].Shade);
-        }
-
-        var shown = CharacterGroups.Images(m.character, hit.Category).Image01?.sprite;
-        return ReferenceEquals(shown, Catalogue.ListFor(m, hit.Category)[hit.Item].Sprite01);
-    }
+    private static bool IsWorn(ItemManager m, SearchHit hit) => m.IsWorn(hit.Category, hit.Item);
 }

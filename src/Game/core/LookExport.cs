@@ -22,9 +22,6 @@ public sealed class LookExport : UiComponent
     private ItemManager? _manager;
 
     [Authored]
-    private LookHistory? _history;
-
-    [Authored]
     private UiNode? _character;
 
     [Authored]
@@ -91,7 +88,7 @@ public sealed class LookExport : UiComponent
     {
         var painter = PlatformServices.Painter ?? throw new InvalidOperationException("this run has no picture painter");
         var manager = Manager;
-        Func<byte[]> paint = () =>
+        return manager.WithoutPreview(() =>
         {
             var outfit = manager.CurrentOutfit;
             var background = CharacterGroups.Images(manager.character, Items.TopMenu.bg);
@@ -99,8 +96,7 @@ public sealed class LookExport : UiComponent
                 || !(ReferenceEquals(image, background.Image01) || ReferenceEquals(image, background.Image02) || ReferenceEquals(image, background.Shade));
             var text = new Dictionary<string, string> { [CodeKeyword] = OutfitCode.Encode(outfit) };
             return painter.PaintPng(_character!, scale, Include, text);
-        };
-        return _history is null ? paint() : _history.WithCommittedLook(paint);
+        });
     }
 
     protected override void onEnabled() => ShowBackgroundChoice();

@@ -6,9 +6,7 @@ namespace DressUp.Game.Core;
 /// <summary>
 /// Undo and redo over committed looks. Every change the item manager announces (a pick, a colour,
 /// the layer switch, a reset, a random roll, a worn outfit) is one step; choosing a category is not.
-/// While <see cref="SuspendRecording"/> is held (a hover preview) changes are not recorded, and
-/// <see cref="Committed"/> stays the look from before them, which is what saved looks, codes and
-/// exports use.
+/// Previews are no part of the look, so they never become steps.
 /// </summary>
 public sealed class LookHistory : UiComponent
 {
@@ -25,7 +23,6 @@ public sealed class LookHistory : UiComponent
 
     private readonly List<LookState> _steps = [];
     private int _index = -1;
-    private int _suspended;
     private bool _applying;
     private ItemManager? _listeningTo;
 
@@ -39,45 +36,28 @@ public sealed class LookHistory : UiComponent
     /// <summary>How many steps back are possible.</summary>
     public int UndoDepth => Math.Max(0, _index);
 
-    public bool IsRecording => _suspended == 0;
-
     /// <summary>The last committed look; none before the dressing screen has started.</summary>
     public LookState? Committed => _index >= 0 ? _steps[_index] : null;
 
-    /// <summary>
-    /// Stops recording until the returned scope is disposed (scopes nest). Whoever holds it puts
-    /// the character back as committed before letting go; nothing is recorded at the end.
-    /// </summary>
-    public IDisposable SuspendRecording()
-    {
-        _suspended++;
-        return new Suspension(this);
-    }
+    /// <summary>The recorded steps, oldest first.</summary>
+    public IReadOnlyList<LookState> Steps => _steps;
 
-    /// <summary>
-    /// Runs <paramref name="work"/> with the committed look on the character: a preview showing is
-    /// taken off for it and put back after, without recording and without change events, so a
-    /// preview's owner sees nothing happen.
-    /// </summary>
-    public T WithCommittedLook<T>(Func<T> work)
-    {
-        ArgumentNullException.ThrowIfNull(work);
-        var committed = Committed?.Outfit;
-        var shown = _manager?.CurrentOutfit;
-        if (committed is null || shown is null || committed.Equals(shown))
-        {
-            return work();
-        }
+    /// <summary>The position of the step shown now; -1 before the first.</summary>
+    public int Index => _index;
 
-        _manager!.WearUnannounced(committed);
-        try
-        {
-            return work();
-        }
-        finally
-        {
-            _manager.WearUnannounced(shown);
-        }
+    /// <summary>Takes a kept history in place of this one and puts its shown step on, as one change.</summary>
+    public void Restore(IReadOnlyList<LookState> steps, int index)
+    {
+        ArgumentNullException.ThrowIfNull(steps);
+        ArgumentOutOfRangeException.ThrowIfNegative(index);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(index, steps.Count);
+        _steps.Clear();
+        _steps.AddRange(steps);
+        var capacity = Math.Max(_capacity, MinimumSteps) + 1;
+        var drop = Math.Max(0, _steps.Count - capacity);
+        _steps.RemoveRange(0, drop);
+        _index = -1;
+        MoveTo(Math.Max(0, index - drop));
     }
 
     public void Undo() => MoveTo(_index - 1);
@@ -112,7 +92,7 @@ public sealed class LookHistory : UiComponent
 
     private void OnChanged(OutfitChange change)
     {
-        if (change.Kind != OutfitChangeKind.Category && !_applying && _suspended == 0)
+        if (change.Kind != OutfitChangeKind.Category && !_applying)
         {
             Record();
         }
@@ -140,7 +120,7 @@ public sealed class LookHistory : UiComponent
 
     private void MoveTo(int index)
     {
-        if (index < 0 || index >= _steps.Count || index == _index || _suspended > 0)
+        if (index < 0 || index >= _steps.Count || index == _index)
         {
             return;
         }
@@ -163,21 +143,5 @@ public sealed class LookHistory : UiComponent
         }
 
         HistoryChanged?.Invoke();
-    }
-
-    private void EndSuspension() => _suspended--;
-
-    private sealed class Suspension(LookHistory history) : IDisposable
-    {
-        private bool _done;
-
-        public void Dispose()
-        {
-            if (!_done)
-            {
-                _done = true;
-                history.EndSuspension();
-            }
-        }
     }
 }

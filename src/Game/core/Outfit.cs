@@ -25,6 +25,9 @@ public sealed class Outfit : IEquatable<Outfit>
     internal static Outfit Owning(OutfitSlot[] slots) =>
         slots.Length == Items.CategoryCount ? new Outfit(slots, owned: true) : new Outfit(slots);
 
+    /// <summary>Nothing worn, every tint white: the look before a scene first dresses its character.</summary>
+    public static Outfit Empty { get; } = new(Enumerable.Repeat(new OutfitSlot(null, OutfitSlot.White, OutfitSlot.White), Items.CategoryCount).ToArray(), owned: true);
+
     public OutfitSlot this[Items.TopMenu category] => _slots[(int)category];
 
     public IReadOnlyList<OutfitSlot> Slots => _slots;

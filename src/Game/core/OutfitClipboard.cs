@@ -12,12 +12,9 @@ public sealed class OutfitClipboard : UiComponent
     private ItemManager? _manager;
 
     [Authored]
-    private LookHistory? _history;
-
-    [Authored]
     private LookToast? _toast;
 
-    public string CopiedCode => OutfitCode.Encode(_history?.Committed?.Outfit ?? Manager.CurrentOutfit);
+    public string CopiedCode => OutfitCode.Encode(Manager.Look);
 
     public void Copy()
     {
@@ -37,8 +34,8 @@ public sealed class OutfitClipboard : UiComponent
             return false;
         }
 
-        var problems = Manager.Wear(outfit!);
-        _toast?.Show(problems.Count == 0 ? "Look put on" : $"Look put on; {problems.Count} item(s) are no longer in the wardrobe");
+        var problems = Manager.Wear(outfit!, out var locked);
+        _toast?.Show(WearNote.For("Look put on", problems, locked));
         return true;
     }
 

@@ -9,47 +9,29 @@ namespace DressUp.Game.Core;
 /// </summary>
 internal static class OutfitRandomizer
 {
-    private static readonly Items.TopMenu[] _itemCategories =
-    [
-        Items.TopMenu.franja, Items.TopMenu.cabelo, Items.TopMenu.olhos, Items.TopMenu.sobrancelha,
-        Items.TopMenu.nariz, Items.TopMenu.boca, Items.TopMenu.blusa, Items.TopMenu.calca,
-        Items.TopMenu.sapato, Items.TopMenu.meia, Items.TopMenu.luvas, Items.TopMenu.presilha,
-        Items.TopMenu.brincoDireito, Items.TopMenu.brincoEsquerdo, Items.TopMenu.colar,
-        Items.TopMenu.maoDireita, Items.TopMenu.maoEsquerda, Items.TopMenu.pets, Items.TopMenu.asas,
-        Items.TopMenu.bg,
-    ];
+    /// <summary>The categories random items dresses, in key order; their pictures go on again even when the draw is the worn item.</summary>
+    public static Items.TopMenu[] ItemCategories(ItemManager m) => [.. m.Categories.Where(r => r.randomItems).Select(r => r.key)];
 
-    private static readonly Items.TopMenu[] _colourCategories =
-    [
-        Items.TopMenu.franja, Items.TopMenu.cabelo, Items.TopMenu.olhos, Items.TopMenu.sobrancelha,
-        Items.TopMenu.boca, Items.TopMenu.barba, Items.TopMenu.blusa, Items.TopMenu.saia,
-        Items.TopMenu.calca, Items.TopMenu.vestido, Items.TopMenu.sapato, Items.TopMenu.meia,
-        Items.TopMenu.luvas, Items.TopMenu.oculos, Items.TopMenu.mascara, Items.TopMenu.chapeu,
-        Items.TopMenu.laco, Items.TopMenu.presilha, Items.TopMenu.brincoDireito,
-        Items.TopMenu.brincoEsquerdo, Items.TopMenu.colar, Items.TopMenu.maoDireita,
-        Items.TopMenu.maoEsquerda, Items.TopMenu.pets, Items.TopMenu.asas, Items.TopMenu.bg,
-    ];
-
-    public static void RandomItems(ItemManager m)
+    /// <summary>
+    /// A random item in each of the item categories, written into <paramref name="slots"/> as it
+    /// goes. A category whose draw may not be worn (locked by the player, or an item still to be
+    /// unlocked) keeps what it wears. An empty category ends the roll there.
+    /// </summary>
+    public static void RandomItems(ItemManager m, OutfitSlot[] slots, Func<Items.TopMenu, int, bool> mayWear)
     {
-        foreach (var category in _itemCategories)
+        foreach (var category in ItemCategories(m))
         {
-            if (category == Items.TopMenu.nariz)
+            var index = category == Items.TopMenu.nariz
+                ? Draw(Catalogue.Present(m.Narizes, n => n.HasMissingArt))
+                : Draw(Catalogue.Present(Catalogue.ListFor(m, category), i => i.HasMissingArt));
+            if (index >= Catalogue.Count(m, category))
             {
-                var k = Draw(Catalogue.Present(m.Narizes, n => n.HasMissingArt));
-                if (!IsLocked(m, category))
-                {
-                    m.character.PartesDeNariz!.Shade!.sprite = m.Narizes[k].Shade;
-                }
-
-                continue;
+                throw new ArgumentOutOfRangeException(nameof(m), $"the {category} category has no items to draw from");
             }
 
-            var list = Catalogue.ListFor(m, category);
-            var index = Draw(Catalogue.Present(list, i => i.HasMissingArt));
-            if (!IsLocked(m, category))
+            if (!IsLocked(m, category) && mayWear(category, index))
             {
-                CharacterGroups.Images(m.character, category).Apply(list[index]);
+                slots[(int)category] = slots[(int)category].WithItem(Catalogue.IdAt(m, category, index));
             }
         }
     }
@@ -64,19 +46,20 @@ internal static class OutfitRandomizer
         return positions.Count == 0 ? k : positions[k];
     }
 
-    public static void RandomColours(ItemManager m)
+    public static Outfit RandomColours(ItemManager m, Outfit look)
     {
-        foreach (var category in _colourCategories)
+        var slots = look.Slots.ToArray();
+        foreach (var row in m.Categories.Where(r => r.randomColours))
         {
             var first = RandomOpaqueColour();
             var second = RandomOpaqueColour();
-            if (!IsLocked(m, category))
+            if (!IsLocked(m, row.key))
             {
-                var group = CharacterGroups.Parts(m.character, category);
-                group.Image01!.color = first;
-                group.Image02!.color = second;
+                slots[(int)row.key] = slots[(int)row.key] with { First = first, Second = second };
             }
         }
+
+        return Outfit.Owning(slots);
     }
 
     private static bool IsLocked(ItemManager m, Items.TopMenu category) => m.Locks?.IsLocked(category) ?? false;

@@ -5,78 +5,49 @@ namespace DressUp.Game.Core;
 /// <summary>The default outfit and tints, fixed here rather than stored as data.</summary>
 internal static class OutfitReset
 {
-    private static readonly Items.TopMenu[] _garments =
-    [
-        Items.TopMenu.blusa, Items.TopMenu.saia, Items.TopMenu.calca, Items.TopMenu.vestido,
-        Items.TopMenu.sapato, Items.TopMenu.meia, Items.TopMenu.luvas,
-    ];
+    /// <summary>The tints a reset gives a category's first and second image.</summary>
+    public static (RgbaColor First, RgbaColor Second) DefaultTints(ItemManager m, Items.TopMenu category)
+    {
+        var row = m.Row(category);
+        return (Colors.At(row.first), Colors.At(row.second));
+    }
 
-    private static readonly Items.TopMenu[] _accessories =
-    [
-        Items.TopMenu.mascara, Items.TopMenu.chapeu, Items.TopMenu.laco, Items.TopMenu.presilha,
-        Items.TopMenu.brincoDireito, Items.TopMenu.brincoEsquerdo, Items.TopMenu.colar,
-        Items.TopMenu.maoDireita, Items.TopMenu.maoEsquerda, Items.TopMenu.pets, Items.TopMenu.asas,
-    ];
+    /// <summary>The item a reset puts on the category; none for the categories it takes off.</summary>
+    public static string? DefaultItem(ItemManager m, Items.TopMenu category)
+    {
+        var row = m.Row(category);
+        if (!row.dressedByReset && !row.alwaysWorn)
+        {
+            return null;
+        }
+
+        if (Catalogue.Count(m, category) == 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(category), category, "the category has no items, so no default one");
+        }
+
+        return Catalogue.IdAt(m, category, Catalogue.DefaultIndex(m, category));
+    }
 
     /// <summary>
-    /// The tints a reset gives a category's first and second image. The nose has no tinted image;
-    /// its pair is white so that a picture of it shows it as drawn.
+    /// The reset look. A category that is always worn but not dressed by a reset (the body) keeps
+    /// what it wears, or gets its default item when it wears none; every tint takes its default.
     /// </summary>
-    public static (RgbaColor First, RgbaColor Second) DefaultTints(Items.TopMenu category) => category switch
+    public static Outfit Look(ItemManager m, Outfit current)
     {
-        Items.TopMenu.olhos => (Colors.color63, Colors.color63),
-        Items.TopMenu.sobrancelha or Items.TopMenu.nariz => (Colors.color04, Colors.color04),
-        Items.TopMenu.boca => (Colors.color14, Colors.color04),
-        Items.TopMenu.barba => (Colors.color02, Colors.color01),
-        Items.TopMenu.pele => (BaseCharacterSkinColor.DefaultFirst, BaseCharacterSkinColor.DefaultSecond),
-        Items.TopMenu.oculos => (Colors.color04, Colors.color01),
-        Items.TopMenu.bg => (Colors.color61, Colors.color04),
-        _ => (Colors.color04, Colors.color02),
-    };
-
-    public static void Run(ItemManager m)
-    {
-        var c = m.character;
-        c.Reset(m.transparenciSprite);
-        ApplyDefault(m, Items.TopMenu.franja);
-        Tint(c.PartesDeCabelo!, Items.TopMenu.cabelo);
-        ApplyDefault(m, Items.TopMenu.olhos);
-        ApplyDefault(m, Items.TopMenu.sobrancelha);
-        c.PartesDeNariz!.Shade!.sprite = m.Narizes[Default(Catalogue.Present(m.Narizes, n => n.HasMissingArt))].Shade;
-        ApplyDefault(m, Items.TopMenu.boca);
-        Tint(c.PartesDeBarba!, Items.TopMenu.barba);
-        c.PartesDePele!.Reset();
-        foreach (var garment in _garments)
+        var slots = new OutfitSlot[Items.CategoryCount];
+        for (var i = 0; i < slots.Length; i++)
         {
-            Tint(CharacterGroups.Parts(c, garment), garment);
+            var category = (Items.TopMenu)i;
+            var (first, second) = DefaultTints(m, category);
+            var keeps = !m.Row(category).dressedByReset && current[category].Item is not null;
+            var item = keeps && m.Row(category).alwaysWorn ? current[category].Item : DefaultItem(m, category);
+            slots[i] = new OutfitSlot(item, OutfitSlot.ToBytes(first), OutfitSlot.ToBytes(second));
         }
 
-        Tint(c.PartesDeOculos!, Items.TopMenu.oculos);
-        foreach (var accessory in _accessories)
-        {
-            Tint(CharacterGroups.Parts(c, accessory), accessory);
-        }
-
-        ApplyDefault(m, Items.TopMenu.bg);
-        m.ActivatePanel();
+        return Outfit.Owning(slots);
     }
 
-    private static void ApplyDefault(ItemManager m, Items.TopMenu category)
-    {
-        var list = Catalogue.ListFor(m, category);
-        var item = list[Default(Catalogue.Present(list, i => i.HasMissingArt))];
-        var group = CharacterGroups.Parts(m.character, category);
-        new CategoryImages(group.Image01, group.Image02, group.Shades).Apply(item);
-        Tint(group, category);
-    }
-
-    /// <summary>Item 0, or the first whose art is there when its art is missing.</summary>
-    private static int Default(List<int> present) => present.Count > 0 ? present[0] : 0;
-
-    private static void Tint(BaseCharacterParts group, Items.TopMenu category)
-    {
-        var (first, second) = DefaultTints(category);
-        group.Image01!.color = first;
-        group.Image02!.color = second;
-    }
+    /// <summary>The categories whose pictures a reset puts on again even when they are already worn.</summary>
+    public static Items.TopMenu[] Redrawn(ItemManager m) => [.. m.Categories.Where(r => r.dressedByReset).Select(r => r.key)];
 }

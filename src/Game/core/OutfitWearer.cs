@@ -1,79 +1,61 @@
 namespace DressUp.Game.Core;
 
 /// <summary>
-/// Puts a whole look on the character with the rules of a player's picks: an item's pictures go
-/// on its category's images, taking off clears them, tints change only the first and second image.
+/// Turns a requested look (a code, a saved look, an undo step) into one this wardrobe can wear,
+/// with the rules of a player's picks: an item that is not here keeps what the category wears,
+/// and a category that is always worn is never left empty.
 /// </summary>
 internal static class OutfitWearer
 {
-    /// <summary>Wears the outfit; returns what could not be worn (those categories stay as they were).</summary>
-    public static List<string> Wear(ItemManager m, Outfit outfit)
+    /// <summary>How the problem of an item that is not here ends.</summary>
+    public const string NotInWardrobe = "in this wardrobe";
+
+    /// <summary>The look to wear, and what of the request could not be worn as asked.</summary>
+    public static (Outfit Look, List<string> Problems) Resolve(ItemManager m, Outfit requested, Outfit current, Func<Items.TopMenu, int, bool> mayWear)
     {
         var problems = new List<string>();
-        for (var i = 0; i < Items.CategoryCount; i++)
+        var slots = new OutfitSlot[Items.CategoryCount];
+        for (var i = 0; i < slots.Length; i++)
         {
             var category = (Items.TopMenu)i;
-            var slot = outfit[category];
-            if (category == Items.TopMenu.nariz)
-            {
-                WearNose(m, slot, problems);
-                continue;
-            }
-
-            var images = CharacterGroups.Images(m.character, category);
-            if (!WearItem(m, category, images, slot.Item, problems))
-            {
-                continue;
-            }
-
-            images.Image01!.color = slot.First;
-            images.Image02!.color = slot.Second;
+            slots[i] = ResolveSlot(m, category, requested[category], current[category], mayWear, problems);
         }
 
-        return problems;
+        return (Outfit.Owning(slots), problems);
     }
 
-    /// <summary>Whether the category took the slot's item (or its taking off).</summary>
-    private static bool WearItem(ItemManager m, Items.TopMenu category, CategoryImages images, string? id, List<string> problems)
+    private static OutfitSlot ResolveSlot(ItemManager m, Items.TopMenu category, OutfitSlot asked, OutfitSlot worn, Func<Items.TopMenu, int, bool> mayWear, List<string> problems)
     {
-        if (id is null)
+        if (category == Items.TopMenu.nariz)
         {
-            if (AlwaysWorn(category))
-            {
-                problems.Add($"{category}: always worn, so it cannot be taken off");
-                return false;
-            }
-
-            images.Image01!.sprite = m.transparenciSprite;
-            images.Image02!.sprite = m.transparenciSprite;
-            images.Shade!.sprite = m.transparenciSprite;
-            return true;
+            // The nose has no tinted image: its tints stay as they are.
+            asked = asked with { First = worn.First, Second = worn.Second };
         }
 
-        var list = Catalogue.ListFor(m, category);
-        var index = list.FindIndex(item => item.Sprite01 is { } first && ItemIds.Of(first) == id);
+        if (asked.Item is not { } id)
+        {
+            if (!m.Row(category).alwaysWorn)
+            {
+                return asked;
+            }
+
+            problems.Add($"{category}: always worn, so it gets its default item");
+            return asked.WithItem(OutfitReset.DefaultItem(m, category) ?? worn.Item);
+        }
+
+        var index = Catalogue.IndexOf(m, category, id);
         if (index < 0)
         {
-            problems.Add($"{category}: no item \"{id}\" in this wardrobe");
-            return false;
+            problems.Add($"{category}: no item \"{id}\" {NotInWardrobe}");
+            return worn;
         }
 
-        images.Apply(list[index]);
-        return true;
-    }
-
-    private static void WearNose(ItemManager m, OutfitSlot slot, List<string> problems)
-    {
-        var index = slot.Item is null ? -1 : m.Narizes.FindIndex(n => n.Shade is { } shade && ItemIds.Of(shade) == slot.Item);
-        if (index < 0)
+        if (!mayWear(category, index))
         {
-            problems.Add(slot.Item is null ? "nariz: always worn, so it cannot be taken off" : $"nariz: no item \"{slot.Item}\" in this wardrobe");
-            return;
+            problems.Add($"{category}: \"{id}\" is locked");
+            return worn;
         }
 
-        m.character.PartesDeNariz!.Shade!.sprite = m.Narizes[index].Shade;
+        return asked;
     }
-
-    private static bool AlwaysWorn(Items.TopMenu category) =>
-        category is Items.TopMenu.olhos or Items.TopMenu.sobrancelha or Items.TopMenu.boca or Items.TopMenu.bg;
 }

@@ -82,18 +82,18 @@ public sealed class ThumbnailTints : UiComponent
         }
     }
 
-    /// <summary>Copies the character's current tints onto the tracked layers.</summary>
+    /// <summary>Copies the look's current tints onto the tracked layers.</summary>
     public void Refresh()
     {
-        var character = _manager?.character;
-        if (character is null)
+        if (_manager is not { } manager)
         {
             return;
         }
 
-        if (_skinPatches.Count > 0 && character.PartesDePele?.bodyImage01 is { } skin)
+        var look = manager.Look;
+        if (_skinPatches.Count > 0)
         {
-            Paint(_skinPatches, skin.color);
+            Paint(_skinPatches, look[Items.TopMenu.pele].First);
         }
 
         if (_category == Items.TopMenu.nariz)
@@ -101,15 +101,10 @@ public sealed class ThumbnailTints : UiComponent
             return;
         }
 
-        var images = CharacterGroups.Images(character, _category);
-        if (images.Image01 is null || images.Image02 is null)
-        {
-            return;
-        }
-
-        Paint(_firsts, images.Image01.color);
-        Paint(_seconds, images.Image02.color);
-        Paint(_skinShades, images.Image01.color);
+        var slot = look[_category];
+        Paint(_firsts, slot.First);
+        Paint(_seconds, slot.Second);
+        Paint(_skinShades, slot.First);
     }
 
     private static void Paint(List<ThumbnailLayer> layers, RgbaColor colour)

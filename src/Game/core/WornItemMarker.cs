@@ -5,8 +5,7 @@ using DressUp.Platform.UI;
 namespace DressUp.Game.Core;
 
 /// <summary>
-/// Gives an item button its "worn" card while the character wears that item (its first picture,
-/// or the nose's shade, is on the category's image). It listens to the item manager's changes,
+/// Gives an item button its "worn" card while the character wears that item. It listens to the item manager's changes,
 /// so picks, resets and random outfits all show.
 /// </summary>
 public sealed class WornItemMarker : UiComponent
@@ -87,16 +86,5 @@ public sealed class WornItemMarker : UiComponent
         }
     }
 
-    private bool IsWorn(ItemManager manager)
-    {
-        if (_category == Items.TopMenu.nariz)
-        {
-            return _item < manager.Narizes.Count
-                && ReferenceEquals(manager.character.PartesDeNariz?.Shade?.sprite, manager.Narizes[_item].Shade);
-        }
-
-        var list = Catalogue.ListFor(manager, _category);
-        var shown = CharacterGroups.Images(manager.character, _category).Image01?.sprite;
-        return _item < list.Count && shown is not null && ReferenceEquals(shown, list[_item].Sprite01);
-    }
+    private bool IsWorn(ItemManager manager) => manager.IsWorn(_category, _item);
 }

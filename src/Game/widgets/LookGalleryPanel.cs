@@ -18,9 +18,6 @@ public sealed class LookGalleryPanel : UiComponent
     private ItemManager? _manager;
 
     [Authored]
-    private LookHistory? _history;
-
-    [Authored]
     private LookExport? _export;
 
     [Authored]
@@ -89,7 +86,7 @@ public sealed class LookGalleryPanel : UiComponent
             return;
         }
 
-        var outfit = _history?.Committed?.Outfit ?? Manager.CurrentOutfit;
+        var outfit = Manager.Look;
         byte[]? picture = null;
         if (PlatformServices.Painter is not null && _export is not null)
         {
@@ -125,8 +122,8 @@ public sealed class LookGalleryPanel : UiComponent
             _nameField.Text = look.Name;
         }
 
-        var problems = Manager.Wear(look.Outfit);
-        _toast?.Show(problems.Count == 0 ? $"Wearing \"{look.Name}\"" : $"Wearing \"{look.Name}\"; {problems.Count} item(s) are no longer in the wardrobe");
+        var problems = Manager.Wear(look.Outfit, out var locked);
+        _toast?.Show(WearNote.For($"Wearing \"{look.Name}\"", problems, locked));
         Refresh();
     }
 
@@ -241,11 +238,17 @@ public sealed class LookGalleryPanel : UiComponent
 
         try
         {
-            using var stream = File.OpenRead(path);
+            using var stream = BoundedFile.OpenRead(path, SpriteCatalog.MaxPngBytes);
             var header = new byte[24];
             stream.ReadExactly(header);
             if (PngText.Size(header) is not { } size)
             {
+                return null;
+            }
+
+            if (PngText.SizeProblem(size.Width, size.Height) is { } problem)
+            {
+                Log.Error($"[LookGalleryPanel] The picture {path} is left out: {problem}.");
                 return null;
             }
 

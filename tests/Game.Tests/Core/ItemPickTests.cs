@@ -88,7 +88,7 @@ public sealed class ItemPickTests
         /// <summary>The shown picture has the picked item's name and size but is another object.</summary>
         LookAlike,
 
-        /// <summary>The image shows nothing and the picked item has no first picture.</summary>
+        /// <summary>The image shows nothing and the picked item has no first picture (its other pictures name it).</summary>
         NoneOnBoth,
 
         /// <summary>The image shows nothing; the picked item has a first picture.</summary>
@@ -98,9 +98,9 @@ public sealed class ItemPickTests
     [Theory]
     [InlineData(FirstPicture.SharedWithShownItem, true)]
     [InlineData(FirstPicture.LookAlike, false)]
-    [InlineData(FirstPicture.NoneOnBoth, true)]
+    [InlineData(FirstPicture.NoneOnBoth, false)]
     [InlineData(FirstPicture.NoneOnImageOnly, false)]
-    public void Worn_means_the_same_picture_object(FirstPicture setup, bool takesOff)
+    public void Worn_means_the_same_item_in_the_look_whatever_an_image_shows(FirstPicture setup, bool takesOff)
     {
         using var f = new DressingFixture();
         var group = f.Group(TopMenu.chapeu);

@@ -112,26 +112,20 @@ public sealed class LookHistoryTests : IDisposable
     }
 
     [Fact]
-    public void ChangesWhileRecordingIsSuspendedNeverBecomeSteps()
+    public void APreviewNeverBecomesAStep()
     {
         Pick(TopMenu.blusa, 0);
         var committed = _history.Committed;
         var depth = _history.UndoDepth;
 
-        using (_history.SuspendRecording())
-        {
-            var shown = _f.Manager.CurrentOutfit;
-            Pick(TopMenu.blusa, 2);
-            _f.Manager.RandomizarCor();
-            Assert.Same(committed, _history.Committed);
-            _history.Undo();
-            Assert.NotEqual(shown, _f.Manager.CurrentOutfit);
-            _f.Manager.Wear(shown);
-        }
+        _f.Manager.PreviewItem(TopMenu.blusa, 2);
+        Assert.Same(_f.ListOf(TopMenu.blusa)[2].Sprite01, _f.Group(TopMenu.blusa).First!.sprite);
+        Assert.Same(committed, _history.Committed);
+        _f.Manager.EndPreview();
 
-        Assert.True(_history.IsRecording);
         Assert.Equal(depth, _history.UndoDepth);
         Assert.Same(committed, _history.Committed);
+        Assert.Same(_f.ListOf(TopMenu.blusa)[0].Sprite01, _f.Group(TopMenu.blusa).First!.sprite);
 
         _history.Undo();
         Assert.Null(_f.Manager.CurrentOutfit[TopMenu.blusa].Item);

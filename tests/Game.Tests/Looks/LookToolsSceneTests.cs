@@ -6,6 +6,7 @@ using DressUp.Game.Widgets;
 using DressUp.Platform.Automation;
 using DressUp.Platform.Services;
 using DressUp.Platform.UI;
+using DressUp.Platform.Tests.Storage;
 using Xunit;
 using TopMenu = DressUp.Game.Core.Items.TopMenu;
 
@@ -141,6 +142,20 @@ public sealed class LookToolsSceneTests : IDisposable
             }
         }
 
+        // Read as they were, a FIFO would wait for a writer for ever and /dev/zero fill the memory.
+        var special = new (string Path, string Refusal)[]
+        {
+            (SpecialFiles.Fifo(Path.Combine(folder, "pipe.png")), "That file cannot be read."),
+            (SpecialFiles.ZeroLink(Path.Combine(folder, "zero.png")), "That file cannot be read."),
+            (Directory.CreateDirectory(Path.Combine(folder, "looks.png")).FullName, "That is a folder, not a file with a look."),
+        };
+        foreach (var (path, refusal) in special)
+        {
+            Script($"drop {path}");
+            Assert.Equal(refusal, Toast);
+            Assert.Equal(look, M.CurrentOutfit);
+        }
+
         M.Reset();
         File.WriteAllText(Path.Combine(folder, "code.txt"), code + "\n");
         Script($"drop {Path.Combine(folder, "code.txt")}");
@@ -172,44 +187,48 @@ public sealed class LookToolsSceneTests : IDisposable
     }
 
     [Fact]
-    public void APreviewHeldOffTheRecordIsNeverSavedCopiedOrUndoneTo()
+    public void APreviewIsNeverSavedCopiedPaintedOrUndoneTo()
     {
         var history = Find<LookHistory>();
         var panel = Find<LookGalleryPanel>();
         M.ChangeTopMenu((int)TopMenu.chapeu);
         M.ChangeCenterMenuSprite(1);
         var committed = M.CurrentOutfit;
+        var hat = CharacterGroups.Images(M.character, TopMenu.chapeu).Image01!;
+        var wornHat = hat.sprite;
 
-        var painter = new WitnessPainter(M);
+        var painter = new WitnessPainter(hat);
         PlatformServices.Painter = painter;
         var changes = 0;
-        using (history.SuspendRecording())
-        {
-            M.ChangeCenterMenuSprite(4);
-            var preview = M.CurrentOutfit;
-            Assert.NotEqual(committed, preview);
-            M.Changed += _ => changes++;
-            Find<OutfitClipboard>().Copy();
-            panel.Save();
-            Find<LookExport>().Paint(1f, withBackground: false);
-            Assert.Equal(preview, M.CurrentOutfit);
-        }
+        M.PreviewItem(TopMenu.chapeu, 4);
+        var previewed = hat.sprite;
+        Assert.NotSame(wornHat, previewed);
+        Assert.Equal(committed, M.CurrentOutfit);
+        M.Changed += _ => changes++;
+        Find<OutfitClipboard>().Copy();
+        panel.Save();
+        Find<LookExport>().Paint(1f, withBackground: false);
+        Assert.Same(previewed, hat.sprite);
 
         Assert.Equal(0, changes);
-        Assert.Equal([committed, committed], painter.Painted);
+        Assert.Equal([wornHat, wornHat], painter.Painted);
         Assert.Equal(OutfitCode.Encode(committed), PlatformServices.Clipboard.GetText());
         Assert.Equal(committed, panel.Gallery!.Looks[0].Outfit);
         Assert.Equal(committed, history.Committed!.Outfit);
+
+        M.EndPreview();
+        Assert.Same(wornHat, hat.sprite);
+        Assert.Equal(committed, history.Committed!.Outfit);
     }
 
-    /// <summary>Paints nothing; notes the look the character showed when asked to paint it.</summary>
-    private sealed class WitnessPainter(ItemManager manager) : IPicturePainter
+    /// <summary>Paints nothing; notes the picture the hat image showed when asked to paint.</summary>
+    private sealed class WitnessPainter(UiImage watched) : IPicturePainter
     {
-        public List<Outfit> Painted { get; } = [];
+        public List<SpriteRef?> Painted { get; } = [];
 
         public byte[] PaintPng(DressUp.Platform.Scene.UiNode root, float scale, Func<UiImage, bool> include, IReadOnlyDictionary<string, string> text)
         {
-            Painted.Add(manager.CurrentOutfit);
+            Painted.Add(watched.sprite);
             return Png(LookExport.CodeKeyword, text[LookExport.CodeKeyword]);
         }
     }

@@ -39,6 +39,7 @@ public sealed class DressingFixture : IDisposable
         Manager = dressing.AddComponent<ItemManager>();
         Transparent = Picture("transparent");
         Manager.transparenciSprite = Transparent;
+        PrivateFields.Set(Manager, "_categories", CategoryRows.Shipped);
 
         var characterNode = dressing.CreateChild("Character");
         var count = itemCount ?? (_ => 3);
@@ -51,6 +52,7 @@ public sealed class DressingFixture : IDisposable
         WireCharacter(Manager.character);
         Manager.character.lingeriePart = Lingerie;
         WireCatalogue(Manager);
+        Manager.Dresser.Begin(AuthoredLook(Manager));
 
         var desktop = dressing.CreateChild("DesktopPanels");
         var mobile = dressing.CreateChild("MobilePanels");
@@ -60,8 +62,8 @@ public sealed class DressingFixture : IDisposable
             _mobilePanels.Add(mobile.CreateChild($"panel{i:00}"));
         }
 
-        PrivateFields.Set(Manager, "_desktopScrollViews", _desktopPanels.Cast<UiNode?>().ToList());
-        PrivateFields.Set(Manager, "_mobileScrollViews", _mobilePanels.Cast<UiNode?>().ToList());
+        Manager.UsePanels(desktop: true, _desktopPanels);
+        Manager.UsePanels(desktop: false, _mobilePanels);
 
         var colourButtons = dressing.CreateChild("ColourButtons");
         var switchNode = colourButtons.CreateChild("Switch");
@@ -138,6 +140,14 @@ public sealed class DressingFixture : IDisposable
     {
         Scene.Dispose();
         StaticState.Reset();
+    }
+
+    /// <summary>The look the images were built showing: item <see cref="WornItem"/> everywhere, tinted <see cref="StartTint"/>.</summary>
+    private static Outfit AuthoredLook(ItemManager m)
+    {
+        var tint = OutfitSlot.ToBytes(StartTint);
+        var slots = Enum.GetValues<TopMenu>().Select(c => new OutfitSlot(Catalogue.IdAt(m, c, WornItem), tint, tint)).ToList();
+        return new Outfit(slots);
     }
 
     private static UiImage AddImage(UiNode node, SpriteRef? picture)

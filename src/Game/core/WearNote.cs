@@ -1,0 +1,22 @@
+namespace DressUp.Game.Core;
+
+/// <summary>What the player is told after a whole look is put on: what was left off, and why.</summary>
+public static class WearNote
+{
+    public static string For(string done, IReadOnlyList<string> problems, IReadOnlyList<string> lockedItems)
+    {
+        var missing = problems.Count(p => p.EndsWith(OutfitWearer.NotInWardrobe, StringComparison.Ordinal));
+        var parts = new List<string>();
+        if (lockedItems.Count > 0)
+        {
+            parts.Add($"still locked: {string.Join(", ", lockedItems)} (tap it in its list to unlock it)");
+        }
+
+        if (missing > 0)
+        {
+            parts.Add($"{missing} item(s) are no longer in the wardrobe");
+        }
+
+        return parts.Count == 0 ? done : $"{done}; {string.Join("; ", parts)}";
+    }
+}
