@@ -171,9 +171,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         else
         {
             PixelsDrawn = _damage.Damage.Area;
-            foreach (var box in _damage.Damage.Boxes)
+            // By index: the list's interface would hand out an enumerator object every frame.
+            var boxes = _damage.Damage.Boxes;
+            for (var i = 0; i < boxes.Count; i++)
             {
-                ReplayWithin(box);
+                ReplayWithin(boxes[i]);
             }
         }
 
