@@ -65,8 +65,17 @@ public sealed class GameWindow : IDisposable
         cache.Prune(TimeSpan.FromDays(30), DateTime.UtcNow);
         AtomicFile.RemoveStale(cache.Directory);
         Sprites = new SpriteStore(new SpriteLoader(cache));
-        Renderer = new RaylibRenderer(Sprites) { ClearColor = new RgbaColor(0.96f, 0.94f, 0.97f, 1f) };
+        Renderer = new RaylibRenderer(Sprites)
+        {
+            ClearColor = new RgbaColor(0.96f, 0.94f, 0.97f, 1f),
+
+            // For benchmarks that compare with drawing every frame whole.
+            KeepFrames = Environment.GetEnvironmentVariable(DrawWholeVariable) != "1",
+        };
     }
+
+    /// <summary>Set to 1, every frame is drawn whole.</summary>
+    public const string DrawWholeVariable = "DRESSUP_DRAW_WHOLE";
 
     public AudioDevice Audio { get; }
 

@@ -61,12 +61,11 @@ internal sealed class WindowInput : IDisposable
 
     /// <summary>
     /// Takes the keys, characters and button events the last poll brought, before a later poll
-    /// drops the window library's queues; true when there were any. A window resting between
-    /// frames calls it after each poll.
+    /// drops the window library's queues; true when any is waiting for the next frame, taken now
+    /// or at the end of the last frame. A window resting between frames calls it after each poll.
     /// </summary>
     public bool Gather()
     {
-        var before = _pressedKeys.Count + _typed.Count + _buttonEvents.Count;
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
         {
             _pressedKeys.Add(key);
@@ -79,7 +78,7 @@ internal sealed class WindowInput : IDisposable
 
         Collect();
         var pad = _gamepad.Gather();
-        return _pressedKeys.Count + _typed.Count + _buttonEvents.Count > before || pad;
+        return _pressedKeys.Count + _typed.Count + _buttonEvents.Count > 0 || pad;
     }
 
     public void Read(InputState input)
@@ -194,6 +193,10 @@ internal sealed class WindowInput : IDisposable
         if (_buttons is null)
         {
             Log.Info($"Clicks are read from the window's button state once a frame ({reason}), so a click within one frame may be missed.");
+        }
+        else if (!_buttons.WakesWindow)
+        {
+            Log.Info("The game's window was not found on the X display, so a click that comes while the window rests may wait for the next input.");
         }
     }
 }

@@ -8,6 +8,8 @@ namespace DressUp.Desktop.Input;
 /// (XInput 2) on a connection of its own. The window library shows the button's state once a
 /// frame, so a click that goes down and up within one frame leaves no trace there; these events
 /// do. Raw events carry the physical button, so the pointer's button mapping is applied.
+/// A thread of its own reads the connection and wakes the window's wait for each event, so a
+/// click that comes in after the window's own events were read is not left for later input.
 /// </summary>
 internal sealed unsafe class X11ButtonEvents : IDisposable
 {
@@ -26,18 +28,35 @@ internal sealed unsafe class X11ButtonEvents : IDisposable
     private const int RawDetail = 56;
     private const int EventSize = 192;
 
+    private const string LibC = "libc";
+    private const short PollIn = 1;
+
     private readonly nint _display;
     private readonly int _opcode;
     private readonly byte[] _buttonMap;
     private readonly byte* _event;
+    private readonly X11WindowWaker? _waker;
+    private readonly List<PointerEventKind> _queue = [];
+    private readonly Lock _gate = new();
+    private readonly int _stopRead;
+    private readonly int _stopWrite;
+    private readonly Thread _reader;
 
-    private X11ButtonEvents(nint display, int opcode, byte[] buttonMap)
+    private X11ButtonEvents(nint display, int opcode, byte[] buttonMap, int stopRead, int stopWrite)
     {
         _display = display;
         _opcode = opcode;
         _buttonMap = buttonMap;
         _event = (byte*)NativeMemory.AllocZeroed(EventSize);
+        _waker = X11WindowWaker.Find(display);
+        (_stopRead, _stopWrite) = (stopRead, stopWrite);
+        // From here on only the reader uses the connection.
+        _reader = new Thread(ReadUntilStopped) { IsBackground = true, Name = "X button events" };
+        _reader.Start();
     }
+
+    /// <summary>Whether each event wakes a window resting on its events; without, it waits for the next one.</summary>
+    public bool WakesWindow => _waker is not null;
 
     /// <returns>The events, or none with the reason when this display cannot give them.</returns>
     public static X11ButtonEvents? TryOpen(out string reason)
@@ -62,6 +81,55 @@ internal sealed unsafe class X11ButtonEvents : IDisposable
     /// <summary>Adds the presses and releases that arrived since the last call.</summary>
     public void Drain(List<PointerEventKind> into)
     {
+        lock (_gate)
+        {
+            into.AddRange(_queue);
+            _queue.Clear();
+        }
+    }
+
+    public void Dispose()
+    {
+        var one = stackalloc byte[1];
+        _ = write(_stopWrite, one, 1);
+        _reader.Join();
+        close(_stopRead);
+        close(_stopWrite);
+        XCloseDisplay(_display);
+        NativeMemory.Free(_event);
+    }
+
+    private void ReadUntilStopped()
+    {
+        var fds = stackalloc PollFd[2];
+        fds[0] = new PollFd { Fd = XConnectionNumber(_display), Events = PollIn };
+        fds[1] = new PollFd { Fd = _stopRead, Events = PollIn };
+        while (true)
+        {
+            // Sending the wake-up may read what the server sent meanwhile off the socket, where
+            // polling it would not see it: read again until nothing more is queued.
+            while (ReadPending() && _waker is not null)
+            {
+                _waker.Wake();
+            }
+
+            fds[0].Revents = fds[1].Revents = 0;
+            if (poll(fds, 2, -1) < 0 && Marshal.GetLastPInvokeError() != 4 /* EINTR */)
+            {
+                return;
+            }
+
+            if (fds[1].Revents != 0)
+            {
+                return;
+            }
+        }
+    }
+
+    /// <returns>Whether any press or release came in.</returns>
+    private bool ReadPending()
+    {
+        var any = false;
         while (XPending(_display) > 0)
         {
             XNextEvent(_display, _event);
@@ -76,15 +144,16 @@ internal sealed unsafe class X11ButtonEvents : IDisposable
             var logical = physical >= 1 && physical <= _buttonMap.Length ? _buttonMap[physical - 1] : physical;
             if (logical == LeftButton && type is RawButtonPress or RawButtonRelease)
             {
-                into.Add(type == RawButtonPress ? PointerEventKind.Press : PointerEventKind.Release);
+                lock (_gate)
+                {
+                    _queue.Add(type == RawButtonPress ? PointerEventKind.Press : PointerEventKind.Release);
+                }
+
+                any = true;
             }
         }
-    }
 
-    public void Dispose()
-    {
-        XCloseDisplay(_display);
-        NativeMemory.Free(_event);
+        return any;
     }
 
     private static X11ButtonEvents? Open(out string reason)
@@ -125,9 +194,40 @@ internal sealed unsafe class X11ButtonEvents : IDisposable
         *(byte**)(mask + 8) = bits;
         XISelectEvents(display, XDefaultRootWindow(display), mask, 1);
         XFlush(display);
+        var pipeEnds = stackalloc int[2];
+        if (pipe(pipeEnds) != 0)
+        {
+            XCloseDisplay(display);
+            reason = $"no pipe could be made to stop the event reader (error {Marshal.GetLastPInvokeError()})";
+            return null;
+        }
+
         reason = "";
-        return new X11ButtonEvents(display, opcode, map[..Math.Clamp(buttons, 0, map.Length)]);
+        return new X11ButtonEvents(display, opcode, map[..Math.Clamp(buttons, 0, map.Length)], pipeEnds[0], pipeEnds[1]);
     }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct PollFd
+    {
+        public int Fd;
+        public short Events;
+        public short Revents;
+    }
+
+    [DllImport(LibC, SetLastError = true)]
+    private static extern int poll(PollFd* fds, nuint count, int timeout);
+
+    [DllImport(LibC, SetLastError = true)]
+    private static extern int pipe(int* fds);
+
+    [DllImport(LibC)]
+    private static extern nint write(int fd, byte* buffer, nuint count);
+
+    [DllImport(LibC)]
+    private static extern int close(int fd);
+
+    [DllImport(X11)]
+    private static extern int XConnectionNumber(nint display);
 
     [DllImport(X11)]
     private static extern nint XOpenDisplay(byte* name);

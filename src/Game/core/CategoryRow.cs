@@ -43,6 +43,9 @@ public sealed class CategoryRow
 
     public Vector2 cardCropMax = Vector2.One;
 
+    /// <summary>The least side of a card's crop in canvas units: tiny items are zoomed, never blown up to fill the card.</summary>
+    public float cardMinCropSide;
+
     /// <summary>Drawn behind each item on its card (a soft crop of the face for face items).</summary>
     public List<ThumbnailLayer> cardBacking = [];
 }

@@ -61,6 +61,11 @@ public sealed class HoverPreview : UiComponent
             _since = tree.Clock.Time;
             _spent = false;
             manager.EndPreview();
+            if (target is not null)
+            {
+                // The pointer may rest from here on: the window must not sleep past the delay.
+                tree.Clock.WakeAt(_since + _delay);
+            }
         }
 
         if (_target is null || _spent || InputState.Current.PointerHeld)

@@ -67,6 +67,7 @@ public sealed class ItemPanelBuilder : UiComponent
             thumbnail.layers = layers;
             thumbnail.cropWindowMin = row.cardCropMin;
             thumbnail.cropWindowMax = row.cardCropMax;
+            thumbnail.minCropSide = row.cardMinCropSide;
             button.GetComponent<WornItemMarker>()?.Follow(manager, _category, i);
             tints?.Track(layers, tinted, row.cardBacking);
         }

@@ -34,6 +34,9 @@ public sealed class ScriptRunner(IScriptHost host)
     /// <summary>Far above any script a person or a tool writes (40,000 random actions take about 1 MB).</summary>
     public const long MaxScriptBytes = 16L << 20;
 
+    /// <summary>The longest line, so one typed line cannot hold the run (real lines are under 200 characters).</summary>
+    public const int MaxLineChars = 64 * 1024;
+
     /// <exception cref="IOException">The script cannot be read; the message names it and says why.</exception>
     public void Run(string path) => Run(ReadLines(path), path);
 
@@ -44,6 +47,11 @@ public sealed class ScriptRunner(IScriptHost host)
         for (var i = 0; i < lines.Count && !host.IsQuitting; i++)
         {
             _line = i + 1;
+            if (lines[i].Length > MaxLineChars)
+            {
+                throw Bad($"the line is {lines[i].Length:N0} characters long, more than the {MaxLineChars:N0} a line may have");
+            }
+
             var line = lines[i].Trim();
             if (line.Length > 0 && !line.StartsWith('#'))
             {

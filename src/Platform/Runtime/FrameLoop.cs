@@ -42,13 +42,13 @@ public sealed class FrameLoop(SceneTree tree, IRenderer renderer)
 
     /// <summary>
     /// Game seconds before the next frame has anything to do by itself: 0 while tweens, layout,
-    /// activations or frame-bound waits are pending, the earliest timed wait or overlay work
-    /// otherwise, infinity when only input can change anything.
+    /// activations or frame-bound waits are pending, the earliest timed wait, wake-up asked of the
+    /// clock or overlay work otherwise, infinity when only input can change anything.
     /// </summary>
     public double SecondsUntilWork() =>
         Tree.Tweens.Count > 0 || _endOfFrame.Count > 0 || Tree.Layout.HasWork || Tree.HasPendingFirstActive
             ? 0
-            : Math.Min(Tree.Tasks.SecondsUntilDue(), OverlaysUntilWork());
+            : Math.Min(Math.Min(Tree.Tasks.SecondsUntilDue(), Tree.Clock.SecondsUntilWake()), OverlaysUntilWork());
 
     /// <summary>
     /// Runs once after the next frame has been drawn without the overlays, as a picture of the game

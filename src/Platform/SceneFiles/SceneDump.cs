@@ -7,8 +7,9 @@ using DressUp.Platform.Scene;
 namespace DressUp.Platform.SceneFiles;
 
 /// <summary>
-/// The whole tree as JSON for tests and scripted runs: the screen size, then every node below the root, depth first,
-/// inactive ones too, with its rect and each component's authored fields and public getters.
+/// The whole tree as JSON for tests and scripted runs: the screen size, then every node below the
+/// root, depth first, inactive ones too, with its rect, where that rect lies in window pixels
+/// (`screenRect`, from the top-left corner) and each component's authored fields and public getters.
 /// Written as it walks, with an explicit stack and one shared path buffer, so the cost follows
 /// the size of the output and a deep tree cannot overflow the call stack.
 /// </summary>
@@ -55,7 +56,7 @@ public static class SceneDump
             path.Length = item.ParentPathLength;
             path.Append('/');
             path.Append(item.Node.Name);
-            WriteNode(writer, item.Node, path.Span, item.SiblingIndex, values);
+            WriteNode(writer, item.Node, path.Span, item.SiblingIndex, values, tree.ScreenHeight);
             PushChildren(pending, item.Node, path.Length);
         }
 
@@ -72,7 +73,7 @@ public static class SceneDump
         }
     }
 
-    private static void WriteNode(Utf8JsonWriter writer, UiNode node, ReadOnlySpan<char> path, int siblingIndex, DumpValues values)
+    private static void WriteNode(Utf8JsonWriter writer, UiNode node, ReadOnlySpan<char> path, int siblingIndex, DumpValues values, float screenHeight)
     {
         var rect = node.Rect;
         writer.WriteStartObject();
@@ -90,6 +91,13 @@ public static class SceneDump
         Value(writer, "localScale", values.Convert(rect.LocalScale, 0));
         Value(writer, "width", values.Convert(rect.Width, 0));
         Value(writer, "height", values.Convert(rect.Height, 0));
+        writer.WriteEndObject();
+        var screen = Rendering.DrawContext.OnScreen(rect, screenHeight);
+        writer.WriteStartObject("screenRect");
+        writer.WriteNumber("x", screen.X);
+        writer.WriteNumber("y", screen.Y);
+        writer.WriteNumber("width", screen.Width);
+        writer.WriteNumber("height", screen.Height);
         writer.WriteEndObject();
         writer.WriteStartArray("components");
         foreach (var component in node.Components)

@@ -20,8 +20,12 @@ public sealed record DemoExpectations(
     RgbaColor Background,
     TextLayout Title,
     float TitleScale,
-    ScreenRect TitleBox)
+    ScreenRect TitleBox,
+    IReadOnlyList<RgbaColor> TintCycle)
 {
+    /// <summary>The swatch's colour after <paramref name="clicks"/> clicks on "next colour".</summary>
+    public RgbaColor ColourAfter(int clicks) => TintCycle[clicks % TintCycle.Count];
+
     public RgbaColor SwatchBefore => SwatchAfterClicks[0];
 
     public RgbaColor SwatchAfter => SwatchAfterClicks[1];
@@ -40,6 +44,9 @@ public sealed record DemoExpectations(
         var swatch = OnScreen(swatchNode);
         var button = OnScreen(tree.Find("/Canvas/Menu/TintButton") ?? throw new InvalidOperationException("the demo has no /Canvas/Menu/TintButton"));
 
+        var cycler = swatchNode.GetComponent<UiTintCycler>()!;
+        var start = cycler.CurrentIndex;
+        var cycle = cycler.colors.Skip(start).Concat(cycler.colors.Take(start)).ToList();
         var colours = new List<RgbaColor> { image.color };
         for (var i = 0; i < 3; i++)
         {
@@ -51,7 +58,7 @@ public sealed record DemoExpectations(
         var layout = titleNode.GetComponent<UiText>()!.LayoutFor(titleNode.Rect.Width);
         var drawn = recorder.Texts.Single(t => ReferenceEquals(t.Layout, layout));
         var background = tree.Find("/Canvas/Background")!.GetComponent<UiImage>()!.color;
-        return new DemoExpectations(swatch, colours, button, background, layout, drawn.Scale, drawn.Box);
+        return new DemoExpectations(swatch, colours, button, background, layout, drawn.Scale, drawn.Box, cycle);
 
         ScreenRect OnScreen(UiNode node)
         {

@@ -121,6 +121,16 @@ public sealed class ScriptRunnerTests : IDisposable
     }
 
     [Fact]
+    public void A_line_too_long_to_be_typed_is_refused_naming_the_line()
+    {
+        var ex = Assert.Throws<ScriptException>(() => _fx.Run("frames 1", "type " + new string('x', 10_000_000)));
+
+        Assert.Equal(2, ex.LineNumber);
+        Assert.Equal("the line is 10,000,005 characters long, more than the 65,536 a line may have", ex.Problem);
+        Assert.Equal(1, _fx.Tree.Clock.FrameCount);
+    }
+
+    [Fact]
     public void Call_converts_json_arguments_to_the_parameter_types()
     {
         _fx.Run(
@@ -300,7 +310,7 @@ public sealed class ScriptRunnerTests : IDisposable
         {
             var ex = Assert.Throws<IOException>(() => _fx.Runner.Run(folder));
 
-            Assert.Equal($"the script {folder} cannot be read: it is a folder, not a file", ex.Message);
+            Assert.Equal($"the script {folder} cannot be read: it is a folder, not a regular file", ex.Message);
             Assert.Equal(0, _fx.Tree.Clock.FrameCount);
         }
         finally

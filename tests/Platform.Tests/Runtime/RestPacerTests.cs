@@ -143,6 +143,51 @@ public class RestPacerTests
         Assert.True(window.FrameTimes.Count <= 6, $"{window.FrameTimes.Count} frames: {string.Join(", ", window.FrameTimes)}");
     }
 
+    /// <summary>Watches the clock each frame, as a hover delay does, and asks to be woken when its time comes.</summary>
+    private sealed class ClockWatcher : UiComponent
+    {
+        public List<double> Times { get; } = [0.35, 2.0];
+
+        public List<double> SeenAt { get; } = [];
+
+        protected override void onFirstActive()
+        {
+            foreach (var t in Times)
+            {
+                Tree!.Clock.WakeAt(t);
+            }
+        }
+
+        protected override void onEachFrame()
+        {
+            var clock = Tree!.Clock;
+            if (SeenAt.Count < Times.Count && clock.Time >= Times[SeenAt.Count])
+            {
+                SeenAt.Add(clock.Time);
+            }
+        }
+    }
+
+    [Fact]
+    public void WakeUpsAskedOfTheClockEachGetAFrameOnTimeAndNothingElseDoes()
+    {
+        using var scene = new TestScene();
+        var watcher = scene.Tree.CreateNode("W").AddComponent<ClockWatcher>();
+        var window = new VirtualWindow(scene.Loop, endAt: 5);
+
+        new RestPacer().Run(window);
+
+        Assert.Equal(watcher.Times.Count, watcher.SeenAt.Count);
+        for (var i = 0; i < watcher.Times.Count; i++)
+        {
+            // Float frame steps may put the clock a hair short of the time, so the frame after counts too.
+            Assert.InRange(watcher.SeenAt[i], watcher.Times[i] - Tolerance, watcher.Times[i] + FrameSeconds + Tolerance);
+        }
+
+        Assert.True(window.FrameTimes.Count <= 6, $"{window.FrameTimes.Count} frames: {string.Join(", ", window.FrameTimes)}");
+        Assert.Equal(double.PositiveInfinity, scene.Tree.Clock.SecondsUntilWake());
+    }
+
     /// <summary>Something over the scene with work of its own: a load that counts down on the game clock.</summary>
     private sealed class LoadingOverlay(double seconds) : IFrameOverlay
     {

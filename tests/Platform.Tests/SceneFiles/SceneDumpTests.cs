@@ -43,7 +43,7 @@ public sealed class SceneDumpTests : IDisposable
         foreach (var node in nodes)
         {
             var actual = _fx.Tree.Find(node.GetProperty("path").GetString()!)!;
-            Assert.Equal(["path", "name", "activeSelf", "activeInHierarchy", "siblingIndex", "rect", "components"], Keys(node));
+            Assert.Equal(["path", "name", "activeSelf", "activeInHierarchy", "siblingIndex", "rect", "screenRect", "components"], Keys(node));
             Assert.Equal(actual.Name, node.GetProperty("name").GetString());
             Assert.Equal(actual.ActiveSelf, node.GetProperty("activeSelf").GetBoolean());
             Assert.Equal(actual.ActiveInHierarchy, node.GetProperty("activeInHierarchy").GetBoolean());
@@ -63,6 +63,28 @@ public sealed class SceneDumpTests : IDisposable
         Assert.False(image.GetProperty("enabled").GetBoolean());
         Assert.Equal(1, NodeAt(dump, "/Canvas/Title").GetProperty("siblingIndex").GetInt32());
         Assert.Equal([300f, 200f], NodeAt(dump, "/Canvas").GetProperty("rect").GetProperty("sizeDelta").EnumerateArray().Select(v => v.GetSingle()));
+    }
+
+    [Fact]
+    public void The_screen_rect_is_in_window_pixels_from_the_top_left_with_ancestors_scale()
+    {
+        const string topLeft = "\"anchorMin\":[0,1],\"anchorMax\":[0,1],\"pivot\":[0,1]";
+        _fx.LoadText(SceneJson(
+            NodeJson("panel", "Panel", extra: $$""","rect":{{{topLeft}},"anchoredPosition":[100,-40],"sizeDelta":[200,100],"localScale":[2,2,1]}"""),
+            NodeJson("box", "Box", "panel", extra: $$""","rect":{{{topLeft}},"anchoredPosition":[10,-5],"sizeDelta":[30,20]}""")));
+        _fx.Tree.Layout.ForceUpdate();
+
+        var dump = Dump();
+
+        float[] Screen(string path)
+        {
+            var r = NodeAt(dump, path).GetProperty("screenRect");
+            return [r.GetProperty("x").GetSingle(), r.GetProperty("y").GetSingle(), r.GetProperty("width").GetSingle(), r.GetProperty("height").GetSingle()];
+        }
+
+        Assert.Equal([100f, 40f, 400f, 200f], Screen("/Panel"));
+        // The child's offsets and size double with its parent's scale.
+        Assert.Equal([120f, 50f, 60f, 40f], Screen("/Panel/Box"));
     }
 
     [Fact]

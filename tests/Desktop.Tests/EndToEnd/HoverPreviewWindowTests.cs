@@ -1,0 +1,79 @@
+using System.Globalization;
+using DressUp.Desktop.Tests.Support;
+using DressUp.Platform.Rendering;
+using Xunit;
+
+namespace DressUp.Desktop.Tests.EndToEnd;
+
+public sealed class HoverPreviewWindowTests : IDisposable
+{
+    // The character's view is read off the X server, which sends the game nothing: a rest stays a rest.
+    private const string Driver = """
+        #!/bin/bash
+        set -u
+        fail() { echo "driver: $*"; kill -KILL "$game" 2>/dev/null; exit 1; }
+        cd "$WORK"
+        dotnet "$GAME" --data-dir "$DATA" >"$WORK/game.out" 2>&1 &
+        game=$!
+        wid=$(timeout 60 xdotool search --sync --onlyvisible --name 'Tintlet Dress-Up' | head -1)
+        [ -n "$wid" ] || fail "the window never appeared"
+        view() { import -window "$wid" -crop "$VIEW" -depth 8 rgb:- | md5sum | cut -d' ' -f1; }
+        sleep 4
+        xdotool mousemove --window "$wid" $PLAY mousedown 1 sleep 0.08 mouseup 1
+        sleep 4
+        xdotool mousemove --window "$wid" $AWAY
+        sleep 1
+        echo "away $(view)" >>"$WORK/seen.txt"
+        xdotool mousemove --window "$wid" $CARD
+        sleep 1.5
+        echo "resting $(view)" >>"$WORK/seen.txt"
+        xdotool mousemove_relative 1 0
+        sleep 1
+        echo "moved $(view)" >>"$WORK/seen.txt"
+        kill -TERM "$game"
+        wait "$game"
+        exit 0
+        """;
+
+    private readonly TempFolder _temp = new();
+
+    public void Dispose() => _temp.Dispose();
+
+    [XInputFact]
+    public void A_pointer_resting_on_an_item_card_shows_the_item_on_the_character_without_moving_again()
+    {
+        var rects = SceneRects.OfDressingScreen(_temp, "1280x720", window: false);
+        var list = rects.Paths.Single(p => p.EndsWith("/ScrollView", StringComparison.Ordinal) && rects.Has(p, "SnapController") && p.Contains("/Wardrobe/", StringComparison.Ordinal));
+        var viewport = rects[list];
+        var cards = rects.With("WornItemMarker").Where(p => p.StartsWith(list + "/", StringComparison.Ordinal) && Inside(rects[p], viewport)).ToList();
+        var card = rects[cards[1]];
+        var view = rects["/Canvas/Stage/View"];
+        var work = Directory.CreateDirectory(_temp.File("work")).FullName;
+        var driver = _temp.File("driver.sh");
+        File.WriteAllText(driver, Driver.ReplaceLineEndings("\n"));
+        var environment = new Dictionary<string, string>
+        {
+            ["XDG_CACHE_HOME"] = _temp.File("cache"),
+            ["DOTNET_CLI_TELEMETRY_OPTOUT"] = "1",
+            ["WORK"] = work,
+            ["DATA"] = _temp.File("data"),
+            ["GAME"] = Path.Combine(AppContext.BaseDirectory, "DressUp.dll"),
+            ["PLAY"] = Centre(SceneRects.After(_temp, "1280x720", window: false, ["frames 5"])["/Canvas/IntroDesktop/Footer/StartBtn"]),
+            ["AWAY"] = "2 2",
+            ["CARD"] = Centre(card),
+            ["VIEW"] = FormattableString.Invariant($"{(int)view.Width}x{(int)view.Height / 2}+{(int)view.X}+{(int)view.Y}"),
+        };
+
+        var (code, output) = XvfbRun.Run(_temp.Path, environment, TimeSpan.FromMinutes(3), "bash", driver);
+
+        Assert.True(code == 0, output);
+        var seen = File.ReadAllLines(Path.Combine(work, "seen.txt")).Select(l => l.Split(' ')).ToDictionary(p => p[0], p => p[1]);
+        // Moving the pointer again shows the preview either way; resting alone must show it too.
+        Assert.NotEqual(seen["away"], seen["moved"]);
+        Assert.Equal(seen["moved"], seen["resting"]);
+    }
+
+    private static bool Inside(ScreenRect r, ScreenRect view) => r.X >= view.X && r.Y >= view.Y && r.Right <= view.Right && r.Bottom <= view.Bottom;
+
+    private static string Centre(ScreenRect r) => string.Create(CultureInfo.InvariantCulture, $"{(int)(r.X + (r.Width / 2))} {(int)(r.Y + (r.Height / 2))}");
+}
