@@ -8,7 +8,7 @@ public sealed class GapWidget : UITransformBehaviour, IEventReceiver<GapWidgetEv
 {
     private LayoutHints? _layoutHints;
 
-    public LayoutHints LayoutHints => _layoutHints ??= Node.GetComponentInChildren<LayoutHints>()!;
+    public LayoutHints LayoutHints => _layoutHints ??= Node.GetComponentInChildren<LayoutHints>(includeInactive: true)!;
 
     public void OnEventReceived(GapWidgetEvent value)
     {
