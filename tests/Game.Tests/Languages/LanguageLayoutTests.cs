@@ -49,6 +49,14 @@ public sealed class LanguageLayoutTests
             panel.SetActive(false);
         }
 
+        // The keys list is two columns read across: they must keep one size and one line per key.
+        var help = tree.Find("/Canvas/Help")!;
+        help.SetActive(true);
+        run.Run("frames 2");
+        var keys = tree.Find("/Canvas/Help/Box/Keys")!.GetComponent<UiText>()!;
+        var what = tree.Find("/Canvas/Help/Box/What")!.GetComponent<UiText>()!;
+        Assert.Equal((keys.DrawnFontSize, keys.DrawnLayout.LineCount), (what.DrawnFontSize, what.DrawnLayout.LineCount));
+
         Assert.True(faults.Count == 0, $"{language}{(mobile ? " (mobile)" : "")}:\n" + string.Join("\n", faults));
         Directory.Delete(data, recursive: true);
     }
