@@ -174,17 +174,38 @@ public sealed class LookGalleryPanel : UiComponent
         Refresh();
     }
 
+    /// <summary>The preferences key of the name being typed, which outlives the run: Escape quits at once and must not lose it.</summary>
+    public const string DraftKey = "lookGallery:draftName";
+
     protected override void onCreated()
     {
         if (AppData.DataDirectory is { } folder)
         {
             _gallery = LookGallery.Open(folder);
         }
+
+        if (_nameField is not null)
+        {
+            if (AppData.Prefs?.GetString(DraftKey) is { Length: > 0 } draft)
+            {
+                _nameField.Text = draft;
+            }
+
+            _nameField.TextChanged += KeepDraft;
+        }
+    }
+
+    private static void KeepDraft(string text)
+    {
+        if (AppData.Prefs is { } prefs && prefs.GetString(DraftKey) != text)
+        {
+            prefs.SetString(DraftKey, text);
+        }
     }
 
     protected override void onEnabled() => Refresh();
 
-    private ItemManager Manager => _manager ??= ItemManager._instance!;
+    private ItemManager Manager => _manager ??= ItemManager.Of(this)!;
 
     private SavedLook? Selected => _gallery?.Looks.FirstOrDefault(l => l.Id == _selected);
 
