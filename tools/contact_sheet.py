@@ -5,18 +5,21 @@
       Every item of CATEGORY worn on the default character (the reset look: skin, underwear, and
       item 0 of eyes, eyebrows, nose, mouth and bangs from assets/data/Wardrobe/*.json, in their
       default tints), in the order of assets/data/Wardrobe/CATEGORY.json. --skin tints the body
-      (skin layer 1) instead of #FFD3B5. Writes OUTDIR/CATEGORY_items[_RRGGBB].png.
+      (skin layer 1) instead of #FFD3B5; --with CATEGORY:INDEX (repeatable) also wears that item on
+      every tile, for pairs that meet (a pet by dresses, boots under trousers). Writes OUTDIR/CATEGORY_items[_RRGGBB].png.
 
   tools/contact_sheet.py tints CATEGORY OUTDIR [--items N] [--width PX] [--face]
       For each of the first N items (default 6) a row: each tintable picture (layer 1, then layer 2)
       worn on the default character under its default tint, dark #432410, saturated #CC0000 and
       pastel #99CCFF. Writes OUTDIR/CATEGORY_tints.png.
 
-Face categories (and any category with --face) are cropped to the head. Tiles are composited with
+Face categories (and any category with --face) are cropped to the head. Pictures stack in the order of the
+img.* nodes of assets/scenes/Main.json, as the game draws them. Tiles are composited with
 tools/preview.py (tints multiply, as in the game) and joined with ImageMagick's convert
 (+append / -append). OUTDIR must lie outside the repository (e.g. /tmp/sheets).
 """
 import argparse
+import functools
 import json
 import os
 import subprocess
@@ -35,11 +38,7 @@ FACE_CROP = (300, 200, 400, 420)  # x, y, w, h in canvas units
 TINTS = {"eyes": ("3399FF", "3399FF"), "eyebrows": ("FFFFFF", "FFFFFF"), "mouth": ("FFD3B5", "FFFFFF"),
          "beard": ("999999", "333333"), "skin": ("FFD3B5", "FF9999", "FFD3B5"),
          "glasses": ("FFFFFF", "333333"), "background": ("004C99", "FFFFFF")}
-# Back to front, as the scene draws them; "underwear" is the always-on base/underwear picture.
-DEPTH = ["background", "wings", "hair:1s", "pet", "hand_right", "hand_left", "skin", "underwear", "socks",
-         "trousers", "shoes", "skirt", "blouse", "dress", "gloves", "necklace", "eyes", "eyebrows", "nose",
-         "mouth", "beard", "mask", "glasses", "hair:2", "bangs", "earring_right", "earring_left",
-         "hairclip", "bow", "hat"]
+SCENE = os.path.join(ROOT, "assets", "scenes", "Main.json")
 DEFAULT_WORN = ["skin", "eyes", "eyebrows", "nose", "mouth", "bangs"]
 
 
@@ -48,12 +47,28 @@ def items(category):
         return json.load(f)["fields"]["items"]
 
 
+@functools.lru_cache(maxsize=1)
+def depth():
+    """(category, layer key) back to front, in the order the scene lists its img.* nodes: the
+    sheets stack pictures exactly as the game does. The key "" is the always-on underwear."""
+    with open(SCENE) as f:
+        nodes = json.load(f)["nodes"]
+    out = []
+    for node in nodes:
+        if node.get("id", "").startswith("img."):
+            _, cat, key = node["id"].split(".", 2)
+            out.append(("underwear", "") if cat == "lingerie" else (cat, key))
+    return out
+
+
 def pictures(category, item, tints=None):
-    """(layer key, picture, tint) of an item, key one of 1, 2, s; tints may override by key."""
+    """(layer key, picture, tint) of an item, key one of 1, 2, s, b; tints may override by key.
+    The back picture takes the first picture's tint, as in the game."""
     t = dict(zip("12s", TINTS.get(category, ("FFFFFF", "999999")) + ("FFFFFF",)))
     t.update(tints or {})
+    t["b"] = t["1"]
     out = []
-    for key, field in (("1", "Sprite01"), ("2", "Sprite02"), ("s", "Shade")):
+    for key, field in (("1", "Sprite01"), ("2", "Sprite02"), ("s", "Shade"), ("b", "Back")):
         pic = item.get(field, NONE)
         if pic != NONE:
             out.append((key, pic, t[key]))
@@ -63,42 +78,44 @@ def pictures(category, item, tints=None):
 def layers(worn):
     """worn: {category: (item, tints)} -> preview.py layer arguments in depth order."""
     args = []
-    for entry in DEPTH:
-        cat, _, keys = entry.partition(":")
+    for cat, key in depth():
         if cat == "underwear":
             args.append("base/underwear")
         elif cat in worn:
             item, tints = worn[cat]
-            args += [f"{p}:{t}" for k, p, t in pictures(cat, item, tints) if k in (keys or "12s")]
+            args += [f"{p}:{t}" for k, p, t in pictures(cat, item, tints) if k == key]
     return args
 
 
-def default_look(skin=None):
+def default_look(skin=None, extra=()):
     look = {c: (items(c)[0], {}) for c in DEFAULT_WORN}
+    for entry in extra:
+        cat, _, index = entry.partition(":")
+        look[cat] = (items(cat)[int(index or 0)], {})
     if skin:
         look["skin"] = (look["skin"][0], {"1": skin})
     return look
 
 
-def tile(args, out, width, label, face):
-    """Renders one tile: composite, crop to the face if asked, grey card, label on top."""
-    full = width * 1000 // FACE_CROP[2] if face else width
+def tile(args, out, width, label, box):
+    """Renders one tile: composite, crop to box (x, y, w, h in canvas units) if any, grey card, label on top."""
+    full = width * 1000 // box[2] if box else width
     subprocess.run([sys.executable, os.path.join(TOOLS, "preview.py"), out, str(full)] + args, check=True)
     s = full / 1000
-    crop = ["-crop", "%dx%d+%d+%d" % tuple(round(v * s) for v in (FACE_CROP[2], FACE_CROP[3], *FACE_CROP[:2])),
-            "+repage"] if face else []
+    crop = ["-crop", "%dx%d+%d+%d" % tuple(round(v * s) for v in (box[2], box[3], *box[:2])),
+            "+repage"] if box else []
     subprocess.run(["convert", out] + crop + ["-background", "#d8d8d8", "-flatten", "-gravity", "north",
                     "-splice", "0x20", "-pointsize", "13", "-annotate", "+0+3", label, out], check=True)
     return out
 
 
-def sheet(rows, out, width, face, columns=8):
+def sheet(rows, out, width, box, columns=8):
     """rows: list of rows, each a list of (layer args, label); joins the tiles into out."""
     with tempfile.TemporaryDirectory() as tmp, ThreadPoolExecutor(os.cpu_count() or 4) as pool:
         if len(rows) == 1:  # one long row: wrap it
             flat = rows[0]
             rows = [flat[i:i + columns] for i in range(0, len(flat), columns)]
-        jobs = [[pool.submit(tile, a, os.path.join(tmp, f"{r}_{c}.png"), width, lab, face)
+        jobs = [[pool.submit(tile, a, os.path.join(tmp, f"{r}_{c}.png"), width, lab, box)
                  for c, (a, lab) in enumerate(row)] for r, row in enumerate(rows)]
         row_files = []
         for r, row in enumerate(jobs):
@@ -120,12 +137,16 @@ def main():
     p.add_argument("--items", type=int, default=6, help="items on a tints sheet")
     p.add_argument("--width", type=int, default=0, help="tile width in pixels")
     p.add_argument("--face", action="store_true", help="crop every tile to the head")
+    p.add_argument("--crop", help="crop every tile to X,Y,W,H in canvas units (e.g. 380,1100,240,360 for the feet)")
     p.add_argument("--columns", type=int, default=8, help="tiles per row of an items sheet")
+    p.add_argument("--with", dest="extra", action="append", default=[], metavar="CATEGORY:INDEX",
+                   help="also wear that item on every tile (pairs: pet:0 over dresses, shoes:1 under trousers)")
     a = p.parse_args()
     if os.path.realpath(a.outdir).startswith(os.path.realpath(ROOT) + os.sep):
         p.error("write contact sheets outside the repository")
     face = a.face or a.category in FACE
-    width = a.width or (220 if face else 200)
+    box = tuple(int(v) for v in a.crop.split(",")) if a.crop else FACE_CROP if face else None
+    width = a.width or (220 if box else 200)
     os.makedirs(a.outdir, exist_ok=True)
     cat_items = items(a.category)
     stem = lambda it: (it.get("Sprite01") if it.get("Sprite01", NONE) != NONE else it.get("Shade", "?")
@@ -134,19 +155,19 @@ def main():
         skin = a.skin.lstrip("#").upper() if a.skin else None
         row = []
         for i, it in enumerate(cat_items):
-            look = default_look(skin)
+            look = default_look(skin, a.extra)
             tints = {"1": skin} if (skin and a.category == "skin") else {}
             look[a.category] = (it, tints)
             row.append((layers(look), f"{i} {stem(it)}"))
         name = f"{a.category}_items" + (f"_{skin}" if skin else "") + ".png"
-        sheet([row], os.path.join(a.outdir, name), width, face, a.columns)
+        sheet([row], os.path.join(a.outdir, name), width, box, a.columns)
     else:
         rows = []
         for i, it in enumerate(cat_items[:a.items]):
             row = []  # one row per item: layer 1 under the four tints, then layer 2
             for key, pic, _ in pictures(a.category, it):
-                for t in [None] + TEST_TINTS if key != "s" else []:
-                    look = default_look()
+                for t in [None] + TEST_TINTS if key in "12" else []:
+                    look = default_look(extra=a.extra)
                     look[a.category] = (it, {key: t} if t else {})
                     row.append((layers(look), f"{stem(it)} L{key} " + (t or "default")))
             if row:
@@ -154,7 +175,7 @@ def main():
         if not rows:
             print(f"{a.category}: no tintable pictures", file=sys.stderr)
             return 1
-        sheet(rows, os.path.join(a.outdir, f"{a.category}_tints.png"), width, face)
+        sheet(rows, os.path.join(a.outdir, f"{a.category}_tints.png"), width, box)
     return 0
 
 

@@ -5,7 +5,8 @@ using DressUp.Desktop.Bench;
 // With "--child SCENE FRAMES" this process is the measured game run; with "--startup [DIR]" it
 // times the game's own start-up, JIT and native (published to DIR, by default dist/linux-x64);
 // with "--tour [DIR]" it reports peak memory after a tour of every category at three sizes;
-// "--export" times the look export.
+// "--export" times the look export; "--actions [WxH...]" what the player's actions cost in the
+// window, frames kept and drawn whole side by side.
 if (args.Length == 1 && args[0] == "--export")
 {
     return ExportRun.Run();
@@ -19,6 +20,16 @@ if (args.Length == 3 && args[0] == "--child")
 if (args.Length >= 1 && args[0] == "--startup")
 {
     return StartupRun.Run(args.Length > 1 ? args[1] : null);
+}
+
+if (args.Length == 2 && args[0] == "--actions-child")
+{
+    return InteractionRun.Measure(args[1]);
+}
+
+if (args.Length >= 1 && args[0] == "--actions")
+{
+    return InteractionRun.Run(args[1..]);
 }
 
 if (args.Length >= 1 && args[0] == "--tour")

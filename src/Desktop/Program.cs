@@ -40,6 +40,12 @@ public static class Program
             return ExitOk;
         }
 
+        if (options.ShowVersion)
+        {
+            Console.WriteLine(RunDescription.VersionLine);
+            return ExitOk;
+        }
+
         LastChanceHandler.Install();
         RunWhereabouts.Begin(options.Scene);
         try

@@ -3,16 +3,13 @@ using System.Globalization;
 
 namespace DressUp.CrashSafety;
 
-/// <summary>Starts the writer, kills it at a random moment, checks the file, and again.</summary>
+/// <summary>Starts the writer of one file, kills it at a random moment, checks the file, and again.</summary>
 public static class KillRun
 {
-    public const string FileName = "prefs.json";
-
-    public static int Run(int kills, int seed)
+    public static int Run(ISavedFile saved, int kills, int seed)
     {
         var random = new Random(seed);
         var folder = Directory.CreateTempSubdirectory("dressup-crash-safety-").FullName;
-        var file = Path.Combine(folder, FileName);
         var torn = 0;
         var midWrite = 0;
         var lastRound = 0;
@@ -20,17 +17,16 @@ public static class KillRun
         {
             for (var kill = 1; kill <= kills; kill++)
             {
-                using var writer = StartWriter(folder);
+                using var writer = StartWriter(saved, folder);
                 Thread.Sleep(random.Next(1, 120));
                 writer.Kill(entireProcessTree: true);
                 writer.WaitForExit();
-                midWrite += File.Exists(file + ".tmp") ? 1 : 0;
-                string? problem = null;
-                var round = File.Exists(file) ? PrefsRounds.Check(File.ReadAllBytes(file), out problem) : 0;
+                midWrite += Directory.GetFiles(folder, $".{saved.FileName}.*.tmp").Length > 0 ? 1 : 0;
+                var round = saved.Check(folder, out var problem);
                 if (round < 0 || round < lastRound)
                 {
                     torn++;
-                    Console.WriteLine($"kill {kill}: {problem ?? $"the file went back from round {lastRound} to {round}"}");
+                    Console.WriteLine($"{saved.Name}, kill {kill}: {problem ?? $"the file went back from round {lastRound} to {round}"}");
                 }
 
                 lastRound = Math.Max(lastRound, round);
@@ -41,12 +37,13 @@ public static class KillRun
             Directory.Delete(folder, recursive: true);
         }
 
+        var more = saved.Summary();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{kills} kills, {midWrite} of them with a save in progress (its temporary file open), {lastRound} whole rounds saved; torn or lost files: {torn}"));
-        return torn == 0 ? 0 : 1;
+            $"{saved.Name}: {kills} kills, {midWrite} of them with a save in progress (its temporary file there), {lastRound} whole rounds saved; torn or lost: {torn}{(more.Length > 0 ? "; " + more : "")}"));
+        return torn;
     }
 
-    private static Process StartWriter(string folder)
+    private static Process StartWriter(ISavedFile saved, string folder)
     {
         var self = Environment.ProcessPath ?? throw new InvalidOperationException("cannot find this tool's executable");
         var info = new ProcessStartInfo(self) { RedirectStandardOutput = true, UseShellExecute = false };
@@ -56,6 +53,7 @@ public static class KillRun
         }
 
         info.ArgumentList.Add("--write");
+        info.ArgumentList.Add(saved.Name);
         info.ArgumentList.Add(folder);
         var process = Process.Start(info) ?? throw new InvalidOperationException("the writer did not start");
 

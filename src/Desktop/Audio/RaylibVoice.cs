@@ -1,3 +1,4 @@
+using DressUp.Platform.Storage;
 using DressUp.Platform.Services;
 using Raylib_cs;
 
@@ -47,8 +48,24 @@ public sealed class RaylibVoice : IAudioVoice
 
     public bool IsStreaming => _isMusic && IsPlaying;
 
+    /// <summary>Far above the music loop (under 1 MB).</summary>
+    public const long MaxSoundBytes = 64L << 20;
+
+    private static void CheckFile(string path)
+    {
+        try
+        {
+            BoundedFile.Check(path, MaxSoundBytes);
+        }
+        catch (IOException e) when (e is not FileNotFoundException)
+        {
+            throw new IOException($"the sound file {path} cannot be used: {e.Message}", e);
+        }
+    }
+
     public static RaylibVoice Music(string path)
     {
+        CheckFile(path);
         var voice = new RaylibVoice(isMusic: true) { _music = Raylib.LoadMusicStream(path) };
         if (!Raylib.IsMusicValid(voice._music))
         {
@@ -60,6 +77,7 @@ public sealed class RaylibVoice : IAudioVoice
 
     public static RaylibVoice Sound(string path)
     {
+        CheckFile(path);
         var voice = new RaylibVoice(isMusic: false) { _sound = Raylib.LoadSound(path) };
         if (!Raylib.IsSoundValid(voice._sound))
         {

@@ -45,7 +45,8 @@ public static class GameRun
 
     private static int RunHeadless(GameOptions options)
     {
-        if (Start(() => GameBootstrap.Start(options)) is not { } session)
+        var firstLine = Task.FromResult(RunDescription.FirstLogLine("none (headless)", "none (nothing is drawn)"));
+        if (Start(() => GameBootstrap.Start(options, firstLine: firstLine)) is not { } session)
         {
             return Program.ExitFailed;
         }
@@ -61,14 +62,17 @@ public static class GameRun
     {
         // The scene is read while the window opens (both take a few hundred milliseconds); its
         // hooks wait for the main thread.
-        var loading = Task.Run(() => GameBootstrap.Start(options, deferSceneHooks: true));
+        var firstLine = new TaskCompletionSource<string>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var loading = Task.Run(() => GameBootstrap.Start(options, deferSceneHooks: true, firstLine.Task));
         GameWindow window;
         try
         {
-            window = GameWindow.Open(WindowSettings.From(options));
+            window = GameWindow.Open(WindowSettings.From(options, WindowMemory.Read(options)));
+            firstLine.SetResult(RunDescription.FirstLogLine(GraphicsInfo.WindowLibrary, GraphicsInfo.Renderer()));
         }
         catch (InvalidOperationException e)
         {
+            firstLine.SetResult(RunDescription.FirstLogLine(GraphicsInfo.WindowLibrary, $"none ({e.Message})"));
             Console.Error.WriteLine($"Cannot start: {e.Message}");
             Start(() => loading.GetAwaiter().GetResult())?.Dispose();
             return Program.ExitFailed;

@@ -49,7 +49,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
 
         Screenshots = new ScreenshotCapturer(loop, screenshotFolder, path => _note.Show($"Saved to {path}"));
         Sound = window.Audio.IsReady ? new RaylibAudioOutput() : null;
-        _surface = new WindowSurface(window, _note, () => Screenshots.Capture(), Sound, Screenshots.DeliverFinished, OnFirstFramePresented);
+        _surface = new WindowSurface(window, _note, () => Screenshots.Capture(), Sound, Screenshots.DeliverFinished, OnFirstFramePresented, loop.Input);
         _driver = new FrameDriver(loop, _surface);
         Mixer = new RaylibAudioMixer(window.Audio.IsReady);
 
@@ -63,6 +63,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
         PlatformServices.AudioMixer = Mixer;
         PlatformServices.Audio = Sound;
         PlatformServices.Pages = new BrowserPageOpener();
+        PlatformServices.DisplayScale = window.DisplayScale;
         DesktopServices.Renderer = window.Renderer;
         PlayerNotices.Listen(text => _note.Show(text, NoticeSeconds));
     }
@@ -126,6 +127,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
         }
 
         _disposed = true;
+        _window.Memory?.Save(AppData.Prefs);
         PlayerNotices.Listen(null);
         Quit();
         _driver.Dispose();
@@ -154,6 +156,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
         PlatformServices.AudioMixer = null;
         PlatformServices.Audio = null;
         PlatformServices.Pages = null;
+        PlatformServices.DisplayScale = 1f;
         Sound?.Dispose();
         DesktopServices.Renderer = null;
     }

@@ -9,7 +9,13 @@ public sealed record WindowSettings(int Width, int Height, int MinWidth, int Min
     public const string Title = "Tintlet Dress-Up";
     public const int MinSide = 400;
 
-    public static WindowSettings From(GameOptions options)
+    /// <summary>Whether the window's placement is put back from, and saved to, the preferences.</summary>
+    public bool Remembered { get; init; }
+
+    /// <summary>Where the last run left the window, when <see cref="Remembered"/>.</summary>
+    public WindowPlacement? LastPlacement { get; init; }
+
+    public static WindowSettings From(GameOptions options, WindowPlacement? lastPlacement = null)
     {
         var scripted = options.Script is not null;
         // No multisampling: everything drawn is an axis-aligned textured quad whose edges are
@@ -26,6 +32,11 @@ public sealed record WindowSettings(int Width, int Height, int MinWidth, int Min
         var height = options.ScreenHeight;
 
         // An explicitly small window stays as small as asked.
-        return new WindowSettings(width, height, Math.Min(MinSide, width), Math.Min(MinSide, height), flags, scripted ? 0 : 60);
+        var remembered = WindowMemory.Applies(options);
+        return new WindowSettings(width, height, Math.Min(MinSide, width), Math.Min(MinSide, height), flags, scripted ? 0 : 60)
+        {
+            Remembered = remembered,
+            LastPlacement = remembered ? lastPlacement : null,
+        };
     }
 }

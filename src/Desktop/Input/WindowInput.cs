@@ -6,8 +6,8 @@ using Raylib_cs;
 namespace DressUp.Desktop.Input;
 
 /// <summary>
-/// Copies the mouse, the wheel, the keys the game knows by name, typed text and files dropped onto
-/// the window into the frame's input. Keys come from the window library's queue of presses, so a
+/// Copies the mouse, the wheel, the keys the game knows by name, typed text, files dropped onto
+/// the window and the first gamepad into the frame's input. Keys come from the window library's queue of presses, so a
 /// quick tap within a frame still counts; button presses and releases come from the display's own
 /// events where it has them. A key pressed with Ctrl or Shift held is also given as a chord
 /// ("Ctrl+Shift+Z"); letters are known by their capital.
@@ -26,6 +26,7 @@ internal sealed class WindowInput : IDisposable
         [KeyboardKey.Up] = "Up",
         [KeyboardKey.Down] = "Down",
         [KeyboardKey.F12] = "F12",
+        [KeyboardKey.F11] = "F11",
         [KeyboardKey.F1] = "F1",
         [KeyboardKey.One] = "1",
         [KeyboardKey.Two] = "2",
@@ -45,6 +46,7 @@ internal sealed class WindowInput : IDisposable
     ];
 
     private readonly PointerEdges _edges = new();
+    private readonly WindowGamepad _gamepad = new();
     private readonly List<KeyboardKey> _pressedKeys = [];
     private readonly List<PointerEventKind> _buttonEvents = [];
     private readonly List<int> _typed = [];
@@ -75,7 +77,8 @@ internal sealed class WindowInput : IDisposable
         }
 
         Collect();
-        return _pressedKeys.Count + _typed.Count + _buttonEvents.Count > 0;
+        var pad = _gamepad.Gather();
+        return _pressedKeys.Count + _typed.Count + _buttonEvents.Count > 0 || pad;
     }
 
     public void Read(InputState input)
@@ -126,9 +129,16 @@ internal sealed class WindowInput : IDisposable
         var chord = (ctrl ? "Ctrl+" : "") + (shift ? "Shift+" : "");
         input.CtrlHeld |= ctrl;
         input.ShiftHeld |= shift;
+
+        // Alt+Enter is the window's full-screen chord, not an Enter for the game.
+        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         foreach (var key in keys)
         {
-            if (NameOf(key) is { } name)
+            if (alt && key is KeyboardKey.Enter or KeyboardKey.KpEnter)
+            {
+                input.PressKey("Alt+Enter");
+            }
+            else if (NameOf(key) is { } name)
             {
                 input.PressKey(chord + name);
             }
@@ -150,6 +160,7 @@ internal sealed class WindowInput : IDisposable
 
         _typed.Clear();
 
+        _gamepad.Read(input, Raylib.GetFrameTime());
         if (Raylib.IsFileDropped())
         {
             foreach (var path in Raylib.GetDroppedFiles())
@@ -158,6 +169,8 @@ internal sealed class WindowInput : IDisposable
             }
         }
     }
+
+    public bool HasGamepad => _gamepad.IsConnected;
 
     public void Dispose() => _buttons?.Dispose();
 

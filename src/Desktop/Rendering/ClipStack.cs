@@ -7,6 +7,7 @@ namespace DressUp.Desktop.Rendering;
 public sealed class ClipStack
 {
     private readonly List<PixelBox> _stack = [];
+    private int _floor;
 
     public int Depth => _stack.Count;
 
@@ -35,7 +36,7 @@ public sealed class ClipStack
     /// <summary>Drops the innermost clip; an unmatched pop is ignored, so one stray pop cannot break a frame.</summary>
     public PixelBox? Pop()
     {
-        if (_stack.Count > 0)
+        if (_stack.Count > _floor)
         {
             _stack.RemoveAt(_stack.Count - 1);
         }
@@ -43,5 +44,17 @@ public sealed class ClipStack
         return Current;
     }
 
-    public void Clear() => _stack.Clear();
+    public void Clear()
+    {
+        _stack.Clear();
+        _floor = 0;
+    }
+
+    /// <summary>Starts over inside <paramref name="within"/>: every clip is cut to it, and no pop removes it.</summary>
+    public void Within(in PixelBox within)
+    {
+        Clear();
+        _stack.Add(within);
+        _floor = 1;
+    }
 }

@@ -24,6 +24,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly FontCache _fonts = new();
     private readonly TextDrawer _text;
     private readonly DrawCallCounter _calls = new();
+    private readonly KeptFrame _kept = new();
+    private readonly DamageTracker _damage = new();
+    private PixelBox _overlaid;
     private bool _clearFirst;
     private Color _clearColor = Color.Black;
 
@@ -47,6 +50,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     /// <summary>Sums up what the last scene frame drew: equal values mean the same picture on screen.</summary>
     public int FrameSignature { get; private set; }
+
+    /// <summary>Screen pixels the last scene frame drew again (all of them when drawn whole).</summary>
+    public long PixelsDrawn { get; private set; }
+
+    /// <summary>Off, every frame is drawn whole straight onto the screen, as before frames were kept.</summary>
+    public bool KeepFrames { get; set; } = true;
 
     public void BeginFrame(int width, int height)
     {
@@ -81,7 +90,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
 
         var canvas = SpriteMapping.ToCanvas(sprite, source);
-        var scale = ScaleBucket.For(SpriteMapping.PixelsPerUnit(sprite, rect, canvas), sprite.Width, sprite.Height);
+        var content = entry.Bounds is { } b ? Math.Max(b.Width * sprite.Width, b.Height * sprite.Height) : float.PositiveInfinity;
+        var scale = ScaleBucket.For(SpriteMapping.PixelsPerUnit(sprite, rect, canvas), sprite.Width, sprite.Height, content);
         _sprites.Want(entry, scale);
         _commands.Add(new DrawCommand(DrawCommandKind.Sprite, rect, tint, entry, canvas));
     }
@@ -104,18 +114,96 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _sprites.CollectUpgrades();
         _sprites.LoadMissing();
         _calls.Flush();
-        if (_clearFirst)
+        if (!_clearFirst)
         {
-            FrameSignature = Signature();
-            Raylib.ClearBackground(_clearColor);
+            ReplayAll();
+
+            // Drawn over a kept back buffer, a note stays there until the scene is drawn again under it.
+            foreach (var command in _commands)
+            {
+                _overlaid = DamageRegion.Union(_overlaid, DamageTracker.Reach(command));
+            }
+
+            return;
         }
 
+        FrameSignature = Signature();
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+
+        // A scaled framebuffer would blur a copy of the kept frame: draw such screens whole.
+        if (!KeepFrames || Raylib.GetRenderWidth() != width || Raylib.GetRenderHeight() != height)
+        {
+            _kept.Dispose();
+            _damage.Forget();
+            Raylib.ClearBackground(_clearColor);
+            ReplayAll();
+            PixelsDrawn = (long)width * height;
+            return;
+        }
+
+        if (_kept.Fit(width, height))
+        {
+            _damage.Forget();
+        }
+
+        var whole = _damage.Track(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_commands), width, height, _kept.InPlace ? _overlaid : default);
+        _overlaid = default;
+        _kept.BeginDrawing();
+        if (whole)
+        {
+            Raylib.ClearBackground(_clearColor);
+            ReplayAll();
+            PixelsDrawn = (long)width * height;
+        }
+        else
+        {
+            PixelsDrawn = _damage.Damage.Area;
+            foreach (var box in _damage.Damage.Boxes)
+            {
+                ReplayWithin(box);
+            }
+        }
+
+        _kept.EndDrawing();
+        _kept.Present();
+        _commands.Clear();
+    }
+
+    private void ReplayAll()
+    {
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         foreach (var command in _commands)
         {
             Replay(command);
         }
 
+        EndReplay();
+    }
+
+    /// <summary>Draws again, inside one box, every command that reaches into it.</summary>
+    private void ReplayWithin(PixelBox box)
+    {
+        _clips.Within(box);
+        Scissor(box);
+        Raylib.ClearBackground(_clearColor);
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        var footprints = _damage.Footprints;
+        for (var i = 0; i < footprints.Length; i++)
+        {
+            ref readonly var print = ref footprints[i];
+            var kind = print.Command.Kind;
+            if (kind is DrawCommandKind.PushClip or DrawCommandKind.PopClip || DamageRegion.Overlap(print.Bounds, box))
+            {
+                Replay(print.Command);
+            }
+        }
+
+        EndReplay();
+    }
+
+    private void EndReplay()
+    {
         if (_clips.Depth > 0)
         {
             _clips.Clear();
@@ -126,11 +214,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
         // Sends the batch now, so a screenshot taken after this frame sees all of it.
         Rlgl.DrawRenderBatchActive();
-        _commands.Clear();
     }
 
     public void Dispose()
     {
+        _kept.Dispose();
         _textures.Dispose();
         _textureStore.Dispose();
         _fonts.Dispose();

@@ -17,15 +17,14 @@ public static class ScreenReader
     public static unsafe (byte[] Pixels, int Width, int Height) CapturePixels()
     {
         Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
+
+        // The framebuffer's own size: the library's screen image multiplies it by the display's
+        // scale factor, reading past the frame on a scaled display.
+        var (width, height) = (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        var data = Rlgl.ReadScreenPixels(width, height);
         try
         {
-            if (image.Format != PixelFormat.UncompressedR8G8B8A8)
-            {
-                throw new InvalidOperationException($"the screen came back as {image.Format}, not RGBA");
-            }
-
-            var pixels = new Span<byte>(image.Data, image.Width * image.Height * 4).ToArray();
+            var pixels = new Span<byte>(data, width * height * 4).ToArray();
 
             // A screen has no transparency, whatever blending left in the alpha channel.
             for (var i = 3; i < pixels.Length; i += 4)
@@ -33,11 +32,11 @@ public static class ScreenReader
                 pixels[i] = 255;
             }
 
-            return (pixels, image.Width, image.Height);
+            return (pixels, width, height);
         }
         finally
         {
-            Raylib.UnloadImage(image);
+            Raylib.MemFree(data);
         }
     }
 }

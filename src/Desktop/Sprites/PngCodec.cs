@@ -1,3 +1,4 @@
+using DressUp.Platform.Storage;
 using SkiaSharp;
 
 namespace DressUp.Desktop.Sprites;
@@ -9,6 +10,13 @@ public static class PngCodec
     {
         using var data = SKData.CreateCopy(png);
         using var codec = SKCodec.Create(data) ?? throw new InvalidDataException("not a readable picture");
+
+        // The header alone gives the size, so a huge picture is refused before any memory is taken for it.
+        if (PngText.SizeProblem(codec.Info.Width, codec.Info.Height) is { } problem)
+        {
+            throw new InvalidDataException(problem);
+        }
+
         var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var bitmap = SKBitmap.Decode(codec, info) ?? throw new InvalidDataException("the picture data is damaged");
         return (bitmap.GetPixelSpan().ToArray(), info.Width, info.Height);

@@ -15,11 +15,20 @@ public static class ScaleBucket
     /// <summary>Longest raster side a picture may get, whatever the zoom.</summary>
     public const int MaxRasterSide = 8192;
 
+    /// <summary>
+    /// A picture whose visible content is small (a nose, an earring on its item card) may pass
+    /// <see cref="Largest"/> as long as the raster of that content stays within this side: a zoomed
+    /// card is rasterised at the size it is shown, not blown up from a coarser raster.
+    /// </summary>
+    public const int ZoomedContentSide = 1024;
+
     /// <summary>The smallest bucket at least as fine as <paramref name="pixelsPerUnit"/>, capped for the picture's size.</summary>
-    public static float For(float pixelsPerUnit, float pictureWidth, float pictureHeight)
+    /// <param name="contentSide">The longer side of the picture's visible content in picture units, when known.</param>
+    public static float For(float pixelsPerUnit, float pictureWidth, float pictureHeight, float contentSide = float.PositiveInfinity)
     {
         var side = Math.Max(pictureWidth, pictureHeight);
-        var cap = side > 0 ? Math.Min(Largest, MaxRasterSide / side) : Largest;
+        var largest = contentSide > 0 ? Math.Max(Largest, ZoomedContentSide / contentSide) : Largest;
+        var cap = side > 0 ? Math.Min(largest, MaxRasterSide / side) : largest;
         if (!(pixelsPerUnit > Smallest))
         {
             return Math.Min(Smallest, cap);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
+using DressUp.Platform.Storage;
 
 namespace DressUp.Desktop.Sprites;
 
@@ -12,6 +13,9 @@ namespace DressUp.Desktop.Sprites;
 public static class SpriteCacheEntry
 {
     public const string Keyword = "DressUp-trim";
+
+    /// <summary>The largest picture stored raw, and room for its chunks.</summary>
+    public const long MaxFileBytes = (PngText.MaxPixels * 4) + (1 << 20);
 
     // Far beyond any raster the game makes; numbers past it are damage, not art.
     private const int MaxCanvas = 1 << 15;

@@ -45,7 +45,7 @@ public sealed class SpriteDiskCache(string directory)
 
         try
         {
-            var bitmap = SpriteCacheEntry.Read(File.ReadAllBytes(file));
+            var bitmap = SpriteCacheEntry.Read(BoundedFile.Read(file, SpriteCacheEntry.MaxFileBytes));
             MarkUsed(file);
             return bitmap;
         }

@@ -1,4 +1,6 @@
 using DressUp.Platform.Rendering;
+using DressUp.Platform.Storage;
+using DressUp.Platform.UI;
 
 namespace DressUp.Desktop.Sprites;
 
@@ -18,7 +20,7 @@ public sealed class SpriteLoader(SpriteDiskCache? cache)
         cacheWrite = null;
         if (!IsVector(path))
         {
-            var (pixels, width, height) = PngCodec.Decode(File.ReadAllBytes(path));
+            var (pixels, width, height) = PngCodec.Decode(BoundedFile.Read(path, SpriteCatalog.MaxPngBytes));
             return BitmapTrimmer.Trim(pixels, width, height);
         }
 

@@ -2,6 +2,8 @@ using System.Globalization;
 using System.Xml;
 using System.Xml.Linq;
 using DressUp.Platform.Diagnostics;
+using DressUp.Platform.Storage;
+using DressUp.Platform.UI;
 
 namespace DressUp.Desktop.Sprites;
 
@@ -15,7 +17,7 @@ namespace DressUp.Desktop.Sprites;
 /// </summary>
 public static class SvgGuard
 {
-    public const long MaxFileBytes = 256L * 1024;
+    public const long MaxFileBytes = SpriteCatalog.MaxSvgBytes;
     public const int MaxElements = 2_000;
     public const int MaxDepth = 32;
 
@@ -37,7 +39,7 @@ public static class SvgGuard
         CheckSize(path);
         var references = new SvgReferences(assetsRoot);
         references.Enter(path);
-        var bytes = File.ReadAllBytes(path);
+        var bytes = ReadBounded(path);
         var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         return CheckShape(path, bytes, folder, references) ? WithoutRefused(path, bytes, folder, references) : bytes;
     }
@@ -46,7 +48,19 @@ public static class SvgGuard
     internal static bool RefersOutside(string path, SvgReferences references)
     {
         CheckSize(path);
-        return CheckShape(path, File.ReadAllBytes(path), Path.GetDirectoryName(path)!, references);
+        return CheckShape(path, ReadBounded(path), Path.GetDirectoryName(path)!, references);
+    }
+
+    private static byte[] ReadBounded(string path)
+    {
+        try
+        {
+            return BoundedFile.Read(path, MaxFileBytes);
+        }
+        catch (IOException e) when (e is not FileNotFoundException)
+        {
+            throw Refused(path, e.Message.StartsWith("it is ", StringComparison.Ordinal) ? "is " + e.Message[6..] : "cannot be read: " + e.Message);
+        }
     }
 
     private static void CheckSize(string path)

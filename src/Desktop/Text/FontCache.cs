@@ -1,3 +1,4 @@
+using DressUp.Platform.Storage;
 using DressUp.Platform.Diagnostics;
 using DressUp.Platform.Text;
 using Raylib_cs;
@@ -55,12 +56,23 @@ internal sealed class FontCache : IDisposable
 
     private Font Load(string path, int size)
     {
-        var font = Raylib.LoadFontEx(path, size, _codepoints, _codepoints.Length);
-        if (!Raylib.IsFontValid(font))
+        string? problem = null;
+        var font = default(Font);
+        try
+        {
+            BoundedFile.Check(path, TrueTypeFont.MaxFileBytes);
+            font = Raylib.LoadFontEx(path, size, _codepoints, _codepoints.Length);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = e.Message;
+        }
+
+        if (problem is not null || !Raylib.IsFontValid(font))
         {
             if (_failed.Add(path))
             {
-                Log.Error($"Cannot load the font {path}; text falls back to Raylib's built-in face.");
+                Log.Error($"Cannot load the font {path}{(problem is null ? "" : $" ({problem})")}; text falls back to Raylib's built-in face.");
             }
 
             return Raylib.GetFontDefault();

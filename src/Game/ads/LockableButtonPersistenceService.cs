@@ -1,4 +1,4 @@
-using System.Text.Json;
+using DressUp.Platform.Diagnostics;
 using DressUp.Platform.Scene;
 using DressUp.Platform.SceneFiles;
 using DressUp.Platform.Services;
@@ -8,7 +8,9 @@ namespace Ads;
 
 /// <summary>
 /// Which lockable buttons are unlocked, by button id. Loads the stored states at creation; in
-/// persistent mode every change rewrites them in the player's preferences.
+/// persistent mode every change rewrites them in the player's preferences. When loading stops at
+/// a bad point, the text from there on is kept under a key of its own before the first rewrite,
+/// so a save never destroys what could not be read.
 /// </summary>
 public sealed class LockableButtonPersistenceService : UiComponent
 {
@@ -21,9 +23,14 @@ public sealed class LockableButtonPersistenceService : UiComponent
 
     private OrderedDictionary<string, bool> _lockingState = new(StringComparer.Ordinal);
 
+    private string _unread = "";
+
     public static LockableButtonPersistenceService I => SceneSingleton.Get(ref _i);
 
     internal static string StoreKey => SaveKey;
+
+    /// <summary>Where the part of a stored text that could not be read is kept.</summary>
+    internal static string UnreadKey => SaveKey + ":Unread";
 
     public void Unlock(string id) => SetState(id, true);
 
@@ -51,34 +58,46 @@ public sealed class LockableButtonPersistenceService : UiComponent
 
     private void PersistState()
     {
-        if (_persistenceMode == LockableButtonPersistenceMode.Persistent)
+        if (_persistenceMode != LockableButtonPersistenceMode.Persistent)
         {
-            Prefs.SetString(SaveKey, LockingStateJson.Write(_lockingState));
+            return;
         }
+
+        if (_unread.Length > 0)
+        {
+            KeepUnread(Prefs, _unread);
+            _unread = "";
+        }
+
+        Prefs.SetString(SaveKey, LockingStateJson.Write(_lockingState));
+    }
+
+    private static void KeepUnread(PrefsStore prefs, string unread)
+    {
+        var key = UnreadKey;
+        for (var n = 2; prefs.HasKey(key) && prefs.GetString(key) != unread; n++)
+        {
+            key = $"{UnreadKey}-{n}";
+        }
+
+        prefs.SetString(key, unread);
+        Log.Info($"The unread part of the stored lock states is kept under \"{key}\".");
     }
 
     // Entries read before a bad member stay; the stored text itself is left for the next change to replace.
     private void LoadLockingState()
     {
         var text = AppData.Prefs?.GetString(SaveKey, "{}") ?? "{}";
-        List<KeyValuePair<string, JsonElement>> members;
-        try
+        var read = LockingStateJson.Read(text);
+        foreach (var (id, unlocked) in read.Flags)
         {
-            members = LockingStateJson.ReadMembers(text);
-        }
-        catch (JsonException e)
-        {
-            throw new FormatException("The stored lock states are not a complete JSON object: " + e.Message, e);
+            _lockingState.TryAdd(id, unlocked);
         }
 
-        foreach (var (id, value) in members)
+        if (read.Problem.Length > 0)
         {
-            if (value.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
-            {
-                throw new FormatException($"The stored lock state of \"{id}\" is {value.GetRawText()}, not true or false; loading stopped there.");
-            }
-
-            _lockingState.TryAdd(id, value.GetBoolean());
+            _unread = read.Unread;
+            Log.Error($"Cannot load every lock state: {read.Problem}.", this);
         }
     }
 }

@@ -1,6 +1,5 @@
-using System.Globalization;
 using System.Text;
-using System.Text.Json;
+using DressUp.Platform.Storage;
 
 namespace Ads;
 
@@ -22,7 +21,7 @@ public static class LockingStateJson
             }
 
             first = false;
-            WriteString(text, id);
+            JsonObjectText.WriteString(text, id, asciiOnly: true);
             text.Append(':').Append(unlocked ? "true" : "false");
         }
 
@@ -30,48 +29,30 @@ public static class LockingStateJson
     }
 
     /// <summary>
-    /// The members of the object in text order, a repeated name taking its later value in its
-    /// first place. Fails when the text is not one complete JSON object.
+    /// Reads the stored text as the service loads it: the flags in text order up to the first
+    /// member that is not true or false (a repeated name taking its later value in its first
+    /// place), and the text from that member on, which was not read. Never throws.
     /// </summary>
-    public static List<KeyValuePair<string, JsonElement>> ReadMembers(string text)
+    public static LockingStateText Read(string text)
     {
-        using var document = JsonDocument.Parse(text);
-        var root = document.RootElement;
-        if (root.ValueKind != JsonValueKind.Object)
+        var result = JsonObjectText.Read(text);
+        if (!result.Complete)
         {
-            throw new FormatException($"the stored lock states are a JSON {root.ValueKind.ToString().ToLowerInvariant()}, not an object");
+            return new LockingStateText([], text, $"the stored lock states are not a complete JSON object: {result.Problem}");
         }
 
-        var members = new OrderedDictionary<string, JsonElement>(StringComparer.Ordinal);
-        foreach (var member in root.EnumerateObject())
+        var flags = new OrderedDictionary<string, bool>(StringComparer.Ordinal);
+        foreach (var member in result.Members)
         {
-            members[member.Name] = member.Value.Clone();
-        }
-
-        return [.. members];
-    }
-
-    private static void WriteString(StringBuilder text, string value)
-    {
-        text.Append('"');
-        foreach (var unit in value)
-        {
-            switch (unit)
+            if (member.Kind is not (JsonObjectText.Kind.True or JsonObjectText.Kind.False))
             {
-                case '"': text.Append("\\\""); break;
-                case '\\': text.Append("\\\\"); break;
-                case '\b': text.Append("\\b"); break;
-                case '\t': text.Append("\\t"); break;
-                case '\n': text.Append("\\n"); break;
-                case '\f': text.Append("\\f"); break;
-                case '\r': text.Append("\\r"); break;
-                case < ' ' or > '~':
-                    text.Append("\\u").Append(((int)unit).ToString("x4", CultureInfo.InvariantCulture));
-                    break;
-                default: text.Append(unit); break;
+                var shown = member.Text.Length > 40 ? member.Text[..40] + "…" : member.Text;
+                return new LockingStateText([.. flags], text[member.Start..], $"the stored lock state of \"{member.Name}\" is {shown}, not true or false; loading stopped there");
             }
+
+            flags[member.Name] = member.Kind == JsonObjectText.Kind.True;
         }
 
-        text.Append('"');
+        return new LockingStateText([.. flags], "", "");
     }
 }

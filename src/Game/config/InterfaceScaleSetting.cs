@@ -8,7 +8,8 @@ namespace DressUp.Game.Config;
 
 /// <summary>
 /// The interface scale, 75 % to 200 % in steps, applied to the canvas scaler and remembered
-/// between runs. Text and pictures are rasterised at the size they are drawn, so they stay sharp.
+/// between runs; until the player picks one it follows the display's scale factor. Text and
+/// pictures are rasterised at the size they are drawn, so they stay sharp.
 /// </summary>
 public sealed class InterfaceScaleSetting : UiComponent
 {
@@ -30,10 +31,9 @@ public sealed class InterfaceScaleSetting : UiComponent
     protected override void onCreated()
     {
         var saved = AppData.Prefs?.GetString(PrefsKey) ?? "";
-        if (int.TryParse(saved, NumberStyles.None, CultureInfo.InvariantCulture, out var percent) && Array.IndexOf(Steps, percent) >= 0)
-        {
-            _percent = percent;
-        }
+        _percent = int.TryParse(saved, NumberStyles.None, CultureInfo.InvariantCulture, out var percent) && Array.IndexOf(Steps, percent) >= 0
+            ? percent
+            : StepNear(PlatformServices.DisplayScale);
 
         if (_scaler is not null)
         {
@@ -44,6 +44,13 @@ public sealed class InterfaceScaleSetting : UiComponent
     }
 
     protected override void onEnabled() => ShowState();
+
+    /// <summary>The step nearest a display's scale factor (1.5: 150 %), within the steps there are.</summary>
+    public static int StepNear(float factor)
+    {
+        var wanted = float.IsFinite(factor) ? factor * 100f : 100f;
+        return Steps.MinBy(step => MathF.Abs(step - wanted));
+    }
 
     /// <summary>One step up (Ctrl+plus, or the settings button).</summary>
     public void Larger() => Step(+1);

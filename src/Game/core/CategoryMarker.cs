@@ -4,8 +4,8 @@ using DressUp.Platform.SceneFiles;
 namespace DressUp.Game.Core;
 
 /// <summary>
-/// Shows which category is being dressed: of the authored marker nodes (one per category, in
-/// category order) only the selected category's is active. It listens to the item manager's
+/// Shows which category is being dressed: of the category buttons' rings only the selected
+/// category's is active. It listens to the item manager's
 /// changes, so any way of changing the category is reflected.
 /// </summary>
 public sealed class CategoryMarker : UiComponent
@@ -14,7 +14,7 @@ public sealed class CategoryMarker : UiComponent
     private ItemManager? _manager;
 
     [Authored]
-    private List<UiNode?> _markers = [];
+    private CategoryButtonsBuilder? _buttons;
 
     private readonly OutfitSubscription _subscription;
 
@@ -35,9 +35,10 @@ public sealed class CategoryMarker : UiComponent
 
     private void Show(int selected)
     {
-        for (var i = 0; i < _markers.Count; i++)
+        var rings = _buttons?.Rings ?? [];
+        for (var i = 0; i < rings.Count; i++)
         {
-            _markers[i]?.SetActive(i == selected);
+            rings[i]?.SetActive(i == selected);
         }
     }
 }

@@ -57,6 +57,12 @@ public sealed class ItemManager : UiComponent
     public List<BasePartSprites> Bgs = [];
     public List<BasePartSprite> Narizes = [];
 
+    /// <summary>The wardrobe's category table: one row per category, in key order.</summary>
+    [Authored]
+    private List<CategoryRow> _categories = [];
+
+    private bool _categoriesChecked;
+
     private bool _hasStarted;
 
     public bool HasStarted => _hasStarted;
@@ -130,6 +136,21 @@ public sealed class ItemManager : UiComponent
         Announce(OutfitChangeKind.Category);
     }
 
+    /// <summary>Takes the item panels of a layout, one per category in key order (stamped from the category table).</summary>
+    public void UsePanels(bool desktop, IReadOnlyList<UiNode> panels)
+    {
+        ArgumentNullException.ThrowIfNull(panels);
+        var list = panels.Cast<UiNode?>().ToList();
+        if (desktop)
+        {
+            _desktopScrollViews = list;
+        }
+        else
+        {
+            _mobileScrollViews = list;
+        }
+    }
+
     /// <summary>Shows the selected category's item panel in the layout in force, hiding the others.</summary>
     public void ActivatePanel()
     {
@@ -169,14 +190,14 @@ public sealed class ItemManager : UiComponent
 
         var itemId = Catalogue.IdAt(this, category, id);
         var slot = Look[category];
-        var takeOff = slot.Item == itemId && !OutfitWearer.AlwaysWorn(category);
+        var takeOff = slot.Item == itemId && !Row(category).alwaysWorn;
         _dresser.Commit(Look.With(category, slot.WithItem(takeOff ? null : itemId)), new OutfitChange(OutfitChangeKind.Item, category), category);
     }
 
     public void Reset()
     {
         var look = OutfitReset.Look(this, Look);
-        _dresser.Commit(look, new OutfitChange(OutfitChangeKind.Reset, TopOption), OutfitReset.Redrawn);
+        _dresser.Commit(look, new OutfitChange(OutfitChangeKind.Reset, TopOption), OutfitReset.Redrawn(this));
         // The body's shading is tinted only here, with the first skin tint; it is no part of the look.
         character.PartesDePele!.bodyShade!.color = BaseCharacterSkinColor.DefaultFirst;
         ActivatePanel();
@@ -192,7 +213,7 @@ public sealed class ItemManager : UiComponent
         finally
         {
             // An empty category ends the roll; what was drawn before it stays drawn.
-            _dresser.Commit(Outfit.Owning(slots), new OutfitChange(OutfitChangeKind.RandomItems, TopOption), OutfitRandomizer.ItemCategories);
+            _dresser.Commit(Outfit.Owning(slots), new OutfitChange(OutfitChangeKind.RandomItems, TopOption), OutfitRandomizer.ItemCategories(this));
         }
     }
 
@@ -281,9 +302,35 @@ public sealed class ItemManager : UiComponent
 
     protected override void onFirstActive()
     {
+        _ = Categories;
         Reset();
         _hasStarted = true;
+        Started?.Invoke();
     }
+
+    /// <summary>Raised once the first look is on, when the dressing screen starts.</summary>
+    public event Action? Started;
+
+    /// <summary>The category table; a table that does not fit the categories fails here, naming the field.</summary>
+    public IReadOnlyList<CategoryRow> Categories
+    {
+        get
+        {
+            if (!_categoriesChecked)
+            {
+                if (CategoryTable.Fault(_categories) is { } fault)
+                {
+                    throw new InvalidOperationException($"{Node.Path} {nameof(ItemManager)} field {nameof(_categories)}: {fault}.");
+                }
+
+                _categoriesChecked = true;
+            }
+
+            return _categories;
+        }
+    }
+
+    public CategoryRow Row(Items.TopMenu category) => Categories[(int)category];
 
     private bool MayWearItem(Items.TopMenu category, int index) => MayWear?.Invoke(category, index) ?? true;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using DressUp.Platform.Scene;
 using DressUp.Platform.SceneFiles;
 using DressUp.Platform.UI;
@@ -6,38 +5,29 @@ using DressUp.Platform.UI;
 namespace DressUp.Game.Core;
 
 /// <summary>
-/// Stamps one item button per catalogue item of its category under its own node, when the
-/// scene is created: the wardrobe data decides the buttons, so adding an item needs no scene edit.
+/// Stamps one item button per catalogue item of its category under its own node, when its panel
+/// is stamped: the wardrobe data decides the buttons, so adding an item needs no scene edit.
 /// </summary>
 public sealed class ItemPanelBuilder : UiComponent
 {
     [Authored]
-    private ItemManager? _manager;
-
-    [Authored]
-    private Items.TopMenu _category;
-
-    [Authored]
     private SceneTemplate? _itemTemplate;
 
-    [Authored]
-    private List<ThumbnailLayer> _backing = [];
-
-    /// <summary>Where on the canvas the thumbnails crop: one of a pair, or the face of a body.</summary>
-    [Authored]
-    private Vector2 _cropWindowMin = Vector2.Zero;
-
-    [Authored]
-    private Vector2 _cropWindowMax = Vector2.One;
+    private Items.TopMenu _category;
 
     private readonly List<(string ArtId, UiNode Button)> _stamped = [];
 
     /// <summary>The buttons stamped so far, each with its item's art name ("hat/03_cowboy").</summary>
     internal IReadOnlyList<(string ArtId, UiNode Button)> Stamped => _stamped;
 
-    protected override void onCreated()
+    public Items.TopMenu Category => _category;
+
+    /// <summary>Stamps the buttons of a category's items, cropped and backed as its row says.</summary>
+    public void Build(ItemManager manager, CategoryRow row)
     {
-        var manager = _manager!;
+        ArgumentNullException.ThrowIfNull(manager);
+        ArgumentNullException.ThrowIfNull(row);
+        _category = row.key;
         var pick = UiEventListener.Resolve(typeof(ItemManager), nameof(ItemManager.ChangeCenterMenuSprite), 1)!;
         var tints = Node.GetComponent<ThumbnailTints>();
         tints?.Follow(manager, _category);
@@ -53,7 +43,7 @@ public sealed class ItemPanelBuilder : UiComponent
             {
                 art = manager.Narizes[i].Shade!;
                 missingArt = manager.Narizes[i].HasMissingArt;
-                layers = ItemThumbnail.NoseLayers(manager.Narizes[i], manager.transparenciSprite, _backing);
+                layers = ItemThumbnail.NoseLayers(manager.Narizes[i], manager.transparenciSprite, row.cardBacking);
             }
             else
             {
@@ -61,7 +51,7 @@ public sealed class ItemPanelBuilder : UiComponent
                 art = item.Sprite01!;
                 missingArt = item.HasMissingArt;
                 tinted = item;
-                layers = ItemThumbnail.Layers(_category, item, manager.transparenciSprite, _backing);
+                layers = ItemThumbnail.Layers(row, item, manager.transparenciSprite, row.cardBacking);
             }
 
             // The loader has said which picture is missing; the item's button keeps its place, hidden.
@@ -75,10 +65,11 @@ public sealed class ItemPanelBuilder : UiComponent
             button.GetComponent<UiButton>()!.onClick.AddAuthored(new UiEventListener(manager, pick, [i]));
             var thumbnail = button.GetComponentInChildren<UiThumbnail>(includeInactive: true)!;
             thumbnail.layers = layers;
-            thumbnail.cropWindowMin = _cropWindowMin;
-            thumbnail.cropWindowMax = _cropWindowMax;
+            thumbnail.cropWindowMin = row.cardCropMin;
+            thumbnail.cropWindowMax = row.cardCropMax;
+            thumbnail.minCropSide = row.cardMinCropSide;
             button.GetComponent<WornItemMarker>()?.Follow(manager, _category, i);
-            tints?.Track(layers, tinted, _backing);
+            tints?.Track(layers, tinted, row.cardBacking);
         }
     }
 }

@@ -178,6 +178,7 @@ public sealed class ItemSearch : UiComponent
         shown.layers = source.layers;
         shown.cropWindowMin = source.cropWindowMin;
         shown.cropWindowMax = source.cropWindowMax;
+        shown.minCropSide = source.minCropSide;
     }
 
     private Dictionary<(Items.TopMenu, int), UiThumbnail> CollectThumbnails()

@@ -6,9 +6,10 @@ namespace DressUp.Game.Core;
 public static class ItemThumbnail
 {
     /// <param name="backing">Pictures drawn behind the item that do not decide the crop (a face behind face items).</param>
-    public static List<ThumbnailLayer> Layers(Items.TopMenu category, BasePartSprites item, SpriteRef? transparent, IReadOnlyList<ThumbnailLayer> backing)
+    public static List<ThumbnailLayer> Layers(CategoryRow row, BasePartSprites item, SpriteRef? transparent, IReadOnlyList<ThumbnailLayer> backing)
     {
-        var (first, second) = OutfitReset.DefaultTints(category);
+        var (first, second) = (Colors.At(row.first), Colors.At(row.second));
+        var category = row.key;
         var shade = category == Items.TopMenu.pele ? first : RgbaColor.White;
         var layers = new List<ThumbnailLayer>(backing);
 

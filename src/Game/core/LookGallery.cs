@@ -6,13 +6,17 @@ namespace DressUp.Game.Core;
 /// <summary>
 /// The saved looks: "looks.json" in the data folder and one picture per look in "looks/". Every
 /// change is written at once, atomically, and memory changes only once the disk has. A damaged
-/// file is moved aside with a log line and the gallery starts empty.
+/// file is moved aside with a log line and the gallery starts empty. Opening it tidies what a
+/// crash mid-save left: temporary files, and pictures no look uses that are older than the file.
 /// </summary>
 public sealed class LookGallery
 {
     public const string FileName = "looks.json";
     public const string PictureFolderName = "looks";
     public const int MaxNameLength = 40;
+
+    /// <summary>Far above what a thousand saved looks take (about 1 KB each).</summary>
+    public const long MaxFileBytes = 16L << 20;
 
     private List<SavedLook> _looks = [];
 
@@ -38,6 +42,7 @@ public sealed class LookGallery
     {
         var gallery = new LookGallery(dataFolder);
         gallery.Load();
+        gallery.Tidy();
         return gallery;
     }
 
@@ -51,9 +56,14 @@ public sealed class LookGallery
 
         try
         {
-            _looks = LookGalleryFormat.Read(File.ReadAllBytes(FilePath));
+            _looks = LookGalleryFormat.Read(BoundedFile.Read(FilePath, MaxFileBytes));
         }
-        catch (FormatException e)
+        catch (IOException e) when (NativeFiles.KindOf(FilePath) != FileKind.Regular)
+        {
+            // A device or FIFO in the file's place is not ours to move; saving is refused there too.
+            Log.Error($"[LookGallery] {FilePath} cannot be read ({e.Message}); the gallery starts empty.");
+        }
+        catch (Exception e) when (e is FormatException or IOException)
         {
             var aside = PrefsStore.CorruptFileName(FilePath, DateTime.Now);
             File.Move(FilePath, aside);
@@ -61,6 +71,44 @@ public sealed class LookGallery
         }
 
         Changed?.Invoke();
+    }
+
+    /// <summary>
+    /// Removes the temporary files of writers that are gone, in the data folder and the picture
+    /// folder, and the pictures of saves that never reached the gallery file; one log line.
+    /// Only pictures older than the file go, so one another running game is saving stays.
+    /// </summary>
+    public void Tidy()
+    {
+        var temps = AtomicFile.RemoveStale(Path.GetDirectoryName(FilePath)!) + AtomicFile.RemoveStale(PictureFolder);
+        var orphans = 0;
+        try
+        {
+            if (Directory.Exists(PictureFolder) && File.Exists(FilePath))
+            {
+                var written = File.GetLastWriteTimeUtc(FilePath);
+                var used = _looks.Select(l => l.Thumbnail).OfType<string>().ToHashSet(StringComparer.Ordinal);
+                foreach (var picture in Directory.EnumerateFiles(PictureFolder, "*.png"))
+                {
+                    var name = Path.GetFileName(picture);
+                    if (name.Length == 36 && Guid.TryParseExact(name[..32], "N", out _) && !used.Contains(name)
+                        && File.GetLastWriteTimeUtc(picture) < written)
+                    {
+                        File.Delete(picture);
+                        orphans++;
+                    }
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"[LookGallery] Cannot tidy {PictureFolder}: {e.Message}");
+        }
+
+        if (temps + orphans > 0)
+        {
+            Log.Info($"[LookGallery] Removed {temps} temporary files left by an interrupted save and {orphans} pictures no saved look uses.");
+        }
     }
 
     public string? PicturePath(SavedLook look) =>
@@ -116,7 +164,14 @@ public sealed class LookGallery
 
     public static string CleanName(string? name, int number)
     {
-        var clean = new string((name ?? "").Where(c => !char.IsControl(c)).ToArray()).Trim();
+        // Cut before cleaning, so a name of millions of characters costs no more than a short one.
+        name ??= "";
+        if (name.Length > MaxNameLength * 4)
+        {
+            name = name[..(MaxNameLength * 4)];
+        }
+
+        var clean = new string(name.Where(c => !char.IsControl(c)).ToArray()).Trim();
         if (clean.Length > MaxNameLength)
         {
             clean = clean[..MaxNameLength].TrimEnd();

@@ -39,6 +39,27 @@ public sealed class LookHistory : UiComponent
     /// <summary>The last committed look; none before the dressing screen has started.</summary>
     public LookState? Committed => _index >= 0 ? _steps[_index] : null;
 
+    /// <summary>The recorded steps, oldest first.</summary>
+    public IReadOnlyList<LookState> Steps => _steps;
+
+    /// <summary>The position of the step shown now; -1 before the first.</summary>
+    public int Index => _index;
+
+    /// <summary>Takes a kept history in place of this one and puts its shown step on, as one change.</summary>
+    public void Restore(IReadOnlyList<LookState> steps, int index)
+    {
+        ArgumentNullException.ThrowIfNull(steps);
+        ArgumentOutOfRangeException.ThrowIfNegative(index);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(index, steps.Count);
+        _steps.Clear();
+        _steps.AddRange(steps);
+        var capacity = Math.Max(_capacity, MinimumSteps) + 1;
+        var drop = Math.Max(0, _steps.Count - capacity);
+        _steps.RemoveRange(0, drop);
+        _index = -1;
+        MoveTo(Math.Max(0, index - drop));
+    }
+
     public void Undo() => MoveTo(_index - 1);
 
     public void Redo() => MoveTo(_index + 1);

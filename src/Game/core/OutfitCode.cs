@@ -6,6 +6,8 @@ namespace DressUp.Game.Core;
 /// A short, versioned, URL-safe text for an outfit: "TL1." then base64url of the packed look and
 /// a 16-bit check. Per category: whether it is written, then the item's fingerprint and each tint
 /// as "the default", a palette index, RGB or RGBA. Unworn categories at default tints take one bit.
+/// A look has exactly one code: the reader refuses every text the writer would not write (bits
+/// left over, a tint in a longer form than needed, an empty category written out).
 /// </summary>
 public static class OutfitCode
 {
@@ -49,7 +51,13 @@ public static class OutfitCode
             WriteTint(bits, slot.Second, second);
         }
 
-        var payload = bits.Bytes;
+        return Seal(bits.Bytes);
+    }
+
+    /// <summary>The code of packed look bits: the check appended, then the prefix and base64url.</summary>
+    internal static string Seal(IReadOnlyList<byte> packed)
+    {
+        List<byte> payload = [.. packed];
         var check = Crc16(payload.ToArray());
         payload.Add((byte)(check >> 8));
         payload.Add((byte)check);
@@ -123,7 +131,8 @@ public static class OutfitCode
                 item = idsOf(category).FirstOrDefault(id => ItemHash.Of(id) == hash) ?? $"#{hash:x4}";
             }
 
-            if (ReadTint(bits, first) is not { } a || ReadTint(bits, second) is not { } b)
+            if (ReadTint(bits, first) is not { } a || ReadTint(bits, second) is not { } b
+                || (item is null && a == first && b == second))
             {
                 return null;
             }
@@ -160,14 +169,23 @@ public static class OutfitCode
     private static Rgba32? ReadTint(BitReader bits, Rgba32 fallback)
     {
         var kind = (TintKind)bits.Read(2);
+        var index = kind == TintKind.Palette ? (int)bits.Read(PaletteBits) : -1;
         Rgba32? tint = kind switch
         {
             TintKind.Default => fallback,
-            TintKind.Palette => bits.Read(PaletteBits) is var index && Colors.IsIndex((int)index) ? OutfitSlot.ToBytes(Colors.At((int)index)) : null,
+            TintKind.Palette => Colors.IsIndex(index) ? OutfitSlot.ToBytes(Colors.At(index)) : null,
             TintKind.Rgb => Rgb(bits.Read(24), 255),
             _ => Rgb(bits.Read(24), (byte)bits.Read(8)),
         };
-        return bits.Ended ? null : tint;
+        if (bits.Ended || tint is not { } read)
+        {
+            return null;
+        }
+
+        // Only the form the writer picks for this tint counts.
+        var canonical = kind == TintKind.Default || (read != fallback && PaletteIndex(read) == (kind == TintKind.Palette ? index : null)
+            && (kind != TintKind.Rgba || read.A != 255));
+        return canonical ? read : null;
     }
 
     private static Rgba32 Rgb(uint rgb, byte alpha) => new((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb, alpha);
@@ -185,10 +203,24 @@ public static class OutfitCode
         return null;
     }
 
+    /// <summary>
+    /// The tints a code leaves out as unchanged: part of the code's format, fixed for good, so a
+    /// code reads the same whatever defaults the wardrobe gives its categories later.
+    /// </summary>
     private static (Rgba32 First, Rgba32 Second) Defaults(Items.TopMenu category)
     {
-        var (first, second) = OutfitReset.DefaultTints(category);
-        return (OutfitSlot.ToBytes(first), OutfitSlot.ToBytes(second));
+        var (first, second) = category switch
+        {
+            Items.TopMenu.olhos => (63, 63),
+            Items.TopMenu.sobrancelha or Items.TopMenu.nariz => (4, 4),
+            Items.TopMenu.boca => (14, 4),
+            Items.TopMenu.barba => (2, 1),
+            Items.TopMenu.pele => (14, 34),
+            Items.TopMenu.oculos => (4, 1),
+            Items.TopMenu.bg => (61, 4),
+            _ => (4, 2),
+        };
+        return (OutfitSlot.ToBytes(Colors.At(first)), OutfitSlot.ToBytes(Colors.At(second)));
     }
 
     /// <summary>CRC-16/CCITT-FALSE: catches a changed or dropped character.</summary>

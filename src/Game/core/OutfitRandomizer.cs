@@ -9,29 +9,8 @@ namespace DressUp.Game.Core;
 /// </summary>
 internal static class OutfitRandomizer
 {
-    private static readonly Items.TopMenu[] _itemCategories =
-    [
-        Items.TopMenu.franja, Items.TopMenu.cabelo, Items.TopMenu.olhos, Items.TopMenu.sobrancelha,
-        Items.TopMenu.nariz, Items.TopMenu.boca, Items.TopMenu.blusa, Items.TopMenu.calca,
-        Items.TopMenu.sapato, Items.TopMenu.meia, Items.TopMenu.luvas, Items.TopMenu.presilha,
-        Items.TopMenu.brincoDireito, Items.TopMenu.brincoEsquerdo, Items.TopMenu.colar,
-        Items.TopMenu.maoDireita, Items.TopMenu.maoEsquerda, Items.TopMenu.pets, Items.TopMenu.asas,
-        Items.TopMenu.bg,
-    ];
-
-    private static readonly Items.TopMenu[] _colourCategories =
-    [
-        Items.TopMenu.franja, Items.TopMenu.cabelo, Items.TopMenu.olhos, Items.TopMenu.sobrancelha,
-        Items.TopMenu.boca, Items.TopMenu.barba, Items.TopMenu.blusa, Items.TopMenu.saia,
-        Items.TopMenu.calca, Items.TopMenu.vestido, Items.TopMenu.sapato, Items.TopMenu.meia,
-        Items.TopMenu.luvas, Items.TopMenu.oculos, Items.TopMenu.mascara, Items.TopMenu.chapeu,
-        Items.TopMenu.laco, Items.TopMenu.presilha, Items.TopMenu.brincoDireito,
-        Items.TopMenu.brincoEsquerdo, Items.TopMenu.colar, Items.TopMenu.maoDireita,
-        Items.TopMenu.maoEsquerda, Items.TopMenu.pets, Items.TopMenu.asas, Items.TopMenu.bg,
-    ];
-
-    /// <summary>The categories random items dresses; their pictures go on again even when the draw is the worn item.</summary>
-    public static ReadOnlySpan<Items.TopMenu> ItemCategories => _itemCategories;
+    /// <summary>The categories random items dresses, in key order; their pictures go on again even when the draw is the worn item.</summary>
+    public static Items.TopMenu[] ItemCategories(ItemManager m) => [.. m.Categories.Where(r => r.randomItems).Select(r => r.key)];
 
     /// <summary>
     /// A random item in each of the item categories, written into <paramref name="slots"/> as it
@@ -40,7 +19,7 @@ internal static class OutfitRandomizer
     /// </summary>
     public static void RandomItems(ItemManager m, OutfitSlot[] slots, Func<Items.TopMenu, int, bool> mayWear)
     {
-        foreach (var category in _itemCategories)
+        foreach (var category in ItemCategories(m))
         {
             var index = category == Items.TopMenu.nariz
                 ? Draw(Catalogue.Present(m.Narizes, n => n.HasMissingArt))
@@ -70,13 +49,13 @@ internal static class OutfitRandomizer
     public static Outfit RandomColours(ItemManager m, Outfit look)
     {
         var slots = look.Slots.ToArray();
-        foreach (var category in _colourCategories)
+        foreach (var row in m.Categories.Where(r => r.randomColours))
         {
             var first = RandomOpaqueColour();
             var second = RandomOpaqueColour();
-            if (!IsLocked(m, category))
+            if (!IsLocked(m, row.key))
             {
-                slots[(int)category] = slots[(int)category] with { First = first, Second = second };
+                slots[(int)row.key] = slots[(int)row.key] with { First = first, Second = second };
             }
         }
 

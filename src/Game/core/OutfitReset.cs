@@ -5,33 +5,18 @@ namespace DressUp.Game.Core;
 /// <summary>The default outfit and tints, fixed here rather than stored as data.</summary>
 internal static class OutfitReset
 {
-    /// <summary>The categories a reset dresses in their default item; the others are taken off.</summary>
-    private static readonly Items.TopMenu[] _dressed =
-    [
-        Items.TopMenu.franja, Items.TopMenu.olhos, Items.TopMenu.sobrancelha, Items.TopMenu.nariz,
-        Items.TopMenu.boca, Items.TopMenu.bg,
-    ];
-
-    /// <summary>
-    /// The tints a reset gives a category's first and second image. The nose has no tinted image;
-    /// its pair is white so that a picture of it shows it as drawn.
-    /// </summary>
-    public static (RgbaColor First, RgbaColor Second) DefaultTints(Items.TopMenu category) => category switch
+    /// <summary>The tints a reset gives a category's first and second image.</summary>
+    public static (RgbaColor First, RgbaColor Second) DefaultTints(ItemManager m, Items.TopMenu category)
     {
-        Items.TopMenu.olhos => (Colors.color63, Colors.color63),
-        Items.TopMenu.sobrancelha or Items.TopMenu.nariz => (Colors.color04, Colors.color04),
-        Items.TopMenu.boca => (Colors.color14, Colors.color04),
-        Items.TopMenu.barba => (Colors.color02, Colors.color01),
-        Items.TopMenu.pele => (BaseCharacterSkinColor.DefaultFirst, BaseCharacterSkinColor.DefaultSecond),
-        Items.TopMenu.oculos => (Colors.color04, Colors.color01),
-        Items.TopMenu.bg => (Colors.color61, Colors.color04),
-        _ => (Colors.color04, Colors.color02),
-    };
+        var row = m.Row(category);
+        return (Colors.At(row.first), Colors.At(row.second));
+    }
 
     /// <summary>The item a reset puts on the category; none for the categories it takes off.</summary>
     public static string? DefaultItem(ItemManager m, Items.TopMenu category)
     {
-        if (!_dressed.Contains(category) && category != Items.TopMenu.pele)
+        var row = m.Row(category);
+        if (!row.dressedByReset && !row.alwaysWorn)
         {
             return null;
         }
@@ -45,8 +30,8 @@ internal static class OutfitReset
     }
 
     /// <summary>
-    /// The reset look. The body keeps the skin it wears (the default one when it wears none);
-    /// every tint takes its default.
+    /// The reset look. A category that is always worn but not dressed by a reset (the body) keeps
+    /// what it wears, or gets its default item when it wears none; every tint takes its default.
     /// </summary>
     public static Outfit Look(ItemManager m, Outfit current)
     {
@@ -54,8 +39,9 @@ internal static class OutfitReset
         for (var i = 0; i < slots.Length; i++)
         {
             var category = (Items.TopMenu)i;
-            var (first, second) = DefaultTints(category);
-            var item = category == Items.TopMenu.pele ? current[category].Item ?? DefaultItem(m, category) : DefaultItem(m, category);
+            var (first, second) = DefaultTints(m, category);
+            var keeps = !m.Row(category).dressedByReset && current[category].Item is not null;
+            var item = keeps && m.Row(category).alwaysWorn ? current[category].Item : DefaultItem(m, category);
             slots[i] = new OutfitSlot(item, OutfitSlot.ToBytes(first), OutfitSlot.ToBytes(second));
         }
 
@@ -63,5 +49,5 @@ internal static class OutfitReset
     }
 
     /// <summary>The categories whose pictures a reset puts on again even when they are already worn.</summary>
-    public static ReadOnlySpan<Items.TopMenu> Redrawn => _dressed;
+    public static Items.TopMenu[] Redrawn(ItemManager m) => [.. m.Categories.Where(r => r.dressedByReset).Select(r => r.key)];
 }

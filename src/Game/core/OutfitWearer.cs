@@ -10,11 +10,6 @@ internal static class OutfitWearer
     /// <summary>How the problem of an item that is not here ends.</summary>
     public const string NotInWardrobe = "in this wardrobe";
 
-    /// <summary>Eyes, eyebrows, mouth, nose, body and background: never empty.</summary>
-    public static bool AlwaysWorn(Items.TopMenu category) =>
-        category is Items.TopMenu.olhos or Items.TopMenu.sobrancelha or Items.TopMenu.boca
-            or Items.TopMenu.nariz or Items.TopMenu.pele or Items.TopMenu.bg;
-
     /// <summary>The look to wear, and what of the request could not be worn as asked.</summary>
     public static (Outfit Look, List<string> Problems) Resolve(ItemManager m, Outfit requested, Outfit current, Func<Items.TopMenu, int, bool> mayWear)
     {
@@ -39,7 +34,7 @@ internal static class OutfitWearer
 
         if (asked.Item is not { } id)
         {
-            if (!AlwaysWorn(category))
+            if (!m.Row(category).alwaysWorn)
             {
                 return asked;
             }

@@ -16,12 +16,9 @@ public sealed class RandomLocks : UiComponent
     [Authored]
     private ItemManager? _manager;
 
-    /// <summary>Lock badges in category order, one list per layout.</summary>
+    /// <summary>The category buttons whose lock badges show and toggle the locks.</summary>
     [Authored]
-    private List<UiNode?> _desktopBadges = [];
-
-    [Authored]
-    private List<UiNode?> _mobileBadges = [];
+    private List<CategoryButtonsBuilder?> _bars = [];
 
     [Authored]
     private SpriteRef? _lockedSprite;
@@ -52,7 +49,7 @@ public sealed class RandomLocks : UiComponent
         }
 
         var toggle = UiEventListener.Resolve(typeof(RandomLocks), nameof(Toggle), 1)!;
-        foreach (var badges in new[] { _desktopBadges, _mobileBadges })
+        foreach (var badges in Badges)
         {
             for (var i = 0; i < badges.Count; i++)
             {
@@ -78,6 +75,8 @@ public sealed class RandomLocks : UiComponent
         Show((int)category);
     }
 
+    private IEnumerable<IReadOnlyList<UiNode?>> Badges => _bars.Where(b => b is not null).Select(b => b!.Badges);
+
     private void ShowAll()
     {
         for (var i = 0; i < Items.CategoryCount; i++)
@@ -88,7 +87,7 @@ public sealed class RandomLocks : UiComponent
 
     private void Show(int category)
     {
-        foreach (var badges in new[] { _desktopBadges, _mobileBadges })
+        foreach (var badges in Badges)
         {
             if (category < badges.Count && badges[category]?.GetComponent<UiImage>() is { } image)
             {

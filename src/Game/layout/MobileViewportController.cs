@@ -30,7 +30,8 @@ public sealed class MobileViewportController : UITransformBehaviour
     {
         _canvas = Node.GetComponentInParent<UiScaler>()!.Node;
         _canvas.AddComponent<DimensionsChangedNotifier>().Listen(UpdateProportion);
-        _mobileViewport!.AddComponent<DimensionsChangedNotifier>().Listen(UpdateProportion);
+        // The desktop layout's run holds no mobile viewport.
+        _mobileViewport?.AddComponent<DimensionsChangedNotifier>().Listen(UpdateProportion);
     }
 
     // A window that opens at its final size never resizes the canvas, so the first proportion is
@@ -38,7 +39,7 @@ public sealed class MobileViewportController : UITransformBehaviour
     protected override void onFirstActive() => UpdateProportion(default);
 
     private float GetViewportProportion() =>
-        GeneralScreenManager.I.DisplayMode != ScreenDisplayMode.Mobile ? 0f : _mobileViewport!.Rect.SizeDelta.Y / _canvas!.Rect.SizeDelta.Y;
+        GeneralScreenManager.I.DisplayMode != ScreenDisplayMode.Mobile || _mobileViewport is null ? 0f : _mobileViewport.Rect.SizeDelta.Y / _canvas!.Rect.SizeDelta.Y;
 
     private void UpdateProportion(Vector2 size)
     {

@@ -22,7 +22,13 @@ public sealed class ResponsiveShift : UITransformBehaviour
     protected override void onCreated()
     {
         _home = Transform.AnchoredPosition;
-        _responsiveness!.LayoutUpdated += Apply;
+        // Only the desktop layout folds; a mobile run holds no responsiveness controller.
+        if (_responsiveness is null)
+        {
+            return;
+        }
+
+        _responsiveness.LayoutUpdated += Apply;
         Apply();
     }
 

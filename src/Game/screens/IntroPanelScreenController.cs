@@ -23,12 +23,18 @@ public sealed class IntroPanelScreenController : ScreenController
         SetupDesktopUI();
     }
 
-    private void SetupMobileUI() => Setup(MobileUI!);
+    private void SetupMobileUI() => Setup(MobileUI);
 
-    private void SetupDesktopUI() => Setup(DesktopUI!);
+    private void SetupDesktopUI() => Setup(DesktopUI);
 
-    private void Setup(UiNode variant)
+    /// <summary>A run holds one layout's tree: the other variant is absent and has nothing to set up.</summary>
+    private void Setup(UiNode? variant)
     {
+        if (variant is null)
+        {
+            return;
+        }
+
         variant.Find("Logo")!.GetComponent<UiImage>()!.sprite = _logo;
         variant.Find("Footer/StartBtn")!.GetComponent<UiButton>()!.onClick = _onPlay;
     }

@@ -58,19 +58,24 @@ public sealed class LookDropTarget : UiComponent
     private static string? ReadCode(string path, out string refusal)
     {
         refusal = "";
-        var length = new FileInfo(path).Length;
-        using var stream = File.OpenRead(path);
-        var head = new byte[8];
-        var read = stream.ReadAtLeast(head, head.Length, throwOnEndOfStream: false);
-        if (PngText.IsPng(head.AsSpan(0, read)))
+        if (Directory.Exists(path))
         {
-            if (length > MaxPictureBytes)
-            {
-                refusal = "That picture is too large to hold a look.";
-                return null;
-            }
+            refusal = "That is a folder, not a file with a look.";
+            return null;
+        }
 
-            var code = PngText.Read(File.ReadAllBytes(path), LookExport.CodeKeyword);
+        byte[] head;
+        long length;
+        using (var stream = BoundedFile.OpenRead(path, MaxPictureBytes))
+        {
+            length = stream.Length;
+            head = new byte[8];
+            head = head[..stream.ReadAtLeast(head, head.Length, throwOnEndOfStream: false)];
+        }
+
+        if (PngText.IsPng(head))
+        {
+            var code = PngText.Read(BoundedFile.Read(path, MaxPictureBytes), LookExport.CodeKeyword);
             refusal = code is null ? "That picture holds no outfit code." : "";
             return code;
         }
@@ -81,6 +86,6 @@ public sealed class LookDropTarget : UiComponent
             return null;
         }
 
-        return Encoding.UTF8.GetString(File.ReadAllBytes(path));
+        return BoundedFile.ReadText(path, MaxTextBytes);
     }
 }

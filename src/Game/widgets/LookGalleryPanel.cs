@@ -238,11 +238,17 @@ public sealed class LookGalleryPanel : UiComponent
 
         try
         {
-            using var stream = File.OpenRead(path);
+            using var stream = BoundedFile.OpenRead(path, SpriteCatalog.MaxPngBytes);
             var header = new byte[24];
             stream.ReadExactly(header);
             if (PngText.Size(header) is not { } size)
             {
+                return null;
+            }
+
+            if (PngText.SizeProblem(size.Width, size.Height) is { } problem)
+            {
+                Log.Error($"[LookGalleryPanel] The picture {path} is left out: {problem}.");
                 return null;
             }
 

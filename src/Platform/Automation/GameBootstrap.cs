@@ -25,7 +25,11 @@ public static class GameBootstrap
     /// Read the scene but leave its load hooks to <see cref="GameSession.RunSceneHooks"/>, for a
     /// host that loads on a worker thread while it opens its window.
     /// </param>
-    public static GameSession Start(GameOptions options, bool deferSceneHooks = false)
+    /// <param name="firstLine">
+    /// The host's description of the run (version, system, window, renderer), written as the log
+    /// file's first line when it is known; the file holds later lines back until then.
+    /// </param>
+    public static GameSession Start(GameOptions options, bool deferSceneHooks = false, Task<string>? firstLine = null)
     {
         ArgumentNullException.ThrowIfNull(options);
         var dataDir = Path.GetFullPath(options.DataDir ?? PrefsStore.DefaultDataDirectory());
@@ -34,6 +38,21 @@ public static class GameBootstrap
         var unusable = DataFolder.Problem(dataDir);
         var logFile = unusable is null ? OpenLog(dataDir, logNotes, ref unusable) : null;
         var logging = new RunLogging(new TextWriterLogSink(Console.Out), logFile);
+        if (firstLine is not null)
+        {
+            logFile?.HoldForFirstLine();
+            firstLine.ContinueWith(
+                t =>
+                {
+                    var entry = new LogEntry(LogLevel.Info, t.IsCompletedSuccessfully ? t.Result : "The host could not describe itself.", null, null);
+                    logging.Console.Write(entry);
+                    logFile?.WriteFirstLine(entry);
+                },
+                CancellationToken.None,
+                TaskContinuationOptions.ExecuteSynchronously,
+                TaskScheduler.Default);
+        }
+
         Log.AddSink(logging.Console);
         if (logging.File is not null)
         {

@@ -29,6 +29,9 @@ public sealed record GameOptions
 
     public bool Help { get; init; }
 
+    /// <summary>--version: print the version and stop.</summary>
+    public bool ShowVersion { get; init; }
+
     /// <summary>The --ads value: the ad provider's type name to use instead of the scene's.</summary>
     public string? AdProvider { get; init; }
 

@@ -18,6 +18,7 @@ public static class GameOptionsParser
         "  --headless       run without a window; nothing is drawn",
         "  --ads NAME       ad provider type name to use instead of the scene's, e.g. Ads.Providers.DummyAdProvider",
         "  --reduced-motion animations finish at once and nothing moves on its own",
+        "  --version        print the version",
         "  --help           show this text");
 
     public static GameOptions Parse(string[] args)
@@ -80,6 +81,7 @@ public static class GameOptionsParser
                 case "--headless": NoValue(); options = options with { Headless = true }; break;
                 case "--reduced-motion": NoValue(); options = options with { ReducedMotion = true }; break;
                 case "--help": NoValue(); options = options with { Help = true }; break;
+                case "--version": NoValue(); options = options with { ShowVersion = true }; break;
                 default: throw new OptionsException($"Unknown option {name}. Try --help.");
             }
         }

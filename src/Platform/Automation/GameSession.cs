@@ -64,6 +64,8 @@ public sealed class GameSession : IDisposable
             Ads.Dispose();
         }
 
+        // Changes a failing disk kept from the file get one last try before they are lost.
+        Prefs.SavePending();
         if (ReferenceEquals(AppData.Prefs, Prefs))
         {
             AppData.Prefs = null;

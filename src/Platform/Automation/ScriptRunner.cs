@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
+using DressUp.Platform.Input;
 using DressUp.Platform.Runtime;
 using DressUp.Platform.Scene;
 using DressUp.Platform.SceneFiles;
@@ -12,7 +13,7 @@ namespace DressUp.Platform.Automation;
 /// <summary>
 /// Runs an automation script against a host, one command a line ('#' starts a comment line):
 /// call Type.Operation [json args], click /node/path, hover /node/path, key Name (or a chord:
-/// key Ctrl+Z, Shift+Tab), type TEXT, drop FILE (onto the window), frames N, wait SECONDS,
+/// key Ctrl+Z, Shift+Tab), pad BUTTON (a gamepad's, see <see cref="PadButton"/>), type TEXT, drop FILE (onto the window), frames N, wait SECONDS,
 /// resize W H, screenshot FILE, dump FILE, quit. A line that cannot run stops the script;
 /// a failure inside a called operation is logged and the script goes on.
 /// </summary>
@@ -33,6 +34,9 @@ public sealed class ScriptRunner(IScriptHost host)
     /// <summary>Far above any script a person or a tool writes (40,000 random actions take about 1 MB).</summary>
     public const long MaxScriptBytes = 16L << 20;
 
+    /// <summary>The longest line, so one typed line cannot hold the run (real lines are under 200 characters).</summary>
+    public const int MaxLineChars = 64 * 1024;
+
     /// <exception cref="IOException">The script cannot be read; the message names it and says why.</exception>
     public void Run(string path) => Run(ReadLines(path), path);
 
@@ -43,6 +47,11 @@ public sealed class ScriptRunner(IScriptHost host)
         for (var i = 0; i < lines.Count && !host.IsQuitting; i++)
         {
             _line = i + 1;
+            if (lines[i].Length > MaxLineChars)
+            {
+                throw Bad($"the line is {lines[i].Length:N0} characters long, more than the {MaxLineChars:N0} a line may have");
+            }
+
             var line = lines[i].Trim();
             if (line.Length > 0 && !line.StartsWith('#'))
             {
@@ -89,6 +98,11 @@ public sealed class ScriptRunner(IScriptHost host)
                 host.Loop.Input.PressKey(Words(command, rest, 1)[0]);
                 host.RunFrame();
                 break;
+            case "pad":
+                var word = Words(command, rest, 1)[0];
+                host.Loop.Input.PressPad(PadButton.Find(word) ?? throw Bad($"pad needs a gamepad button ({string.Join(", ", PadButton.All)}), not \"{word}\""));
+                host.RunFrame();
+                break;
             case "type":
                 host.Loop.Input.Type(Rest(command, rest, "the text to type"));
                 host.RunFrame();
@@ -111,7 +125,7 @@ public sealed class ScriptRunner(IScriptHost host)
                 Words(command, rest, 0);
                 host.Quit();
                 break;
-            default: throw Bad($"unknown command \"{command}\"; commands are call, click, hover, key, type, drop, frames, wait, resize, screenshot, dump, quit");
+            default: throw Bad($"unknown command \"{command}\"; commands are call, click, hover, key, pad, type, drop, frames, wait, resize, screenshot, dump, quit");
         }
     }
 

@@ -1,13 +1,53 @@
 namespace DressUp.Platform.Diagnostics;
 
-/// <summary>Writes entries as text lines: the console for developers, a file for players (see <see cref="LogFiles"/>).</summary>
+/// <summary>
+/// Writes entries as text lines: the console for developers, a file for players (see <see cref="LogFiles"/>).
+/// A sink can be held back until its first line is known (<see cref="HoldForFirstLine"/>): lines
+/// that come before wait in memory, so the first line stays first.
+/// </summary>
 public sealed class TextWriterLogSink(TextWriter writer, string name = "the console") : ILogSink, IDisposable
 {
+    private List<string>? _held;
+    private bool _closed;
+
     public void Write(in LogEntry entry)
+    {
+        var line = $"{DateTime.Now:HH:mm:ss.fff} {entry}";
+        lock (writer)
+        {
+            if (_held is not null)
+            {
+                _held.Add(line);
+            }
+            else
+            {
+                writer.WriteLine(line);
+            }
+        }
+    }
+
+    public void HoldForFirstLine()
     {
         lock (writer)
         {
-            writer.WriteLine($"{DateTime.Now:HH:mm:ss.fff} {entry}");
+            _held ??= [];
+        }
+    }
+
+    /// <summary>Writes <paramref name="entry"/>, then what waited for it; without a hold it is just written.</summary>
+    public void WriteFirstLine(in LogEntry entry)
+    {
+        var line = $"{DateTime.Now:HH:mm:ss.fff} {entry}";
+        lock (writer)
+        {
+            // A run that ended before its host could describe itself already wrote what it had.
+            if (_closed)
+            {
+                return;
+            }
+
+            writer.WriteLine(line);
+            ReleaseHeld();
         }
     }
 
@@ -18,6 +58,8 @@ public sealed class TextWriterLogSink(TextWriter writer, string name = "the cons
         {
             lock (writer)
             {
+                _closed = true;
+                ReleaseHeld();
                 writer.Dispose();
             }
         }
@@ -28,4 +70,14 @@ public sealed class TextWriterLogSink(TextWriter writer, string name = "the cons
     }
 
     public override string ToString() => name;
+
+    private void ReleaseHeld()
+    {
+        var held = _held;
+        _held = null;
+        foreach (var line in held ?? [])
+        {
+            writer.WriteLine(line);
+        }
+    }
 }

@@ -10,6 +10,7 @@ namespace DressUp.Platform.Input;
 public sealed class InputState
 {
     private readonly HashSet<string> _keysPressed = new(StringComparer.OrdinalIgnoreCase);
+    private readonly HashSet<string> _padPressed = new(StringComparer.OrdinalIgnoreCase);
     private readonly List<PointerEvent> _pointerEvents = [];
     private readonly List<string> _droppedFiles = [];
     private readonly System.Text.StringBuilder _typed = new();
@@ -32,7 +33,21 @@ public sealed class InputState
     public Vector2 Wheel { get; set; }
 
     /// <summary>A press, release, wheel turn or key this frame (pointer moves not included).</summary>
-    public bool HasEvents => PointerPressed || PointerReleased || Wheel != Vector2.Zero || _keysPressed.Count > 0 || _typed.Length > 0 || _droppedFiles.Count > 0;
+    public bool HasEvents => PointerPressed || PointerReleased || Wheel != Vector2.Zero || _keysPressed.Count > 0 || _typed.Length > 0 || _droppedFiles.Count > 0 || PadUsed;
+
+    /// <summary>Whether a gamepad button (see <see cref="PadButton"/>) went down this frame, taken or not.</summary>
+    public bool PadUsed { get; private set; }
+
+    public bool WasPadPressed(string button) => _padPressed.Contains(button);
+
+    /// <summary>Takes a gamepad press for the caller, as <see cref="TakeKey"/> does a key.</summary>
+    public bool TakePad(string button) => _padPressed.Remove(button);
+
+    public void PressPad(string button)
+    {
+        _padPressed.Add(button);
+        PadUsed = true;
+    }
 
     /// <summary>Whether Escape went down this frame.</summary>
     public bool EscapePressed => _keysPressed.Contains("Escape");
@@ -46,10 +61,11 @@ public sealed class InputState
     /// </summary>
     public bool TakeKey(string name) => _keysPressed.Remove(name);
 
-    /// <summary>Takes every key press and typed character of this frame, for something that holds the keyboard (a full-window ad).</summary>
+    /// <summary>Takes every key press, gamepad press and typed character of this frame, for something that holds the keyboard (a full-window ad).</summary>
     public void TakeKeyboard()
     {
         _keysPressed.Clear();
+        _padPressed.Clear();
         _typed.Clear();
     }
 
@@ -121,6 +137,8 @@ public sealed class InputState
     public void EndFrame()
     {
         _keysPressed.Clear();
+        _padPressed.Clear();
+        PadUsed = false;
         _pointerEvents.Clear();
         _droppedFiles.Clear();
         _typed.Clear();

@@ -63,7 +63,7 @@ internal static class DataAssetLoader
                 PendingAsset = (name, type) => pending.FirstOrDefault(p => p.Asset.Name == name && type.IsInstanceOfType(p.Asset))?.Asset,
                 MissingPicture = sprites is null ? null : (path, name) =>
                 {
-                    if (missingLogged.Add((current, path)))
+                    if (!sprites.WasRefused(name) && missingLogged.Add((current, path)))
                     {
                         Log.Error($"{current}: {path}: no picture is named \"{name}\" (no {sprites.ExpectedFile(name)} or .png); it is drawn as nothing.");
                     }

@@ -18,4 +18,11 @@ internal sealed record NodeEntry(
     public string? Origin { get; init; }
 
     public string? Alias { get; init; }
+
+    /// <summary>False: the node, and everything below it, is not built (unless a variant says otherwise).</summary>
+    public bool Present { get; init; } = true;
+
+    /// <summary>Whether the node is built when the file loads with this variant.</summary>
+    public bool IsPresentIn(string? variant) =>
+        (variant is null ? null : Variants.GetValueOrDefault(variant)?.Present) ?? Present;
 }

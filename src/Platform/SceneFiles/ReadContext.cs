@@ -17,6 +17,9 @@ internal sealed class ReadContext
 
     public string NoNodesReason { get; init; } = "node references are not allowed here";
 
+    /// <summary>Ids of nodes this load leaves out (another layout's): a reference to one reads as none.</summary>
+    public Func<string, bool>? IsLeftOut { get; init; }
+
     /// <summary>
     /// What stands in for a picture the catalogue lacks, given the field's path and the name;
     /// none where a missing picture is an error (scenes and templates).

@@ -31,6 +31,11 @@ internal sealed class ReferenceReader(ReadContext context, ValueReader values)
                 ?? throw new FieldValueException(path, $"no picture is named \"{name}\"");
         }
 
+        if (context.IsLeftOut?.Invoke(name) == true && (type == typeof(UiNode) || typeof(UiComponent).IsAssignableFrom(type) || type.IsInterface))
+        {
+            return null;
+        }
+
         if (type == typeof(UiNode))
         {
             return Node(name, path);
@@ -123,16 +128,25 @@ internal sealed class ReferenceReader(ReadContext context, ValueReader values)
         var index = 0;
         foreach (var item in JsonShape.Array(json, path, "a list of event bindings"))
         {
-            target.AddAuthored(Listener(item, $"{path}[{index++}]"));
+            // A binding to a node this load leaves out goes with it.
+            if (Listener(item, $"{path}[{index++}]") is { } listener)
+            {
+                target.AddAuthored(listener);
+            }
         }
 
         return target;
     }
 
-    private UiEventListener Listener(JsonElement json, string path)
+    private UiEventListener? Listener(JsonElement json, string path)
     {
         var members = JsonShape.Fixed(json, path, "an event binding", "target", "type", "method", "args");
         var id = JsonShape.RequiredString(members, "target", path);
+        if (context.IsLeftOut?.Invoke(id) == true)
+        {
+            return null;
+        }
+
         var node = Node(id, JsonShape.Join(path, "target"));
         var typePath = JsonShape.Join(path, "type");
         var typeName = JsonShape.RequiredString(members, "type", path);

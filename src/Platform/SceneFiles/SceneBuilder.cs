@@ -11,16 +11,29 @@ internal static class SceneBuilder
 {
     public static BuiltScene Build(SceneDocument document, SpriteCatalog sprites, string? variant)
     {
-        var nodes = new UiNode[document.Nodes.Count];
+        var nodes = new UiNode?[document.Nodes.Count];
         var byId = new Dictionary<string, UiNode>(StringComparer.Ordinal);
+        var leftOut = new HashSet<string>(StringComparer.Ordinal);
         var pending = new List<(UiComponent Component, ComponentEntry Entry, NodeEntry Node)>();
         for (var i = 0; i < nodes.Length; i++)
         {
             var entry = document.Nodes[i];
+            // Another layout's nodes are not built at all: a run holds one interface tree.
+            if (!entry.IsPresentIn(variant) || (entry.ParentIndex >= 0 && nodes[entry.ParentIndex] is null))
+            {
+                leftOut.Add(entry.Id);
+                if (entry.Alias is { } leftAlias)
+                {
+                    leftOut.Add(leftAlias);
+                }
+
+                continue;
+            }
+
             var node = new UiNode(entry.Name);
             if (entry.ParentIndex >= 0)
             {
-                node.SetParent(nodes[entry.ParentIndex], worldPositionStays: false);
+                node.SetParent(nodes[entry.ParentIndex]!, worldPositionStays: false);
             }
 
             var overrides = variant is null ? null : entry.Variants.GetValueOrDefault(variant);
@@ -48,7 +61,12 @@ internal static class SceneBuilder
         {
             if (!readers.TryGetValue(scope, out var reader))
             {
-                reader = new ValueReader(new ReadContext { Sprites = sprites, NodeById = id => Lookup(byId, scope, id) });
+                reader = new ValueReader(new ReadContext
+                {
+                    Sprites = sprites,
+                    NodeById = id => Lookup(byId, scope, id),
+                    IsLeftOut = id => Lookup(byId, scope, id) is null && Scoped(leftOut.Contains, scope, id) is not null,
+                });
                 readers[scope] = reader;
             }
 
@@ -71,7 +89,7 @@ internal static class SceneBuilder
             }
         }
 
-        var topLevel = nodes.Where((_, i) => document.Nodes[i].ParentIndex < 0).ToList();
+        var topLevel = nodes.Where((n, i) => n is not null && document.Nodes[i].ParentIndex < 0).Select(n => n!).ToList();
         var inTreeOrder = new List<UiComponent>();
         foreach (var top in topLevel)
         {
@@ -97,13 +115,17 @@ internal static class SceneBuilder
     }
 
     /// <summary>An id read inside an instance means that instance's node first, then the enclosing ones'.</summary>
-    private static UiNode? Lookup(Dictionary<string, UiNode> byId, string scope, string id)
+    private static UiNode? Lookup(Dictionary<string, UiNode> byId, string scope, string id) =>
+        Scoped(byId.ContainsKey, scope, id) is { } key ? byId[key] : null;
+
+    /// <summary>The first of the id in this scope, then in each enclosing one, that <paramref name="has"/>; null when none.</summary>
+    private static string? Scoped(Func<string, bool> has, string scope, string id)
     {
         while (true)
         {
-            if (byId.TryGetValue(scope + id, out var node))
+            if (has(scope + id))
             {
-                return node;
+                return scope + id;
             }
 
             if (scope.Length == 0)

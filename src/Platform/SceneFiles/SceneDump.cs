@@ -7,9 +7,9 @@ using DressUp.Platform.Scene;
 namespace DressUp.Platform.SceneFiles;
 
 /// <summary>
-/// The whole tree as JSON for tests and scripted runs: every node below the root, depth first,
-/// inactive ones too, with its rect, where that rect lies in window pixels (`screenRect`, from the
-/// top-left corner) and each component's authored fields and public getters.
+/// The whole tree as JSON for tests and scripted runs: the screen size, then every node below the
+/// root, depth first, inactive ones too, with its rect, where that rect lies in window pixels
+/// (`screenRect`, from the top-left corner) and each component's authored fields and public getters.
 /// Written as it walks, with an explicit stack and one shared path buffer, so the cost follows
 /// the size of the output and a deep tree cannot overflow the call stack.
 /// </summary>
@@ -46,6 +46,10 @@ public static class SceneDump
         PushChildren(pending, tree.Root, 0);
 
         writer.WriteStartObject();
+        writer.WriteStartArray("screen");
+        writer.WriteNumberValue(tree.ScreenWidth);
+        writer.WriteNumberValue(tree.ScreenHeight);
+        writer.WriteEndArray();
         writer.WriteStartArray("nodes");
         while (pending.TryPop(out var item))
         {

@@ -134,7 +134,7 @@ internal static class SceneParser
             }
 
             var path = parentPath + "/" + name;
-            var m = JsonShape.Fixed(json, "", "a node", "id", "name", "parent", "active", "rect", "components", "variants");
+            var m = JsonShape.Fixed(json, "", "a node", "id", "name", "parent", "active", "present", "rect", "components", "variants");
             var active = JsonShape.OptionalBool(m, "active", "", fallback: true);
             var rect = m.TryGetValue("rect", out var rectJson) ? Rect(rectJson, "rect") : null;
             var components = new List<ComponentEntry>();
@@ -147,7 +147,7 @@ internal static class SceneParser
                 }
             }
 
-            return [new NodeEntry(id, name!, parentIndex, path, active, rect, components, NodeVariants(m))];
+            return [new NodeEntry(id, name!, parentIndex, path, active, rect, components, NodeVariants(m)) { Present = JsonShape.OptionalBool(m, "present", "", fallback: true) }];
         }
         catch (FieldValueException ex)
         {
@@ -197,10 +197,11 @@ internal static class SceneParser
         foreach (var variant in JsonShape.Members(json, "variants", "variants by name"))
         {
             var path = $"variants.{variant.Name}";
-            var v = JsonShape.Fixed(variant.Value, path, "a node variant", "active", "rect");
+            var v = JsonShape.Fixed(variant.Value, path, "a node variant", "active", "present", "rect");
             bool? active = v.ContainsKey("active") ? JsonShape.OptionalBool(v, "active", path, fallback: true) : null;
+            bool? present = v.ContainsKey("present") ? JsonShape.OptionalBool(v, "present", path, fallback: true) : null;
             var rect = v.TryGetValue("rect", out var rectJson) ? Rect(rectJson, JsonShape.Join(path, "rect")) : null;
-            result[variant.Name] = new NodeVariant(active, rect);
+            result[variant.Name] = new NodeVariant(active, rect, present);
         }
 
         return result;

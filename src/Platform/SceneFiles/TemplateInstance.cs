@@ -13,7 +13,7 @@ internal static class TemplateInstance
 {
     public static IReadOnlyList<NodeEntry> Expand(string file, JsonElement json, string id, string? name, int parentIndex, string parentPath, int firstIndex, IReadOnlyList<string> expanding)
     {
-        var m = JsonShape.Fixed(json, "", "a template instance", "id", "name", "parent", "template", "active", "rect", "variants", "components", "overrides");
+        var m = JsonShape.Fixed(json, "", "a template instance", "id", "name", "parent", "template", "active", "present", "rect", "variants", "components", "overrides");
         var relative = JsonShape.RequiredString(m, "template", "");
         var document = Load(file, relative, expanding);
         var origin = $"instance \"{id}\" of {relative}";
@@ -43,7 +43,7 @@ internal static class TemplateInstance
         foreach (var (variantName, over) in SceneParser.NodeVariants(m))
         {
             var under = variants.GetValueOrDefault(variantName);
-            variants[variantName] = new NodeVariant(over.Active ?? under?.Active, under?.Rect is null ? over.Rect : under.Rect.Merge(over.Rect));
+            variants[variantName] = new NodeVariant(over.Active ?? under?.Active, under?.Rect is null ? over.Rect : under.Rect.Merge(over.Rect), over.Present ?? under?.Present);
         }
 
         var components = rootEntry.Components.ToList();
@@ -60,6 +60,7 @@ internal static class TemplateInstance
             Name = rootName,
             Components = components,
             Active = JsonShape.OptionalBool(m, "active", "", fallback: root.Active),
+            Present = JsonShape.OptionalBool(m, "present", "", fallback: root.Present),
             Rect = root.Rect is null ? rect : root.Rect.Merge(rect),
             Variants = variants,
         };

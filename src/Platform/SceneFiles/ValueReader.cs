@@ -14,7 +14,13 @@ internal sealed class ValueReader
 {
     private readonly ReferenceReader _references;
 
-    public ValueReader(ReadContext context) => _references = new ReferenceReader(context, this);
+    private readonly ReadContext _context;
+
+    public ValueReader(ReadContext context)
+    {
+        _context = context;
+        _references = new ReferenceReader(context, this);
+    }
 
     /// <param name="existing">The field's current value, which an event adds its listeners to.</param>
     public object? Read(JsonElement json, Type type, string path, object? existing = null)
@@ -132,6 +138,13 @@ internal sealed class ValueReader
         var index = 0;
         foreach (var item in JsonShape.Array(json, path, $"a list of {AuthoredTypes.Friendly(element)}"))
         {
+            // A list naming nodes of both layouts holds only the ones this load built.
+            if (item.ValueKind == JsonValueKind.String && _references.Handles(element) && _context.IsLeftOut?.Invoke(item.GetString()!) == true)
+            {
+                index++;
+                continue;
+            }
+
             list.Add(Read(item, element, $"{path}[{index++}]"));
         }
 

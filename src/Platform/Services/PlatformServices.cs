@@ -24,4 +24,7 @@ public static class PlatformServices
 
     /// <summary>The mobile ads SDK, or none where the platform has no ads.</summary>
     public static Ads.IMobileAdsSdk? MobileAds { get; set; }
+
+    /// <summary>The display's scale factor (2 on a "200 %" screen), which the interface size starts from; 1 without a window.</summary>
+    public static float DisplayScale { get; set; } = 1f;
 }

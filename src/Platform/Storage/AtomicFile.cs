@@ -8,8 +8,10 @@ namespace DressUp.Platform.Storage;
 /// <summary>
 /// Writes a whole file or nothing: a reader never sees half of it. The new contents go to a
 /// hidden temporary file beside the target, named after the target and the writing process, and
-/// replace the target in one rename. Temporary files of processes that are gone (killed mid-write)
-/// are removed.
+/// replace the target in one rename; for files the player keeps the file is flushed to the disk
+/// before the rename and the folder after it, so a power cut leaves the old file or the new one.
+/// Only a regular file is ever replaced: a device or FIFO in the target's place is refused.
+/// Temporary files of processes that are gone (killed mid-write) are removed.
 /// </summary>
 public static partial class AtomicFile
 {
@@ -19,11 +21,13 @@ public static partial class AtomicFile
         Written,
         Flushed,
         Renamed,
+        FolderFlushed,
     }
 
     /// <param name="durable">Also wait for the disk, for files the player keeps (not for caches).</param>
     /// <param name="probe">Told of each step as it completes; a test may throw from it to stand for a crash there.</param>
     /// <exception cref="DirectoryNotFoundException">The target's folder does not exist; it is not made.</exception>
+    /// <exception cref="IOException">The target exists and is not a regular file (a folder, a device, a FIFO).</exception>
     public static void Write(string path, ReadOnlySpan<byte> contents, bool durable = true, Action<Step>? probe = null)
     {
         var bytes = contents.ToArray();
@@ -42,6 +46,8 @@ public static partial class AtomicFile
             throw new DirectoryNotFoundException($"the folder {folder} does not exist");
         }
 
+        CheckReplaceable(full);
+
         var temp = Path.Combine(folder, $".{Path.GetFileName(full)}.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp");
         try
         {
@@ -54,8 +60,14 @@ public static partial class AtomicFile
                 probe?.Invoke(Step.Flushed);
             }
 
+            // Checked again: a device put in the target's place while the bytes were written is not replaced either.
+            CheckReplaceable(full);
             File.Move(temp, full, overwrite: true);
             probe?.Invoke(Step.Renamed);
+            if (durable && NativeFiles.SyncFolder(folder))
+            {
+                probe?.Invoke(Step.FolderFlushed);
+            }
         }
         finally
         {
@@ -63,6 +75,16 @@ public static partial class AtomicFile
             {
                 File.Delete(temp);
             }
+        }
+    }
+
+    private static void CheckReplaceable(string full)
+    {
+        // A link is replaced by the new file, never written through, but one to a device is still refused.
+        var kind = NativeFiles.KindOf(full);
+        if (kind is not (FileKind.Regular or FileKind.Unknown or FileKind.Missing))
+        {
+            throw new IOException($"{full} is {NativeFiles.Describe(kind)}, not a regular file; it is left as it is");
         }
     }
 

@@ -8,7 +8,23 @@ public static class PngText
 {
     private static readonly byte[] _signature = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
 
+    /// <summary>
+    /// The most pixels a decoded picture may have: the largest the game rasterises (8192 a side),
+    /// 256 MB as RGBA; a small file claiming more is refused before it takes the run's memory.
+    /// </summary>
+    public const long MaxPixels = 8192L * 8192;
+
+    /// <summary>The longest side a decoded picture may have.</summary>
+    public const int MaxSide = 16_384;
+
     public static bool IsPng(ReadOnlySpan<byte> data) => data.StartsWith(_signature);
+
+    /// <summary>Why a picture of this size (from its header) is not decoded, or none when it may be.</summary>
+    public static string? SizeProblem(int width, int height) =>
+        width <= 0 || height <= 0 ? $"its header gives a size of {width}x{height} pixels"
+        : width > MaxSide || height > MaxSide || (long)width * height > MaxPixels
+            ? $"it is {width}x{height} pixels, more than the {MaxPixels:N0} pixels ({MaxSide} a side) a picture may have"
+            : null;
 
     /// <summary>The picture's size from its header, or none when it is not a PNG.</summary>
     public static (int Width, int Height)? Size(ReadOnlySpan<byte> png) =>

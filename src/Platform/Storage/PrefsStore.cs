@@ -1,4 +1,3 @@
-using System.Text.Json;
 using DressUp.Platform.Diagnostics;
 
 namespace DressUp.Platform.Storage;
@@ -7,21 +6,25 @@ namespace DressUp.Platform.Storage;
 /// Player preferences as string pairs in one JSON file. Each change is saved at once by atomic
 /// replace, so a crash mid-save leaves either the old file or the new one, never a torn one.
 /// When a save fails (a full disk, a folder that turned read-only) the file keeps its last good
-/// version, the player is told once, and the run goes on with its changes kept in memory only.
+/// version, the player is told once, and later changes try again, less often while it keeps
+/// failing; <see cref="SavePending"/> makes a last try at quit. A damaged file is moved aside
+/// and whatever can still be read from it is kept.
 /// </summary>
 public sealed class PrefsStore
 {
     /// <summary>Far above what the game keeps here (button locks, settings).</summary>
     public const long MaxFileBytes = 16L << 20;
 
-    // Quotes inside values stay \" rather than \u0022, so the file reads as it was stored.
-    private static readonly JsonWriterOptions WriteOptions = new()
-    {
-        Indented = true,
-        Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-    };
+    /// <summary>The longest wait between two tries while saves keep failing.</summary>
+    public static readonly TimeSpan MaxRetryWait = TimeSpan.FromSeconds(30);
 
+    private static readonly TimeSpan FirstRetryWait = TimeSpan.FromSeconds(0.5);
+
+    private readonly bool _saving;
     private Dictionary<string, string> _values;
+    private bool _pending;
+    private int _failures;
+    private long _nextTryMs;
 
     public PrefsStore(string filePath)
         : this(filePath, saving: true)
@@ -32,22 +35,35 @@ public sealed class PrefsStore
     {
         ArgumentException.ThrowIfNullOrEmpty(filePath);
         FilePath = Path.GetFullPath(filePath);
-        IsSaving = saving;
+        _saving = saving;
+        if (saving)
+        {
+            RemoveLeftovers(FilePath);
+        }
+
         _values = saving ? Load(FilePath) : ReadOnly(FilePath);
     }
 
     public string FilePath { get; }
 
-    /// <summary>Whether changes still reach the file; once a save has failed they stay in memory.</summary>
-    public bool IsSaving { get; private set; }
+    /// <summary>Whether changes reach the file: false for an unsaved store and while saves fail.</summary>
+    public bool IsSaving => _saving && _failures == 0;
+
+    /// <summary>Changes made since the last save that reached the file.</summary>
+    public bool HasPending => _pending;
+
+    /// <summary>Milliseconds of a steady clock; tests move it to pass the waits between tries.</summary>
+    internal Func<long> Clock { get; set; } = () => Environment.TickCount64;
+
+    /// <summary>Told of each step of a save; a test throws from it to stand for a full disk.</summary>
+    internal Action<AtomicFile.Step>? WriteProbe { get; set; }
+
 
     /// <summary>
     /// A store that reads the file if it can but never writes, for a data folder that cannot be
     /// written; whoever makes it tells the player.
     /// </summary>
     public static PrefsStore Unsaved(string filePath) => new(filePath, saving: false);
-
-    internal string TempPath => FilePath + ".tmp";
 
     public static string DefaultDataDirectory() => AppFolders.Current().Data;
 
@@ -96,76 +112,101 @@ public sealed class PrefsStore
         }
     }
 
+    /// <summary>Saves changes a failed save left unsaved, without waiting; at quit, say.</summary>
+    public void SavePending()
+    {
+        if (_pending)
+        {
+            TrySave(_values);
+        }
+    }
+
     private void Commit(Dictionary<string, string> next)
     {
-        if (IsSaving)
+        _values = next;
+        if (!_saving)
         {
-            try
+            return;
+        }
+
+        _pending = true;
+        if (_failures == 0 || Clock() >= _nextTryMs)
+        {
+            TrySave(next);
+        }
+    }
+
+    private void TrySave(Dictionary<string, string> values)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+            AtomicFile.Write(FilePath, PrefsFileFormat.Write(values), probe: WriteProbe);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _failures++;
+            var wait = Math.Min(FirstRetryWait.TotalMilliseconds * Math.Pow(2, _failures - 1), MaxRetryWait.TotalMilliseconds);
+            _nextTryMs = Clock() + (long)wait;
+            if (_failures == 1)
             {
-                Save(next);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                IsSaving = false;
-                var text = $"Preferences cannot be saved to {FilePath} ({e.Message}); the game goes on without saving, and changes from now on last until it closes.";
+                var text = $"Preferences cannot be saved to {FilePath} ({e.Message}); the game goes on and tries again at the next change.";
                 Log.Error(text);
                 Services.PlayerNotices.Post(text);
             }
+            else
+            {
+                Log.Info($"Preferences still cannot be saved ({_failures} tries): {e.Message}");
+            }
+
+            return;
         }
 
-        _values = next;
+        if (_failures > 0)
+        {
+            Log.Info($"Preferences are saved again after {_failures} failed tries.");
+        }
+
+        _failures = 0;
+        _pending = false;
     }
 
-    private void Save(Dictionary<string, string> values)
+    private static void RemoveLeftovers(string path)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-        var replaced = false;
-        try
+        var folder = Path.GetDirectoryName(path)!;
+        AtomicFile.RemoveStale(folder, Path.GetFileName(path));
+
+        // Earlier versions wrote through one fixed temporary name.
+        var old = path + ".tmp";
+        if (NativeFiles.KindOf(old) == FileKind.Regular)
         {
-            using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                using (var writer = new Utf8JsonWriter(stream, WriteOptions))
-                {
-                    writer.WriteStartObject();
-                    foreach (var (key, value) in values)
-                    {
-                        writer.WriteString(key, value);
-                    }
-
-                    writer.WriteEndObject();
-                }
-
-                stream.Flush(flushToDisk: true);
-            }
-
-            File.Move(TempPath, FilePath, overwrite: true);
-            replaced = true;
-        }
-        finally
-        {
-            if (!replaced && File.Exists(TempPath))
-            {
-                File.Delete(TempPath);
-            }
+            File.Delete(old);
         }
     }
 
     private static Dictionary<string, string> Load(string path)
     {
-        if (!File.Exists(path))
+        // A folder in the file's place is reported by the first save.
+        if (NativeFiles.KindOf(path) is FileKind.Missing or FileKind.Folder)
         {
             return new Dictionary<string, string>(StringComparer.Ordinal);
         }
 
         Dictionary<string, string>? parsed;
+        var salvaged = new Dictionary<string, string>(StringComparer.Ordinal);
         string problem;
         try
         {
-            parsed = PrefsFileFormat.TryParse(BoundedFile.Read(path, MaxFileBytes), out problem);
+            var bytes = BoundedFile.Read(path, MaxFileBytes);
+            parsed = PrefsFileFormat.TryParse(bytes, out problem);
+            if (parsed is null)
+            {
+                salvaged = PrefsFileFormat.Salvage(bytes);
+            }
         }
-        catch (IOException e) when (File.Exists(path))
+        catch (IOException e)
         {
-            // Too large, or not an ordinary file: as unusable as a damaged one.
+            // Too large, or not a regular file: as unusable as a damaged one.
             (parsed, problem) = (null, e.Message);
         }
 
@@ -176,8 +217,10 @@ public sealed class PrefsStore
 
         var aside = CorruptFileName(path, DateTime.Now);
         File.Move(path, aside);
-        Log.Error($"Preferences file {path} is unreadable ({problem}); moved it to {aside} and started empty.", path);
-        return new Dictionary<string, string>(StringComparer.Ordinal);
+        var kept = salvaged.Count == 0 ? "started empty" : $"kept the {salvaged.Count} entries that could still be read";
+        Log.Error($"Preferences file {path} is unreadable ({problem}); moved it to {aside} and {kept}.", path);
+        Services.PlayerNotices.Post($"Some settings could not be read and were reset; the damaged file is kept as {aside}.");
+        return salvaged;
     }
 
     private static Dictionary<string, string> ReadOnly(string path)

@@ -1,3 +1,5 @@
+using DressUp.Platform.Storage;
+
 namespace DressUp.Platform.Text;
 
 /// <summary>
@@ -72,7 +74,10 @@ public sealed class TrueTypeFont
 
     public int LineGap { get; }
 
-    public static TrueTypeFont Load(string path) => FromBytes(File.ReadAllBytes(path), path);
+    /// <summary>Far above any font the game ships (under 300 KB each).</summary>
+    public const long MaxFileBytes = 32L << 20;
+
+    public static TrueTypeFont Load(string path) => FromBytes(BoundedFile.Read(path, MaxFileBytes), path);
 
     public static TrueTypeFont FromBytes(byte[] data, string sourceName)
     {

@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using DressUp.Platform.Diagnostics;
+using DressUp.Platform.Storage;
 
 namespace DressUp.Platform.UI;
 
@@ -9,8 +10,15 @@ namespace DressUp.Platform.UI;
 /// </summary>
 public sealed partial class SpriteCatalog
 {
+    /// <summary>The largest SVG file a picture may be (the largest real one is 14 KB).</summary>
+    public const long MaxSvgBytes = 256L * 1024;
+
+    /// <summary>The largest PNG file a picture may be.</summary>
+    public const long MaxPngBytes = 32L << 20;
+
     private readonly Dictionary<string, SpriteRef> _sprites = new(StringComparer.Ordinal);
     private readonly Dictionary<string, SpriteRef> _standIns = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _refused = new(StringComparer.Ordinal);
 
     public SpriteCatalog(string? artRoot = null)
     {
@@ -35,6 +43,7 @@ public sealed partial class SpriteCatalog
                 {
                     // A damaged picture nothing uses must not stop the game; one that is used is then missing by name.
                     Log.Error($"{file} cannot be used as a picture ({e.Message}); it is left out.");
+                    _refused.Add(name);
                 }
             }
         }
@@ -47,6 +56,9 @@ public sealed partial class SpriteCatalog
     public IEnumerable<SpriteRef> All => _sprites.Values;
 
     public SpriteRef? Find(string name) => _sprites.GetValueOrDefault(name);
+
+    /// <summary>Whether the picture's file is there but was left out, with an error line saying why.</summary>
+    public bool WasRefused(string name) => _refused.Contains(name);
 
     /// <summary>The one stand-in for a picture that is not in the catalogue (see <see cref="SpriteRef.IsMissing"/>).</summary>
     public SpriteRef StandIn(string name) =>
@@ -64,10 +76,16 @@ public sealed partial class SpriteCatalog
 
     private static (float, float) SvgSize(string file)
     {
-        using var reader = new StreamReader(file);
+        using var reader = new StreamReader(BoundedFile.OpenRead(file, MaxSvgBytes));
         var head = new char[2048];
-        var read = reader.Read(head, 0, head.Length);
-        var match = ViewBox().Match(new string(head, 0, read));
+        var read = reader.ReadBlock(head, 0, head.Length);
+        var text = new string(head, 0, read);
+        if (!text.Contains("<svg", StringComparison.Ordinal))
+        {
+            throw new InvalidDataException(read == 0 ? "it is empty" : "it does not start like an SVG file (no <svg element in its first 2,048 characters)");
+        }
+
+        var match = ViewBox().Match(text);
         if (match.Success
             && float.TryParse(match.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture, out var w)
             && float.TryParse(match.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture, out var h))
@@ -81,7 +99,7 @@ public sealed partial class SpriteCatalog
     private static (float, float) PngSize(string file)
     {
         Span<byte> header = stackalloc byte[24];
-        using var stream = File.OpenRead(file);
+        using var stream = BoundedFile.OpenRead(file, MaxPngBytes);
         if (stream.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) < header.Length || !header[..8].SequenceEqual(PngSignature))
         {
             throw new InvalidDataException($"it is {stream.Length} bytes that do not start like a PNG file");

@@ -11,6 +11,9 @@ namespace DressUp.Platform.UI;
 /// A ring (its <see cref="ring"/> node) is drawn around the focused button; a pointer press
 /// ends keyboard focus. A button counts when it is active, interactable, focusable and not
 /// covered at its centre; one scrolled out of its scroll view counts and is scrolled into view.
+/// A gamepad moves it too: the directions as the arrows, A presses, B leaves a text field or
+/// presses the topmost <see cref="UiCancelButton"/>. The ring shows as soon as a gamepad is used
+/// and goes once the mouse moves.
 /// </summary>
 public sealed class UiFocusNavigator : UiComponent
 {
@@ -21,6 +24,8 @@ public sealed class UiFocusNavigator : UiComponent
     private UiButton? _focused;
     private long _focusedOnFrame = -1;
     private bool _ringShown;
+    private bool _padFocus;
+    private System.Numerics.Vector2 _lastPointer = new(-1, -1);
 
     /// <summary>The navigator of the running scene, if it has one.</summary>
     public static UiFocusNavigator? Current { get; private set; }
@@ -178,6 +183,12 @@ public sealed class UiFocusNavigator : UiComponent
             ClearFocus();
         }
 
+        FollowPointer(input);
+        if (input.PadUsed)
+        {
+            Pad(input);
+        }
+
         var typing = TypingInto;
         typing?.Receive(input);
         if (input.WasKeyPressed("Tab"))
@@ -207,6 +218,70 @@ public sealed class UiFocusNavigator : UiComponent
         }
 
         PlaceRing();
+    }
+
+    private void Pad(InputState input)
+    {
+        _padFocus = true;
+        if (input.TakePad(PadButton.B))
+        {
+            if (TypingInto is not null)
+            {
+                ClearFocus();
+            }
+            else if (Tree is { } tree && UiCancelButton.Topmost(tree) is { } cancel)
+            {
+                cancel.Click();
+            }
+        }
+
+        var list = Candidates();
+        var lost = _focused is null || IndexOf(list, _focused) < 0;
+        if (lost)
+        {
+            // The first touch of the pad shows where the focus is before it moves anything.
+            input.TakePad(PadButton.A);
+            foreach (var direction in _directions)
+            {
+                input.TakePad(direction.Button);
+            }
+
+            Step(+1);
+            return;
+        }
+
+        foreach (var (button, vector) in _directions)
+        {
+            if (input.TakePad(button))
+            {
+                Move(vector);
+                break;
+            }
+        }
+
+        if (input.TakePad(PadButton.A) && _focused is not null)
+        {
+            _ringShown = true;
+            _focused.Click();
+        }
+    }
+
+    private static readonly (string Button, Vector2 Direction)[] _directions =
+    [
+        (PadButton.Up, Vector2.UnitY), (PadButton.Down, -Vector2.UnitY), (PadButton.Left, -Vector2.UnitX), (PadButton.Right, Vector2.UnitX),
+    ];
+
+    /// <summary>The mouse moving takes the focus a gamepad gave (keyboard focus stays until a click).</summary>
+    private void FollowPointer(InputState input)
+    {
+        var at = input.PointerPosition;
+        var moved = at != _lastPointer && at.X >= 0 && _lastPointer.X >= 0;
+        _lastPointer = at;
+        if (moved && _padFocus && !input.PadUsed)
+        {
+            _padFocus = false;
+            ClearFocus();
+        }
     }
 
     private static int IndexOf(IReadOnlyList<UiButton> list, UiButton button)

@@ -22,6 +22,9 @@ public sealed class UiThumbnail : UiComponent, IGraphic
 
     public Vector2 cropWindowMax = Vector2.One;
 
+    /// <summary>The least side of the crop in canvas units, so a tiny item fills part of the card, not all of it.</summary>
+    public float minCropSide;
+
     public bool RaycastTarget => raycastTarget;
 
     public bool AcceptsHit(Vector2 worldPoint) => true;
@@ -47,18 +50,9 @@ public sealed class UiThumbnail : UiComponent, IGraphic
             return;
         }
 
-        var windowed = new UvRect(
-            Math.Max(bounds.U0, cropWindowMin.X), Math.Max(bounds.V0, cropWindowMin.Y),
-            Math.Min(bounds.U1, cropWindowMax.X), Math.Min(bounds.V1, cropWindowMax.Y));
-        if (windowed.Width > 0 && windowed.Height > 0)
-        {
-            bounds = windowed;
-        }
-
-        var source = Padded(bounds, reference, padding);
         var box = context.ToScreen(Node.Rect);
-        var aspect = source.Width * reference.Width / (source.Height * reference.Height);
-        var target = box.FitAspect(aspect);
+        var window = new UvRect(cropWindowMin.X, cropWindowMin.Y, cropWindowMax.X, cropWindowMax.Y);
+        var (source, target) = ThumbnailCrop.Place(bounds, window, padding, reference.Width, reference.Height, box, minCropSide);
         foreach (var layer in layers)
         {
             if (layer.sprite is null || layer.sprite.IsDestroyed)
@@ -75,13 +69,5 @@ public sealed class UiThumbnail : UiComponent, IGraphic
                 context.Renderer.DrawSprite(layer.sprite, target, layer.color * context.StateTint, source);
             }
         }
-    }
-
-    private static UvRect Padded(UvRect b, SpriteRef sprite, float padding)
-    {
-        var side = Math.Max(b.Width * sprite.Width, b.Height * sprite.Height) * padding;
-        var du = side / sprite.Width;
-        var dv = side / sprite.Height;
-        return new UvRect(Math.Max(0, b.U0 - du), Math.Max(0, b.V0 - dv), Math.Min(1, b.U1 + du), Math.Min(1, b.V1 + dv));
     }
 }

@@ -3,6 +3,7 @@ using DressUp.Desktop.Sprites;
 using DressUp.Desktop.Tests.Support;
 using DressUp.Game.Core;
 using DressUp.Platform.Storage;
+using DressUp.Platform.Tests.Storage;
 using Xunit;
 
 namespace DressUp.Desktop.Tests.Export;
@@ -79,6 +80,7 @@ public sealed class LookExportTests(LookWindowRun run) : IClassFixture<LookWindo
             (["not-a-code", "--out", temp.File("a.png")], Program.ExitFailed, OutfitCodeError.Foreign),
             ([code, "--out", temp.File("missing/a.png")], Program.ExitFailed, "does not exist"),
             ([code, "--out", temp.Path], Program.ExitFailed, "Cannot write"),
+            ([code, "--out", SpecialFiles.Fifo(temp.File("pipe"))], Program.ExitFailed, "is a FIFO (a named pipe), not a regular file; it is left as it is"),
             ([code], Program.ExitBadOptions, "--out"),
             ([code, "--out", temp.File("a.png"), "--scale", "-2"], Program.ExitBadOptions, "--scale"),
             (["--out", temp.File("a.png")], Program.ExitBadOptions, "needs an outfit code"),
@@ -91,6 +93,9 @@ public sealed class LookExportTests(LookWindowRun run) : IClassFixture<LookWindo
             Assert.Contains(message, errors.ToString());
             Assert.False(File.Exists(temp.File("a.png")));
         }
+
+        Assert.Equal(FileKind.Fifo, NativeFiles.KindOf(temp.File("pipe")));
+        Assert.Empty(Directory.GetFiles(temp.Path, ".pipe.*"));
     }
 
     /// <summary>A code the game accepts: a render of a code that takes everything off it can (the face and background stay) holds it.</summary>

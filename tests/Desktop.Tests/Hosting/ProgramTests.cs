@@ -17,6 +17,26 @@ public class ProgramTests : IDisposable
         Assert.Contains(GameOptionsParser.HelpText, output);
     }
 
+    [Fact]
+    public void Version_prints_the_game_and_its_version_and_succeeds()
+    {
+        var (code, output, _) = Run("--version");
+        Assert.Equal(Program.ExitOk, code);
+        Assert.Equal($"Tintlet Dress-Up {DressUp.Desktop.Hosting.RunDescription.Version}", output.Trim());
+        Assert.Matches(@"^\d+\.\d+\.\d+$", DressUp.Desktop.Hosting.RunDescription.Version);
+    }
+
+    [Fact]
+    public void The_log_opens_with_the_version_the_system_the_window_library_and_the_renderer()
+    {
+        var data = _temp.File("data");
+        var (code, _, errors) = Run("--headless", "--scene", "scenes/Demo.json", "--data-dir", data, "--script", Script("frames 1"));
+        Assert.True(code == Program.ExitOk, errors);
+        var first = File.ReadLines(Path.Combine(data, "dressup.log")).First();
+        Assert.Contains($"Tintlet Dress-Up {DressUp.Desktop.Hosting.RunDescription.Version} on {System.Runtime.InteropServices.RuntimeInformation.OSDescription}", first);
+        Assert.Contains("window: none (headless); renderer: none", first);
+    }
+
     [Theory]
     [InlineData("--fullscreen", "--fullscreen")]
     [InlineData("--size=big", "--size")]

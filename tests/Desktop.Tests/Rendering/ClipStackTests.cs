@@ -41,4 +41,16 @@ public class ClipStackTests
         Assert.Null(clips.Pop());
         Assert.Equal(0, clips.Depth);
     }
+
+    [Fact]
+    public void Clips_inside_a_redrawn_box_are_cut_to_it_and_a_stray_pop_keeps_it()
+    {
+        var clips = new ClipStack();
+        var box = new PixelBox(20, 20, 30, 30);
+        clips.Within(box);
+        Assert.Equal(new PixelBox(20, 20, 10, 10), clips.Push(new ScreenRect(0, 0, 30, 30)));
+        Assert.Equal(box, clips.Pop());
+        Assert.Equal(box, clips.Pop());
+        Assert.Equal(1, clips.Depth);
+    }
 }

@@ -25,4 +25,14 @@ public class ScaleBucketTests
     {
         Assert.Equal(expected, ScaleBucket.For(pixelsPerUnit, w, h), 5);
     }
+
+    [Theory]
+    [InlineData(3.9f, 60f, 4f)] // a nose on its card: sharp at the size shown
+    [InlineData(40f, 60f, 5.46133f)] // still within the canvas's texture cap
+    [InlineData(3.9f, 400f, 3f)] // a larger picture keeps the zoom cap
+    [InlineData(3.9f, 0f, 3f)] // nothing visible: nothing to sharpen
+    public void Small_content_shown_large_passes_the_zoom_cap(float pixelsPerUnit, float contentSide, float expected)
+    {
+        Assert.Equal(expected, ScaleBucket.For(pixelsPerUnit, 1000, 1500, contentSide), 4);
+    }
 }

@@ -12,7 +12,14 @@ public static class XvfbRun
     /// <summary>Whether X input can be sent as a player would, with xdotool.</summary>
     public static bool CanSendInput { get; } = IsAvailable && OnPath("xdotool");
 
-    public static (int ExitCode, string Output) Run(string workingDirectory, IReadOnlyDictionary<string, string> environment, TimeSpan timeout, params string[] command)
+    /// <summary>Whether the screen's resources (its DPI setting) can be set, with xrdb.</summary>
+    public static bool CanSetResources { get; } = IsAvailable && OnPath("xrdb");
+
+    public static (int ExitCode, string Output) Run(string workingDirectory, IReadOnlyDictionary<string, string> environment, TimeSpan timeout, params string[] command) =>
+        RunOn(Screen, workingDirectory, environment, timeout, command);
+
+    /// <summary>As <see cref="Run"/>, on a screen of its own size ("-screen 0 1600x900x24").</summary>
+    public static (int ExitCode, string Output) RunOn(string screen, string workingDirectory, IReadOnlyDictionary<string, string> environment, TimeSpan timeout, params string[] command)
     {
         var start = new ProcessStartInfo("xvfb-run")
         {
@@ -20,7 +27,7 @@ public static class XvfbRun
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        foreach (var arg in new[] { "-a", "-s", Screen }.Concat(command))
+        foreach (var arg in new[] { "-a", "-s", screen }.Concat(command))
         {
             start.ArgumentList.Add(arg);
         }

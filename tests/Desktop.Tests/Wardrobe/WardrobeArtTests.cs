@@ -21,12 +21,12 @@ public sealed class WardrobeArtTests
 
     private static readonly Dictionary<string, int> _minimums = new()
     {
-        ["bangs"] = 16,
-        ["hair"] = 20,
-        ["eyes"] = 14,
+        ["bangs"] = 19,
+        ["hair"] = 26,
+        ["eyes"] = 16,
         ["eyebrows"] = 10,
         ["nose"] = 8,
-        ["mouth"] = 12,
+        ["mouth"] = 15,
         ["beard"] = 8,
         ["skin"] = 8,
         ["blouse"] = 20,
@@ -35,33 +35,38 @@ public sealed class WardrobeArtTests
         ["dress"] = 16,
         ["shoes"] = 14,
         ["socks"] = 10,
-        ["gloves"] = 8,
-        ["glasses"] = 10,
-        ["mask"] = 8,
+        ["gloves"] = 15,
+        ["glasses"] = 15,
+        ["mask"] = 15,
         ["hat"] = 14,
-        ["bow"] = 8,
-        ["hairclip"] = 8,
-        ["earring_right"] = 10,
-        ["earring_left"] = 10,
-        ["necklace"] = 10,
-        ["hand_right"] = 8,
-        ["hand_left"] = 8,
-        ["pet"] = 10,
-        ["wings"] = 8,
+        ["bow"] = 15,
+        ["hairclip"] = 15,
+        ["earring_right"] = 15,
+        ["earring_left"] = 15,
+        ["necklace"] = 15,
+        ["hand_right"] = 15,
+        ["hand_left"] = 15,
+        ["pet"] = 15,
+        ["wings"] = 15,
         ["background"] = 12,
     };
 
-    private static string Art(string picture) => Path.Combine(AssetPaths.Root, "art", picture + ".svg");
+    internal static string Art(string picture) => Path.Combine(AssetPaths.Root, "art", picture + ".svg");
 
-    private static IEnumerable<(string Category, Dictionary<string, string> Layers)> Entries()
+    internal static IEnumerable<(string Category, Dictionary<string, string> Layers)> Entries()
     {
         foreach (var file in Directory.EnumerateFiles(Path.Combine(AssetPaths.Root, "data", "Wardrobe"), "*.json"))
         {
             using var json = JsonDocument.Parse(File.ReadAllText(file));
+            if (json.RootElement.GetProperty("$type").GetString() == "CategoryTable")
+            {
+                continue;
+            }
+
             var category = Path.GetFileNameWithoutExtension(file);
             foreach (var item in json.RootElement.GetProperty("fields").GetProperty("items").EnumerateArray())
             {
-                var pictures = item.EnumerateObject().Where(p => p.Name is "Sprite01" or "Sprite02" or "Shade");
+                var pictures = item.EnumerateObject().Where(p => p.Name is "Sprite01" or "Sprite02" or "Shade" or "Back");
                 yield return (category, pictures.ToDictionary(p => p.Name, p => p.Value.GetString()!));
             }
         }

@@ -79,6 +79,34 @@ public sealed class LockableButtonPersistenceServiceTests : IDisposable
 
         service.Unlock("d");
         Assert.Equal("{\"a\":true,\"d\":true}", StoredOnDisk());
+        Assert.Equal("\"b\":1,\"c\":true}", _prefs.StoredOnDisk(Key + ":Unread"));
+    }
+
+    [Fact]
+    public void Unread_rests_of_two_runs_are_both_kept()
+    {
+        _prefs.Store.SetString(Key + ":Unread", "\"old\":2}");
+        var service = Service(LockableButtonPersistenceMode.Persistent, "{\"hat\":true,\"bow\":1,\"pet\":true}");
+
+        service.Lock("x");
+
+        Assert.Equal("{\"hat\":true,\"x\":false}", StoredOnDisk());
+        Assert.Equal("\"old\":2}", _prefs.StoredOnDisk(Key + ":Unread"));
+        Assert.Equal("\"bow\":1,\"pet\":true}", _prefs.StoredOnDisk(Key + ":Unread-2"));
+    }
+
+    [Fact]
+    public void An_id_with_a_lone_surrogate_is_stored_and_loaded_back()
+    {
+        const string odd = "hat/\ud800";
+        Service(LockableButtonPersistenceMode.Persistent).Unlock(odd);
+        var stored = StoredOnDisk();
+
+        var service = Service(LockableButtonPersistenceMode.Memory, stored);
+
+        Assert.Equal("{\"hat/\\ud800\":true}", stored);
+        Assert.True(service.GetLockedState(odd));
+        Assert.DoesNotContain(_log.Entries, e => e.Level != LogLevel.Info);
     }
 
     [Fact]
@@ -103,6 +131,7 @@ public sealed class LockableButtonPersistenceServiceTests : IDisposable
         Assert.Contains(_log.Entries, e => e.Level != LogLevel.Info);
         service.Unlock("z");
         Assert.Equal("{\"z\":true}", StoredOnDisk());
+        Assert.Equal(stored.Length == 0 ? null : stored, _prefs.StoredOnDisk(Key + ":Unread"));
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Ads;
 using Xunit;
 
@@ -24,8 +23,21 @@ public sealed class LockingStateJsonTests
         var text = LockingStateJson.Write([new(id, true)]);
 
         Assert.Equal("{" + written + ":true}", text);
-        var member = Assert.Single(LockingStateJson.ReadMembers(text));
-        Assert.Equal(id, member.Key);
+        var read = LockingStateJson.Read(text);
+        Assert.Equal(new KeyValuePair<string, bool>(id, true), Assert.Single(read.Flags));
+        Assert.Equal(("", ""), (read.Unread, read.Problem));
+    }
+
+    // Outside the table: the test runner's own data passing turns lone surrogates into U+FFFD.
+    [Fact]
+    public void Ids_with_lone_surrogates_read_back_unchanged()
+    {
+        string[] ids = ["lone \ud800 high", "\udfff lone low", "\udc00\ud800"];
+
+        var read = LockingStateJson.Read(LockingStateJson.Write(ids.Select(id => new KeyValuePair<string, bool>(id, true))));
+
+        Assert.Equal(ids, read.Flags.Select(f => f.Key));
+        Assert.Equal("{\"lone \\ud800 high\":true,\"\\udfff lone low\":true,\"\\udc00\\ud800\":true}", LockingStateJson.Write([new(ids[0], true), new(ids[1], true), new(ids[2], true)]));
     }
 
     [Fact]
@@ -38,9 +50,9 @@ public sealed class LockingStateJsonTests
     [Fact]
     public void The_reader_takes_standard_json_and_a_repeated_name_keeps_its_later_value()
     {
-        var members = LockingStateJson.ReadMembers(" { \"x\\/y\" : false ,\n\"\\u0041\":true, \"x/y\": true } ");
+        var read = LockingStateJson.Read(" { \"x\\/y\" : false ,\n\"\\u0041\":true, \"x/y\": true } ");
 
-        Assert.Equal([("x/y", true), ("A", true)], members.Select(m => (m.Key, m.Value.GetBoolean())));
+        Assert.Equal([new("x/y", true), new("A", true)], read.Flags);
     }
 
     [Theory]
@@ -49,10 +61,23 @@ public sealed class LockingStateJsonTests
     [InlineData("[true]")]
     [InlineData("{\"a\":true")]
     [InlineData("{\"a\":true}x")]
-    public void Anything_but_one_complete_object_is_refused(string text)
+    [InlineData("{\"a\":true,\"b\":\"\\ud8\"}")]
+    public void Anything_but_one_complete_object_reads_nothing_and_keeps_the_whole_text_unread(string text)
     {
-        var failure = Record.Exception(() => LockingStateJson.ReadMembers(text));
+        var read = LockingStateJson.Read(text);
 
-        Assert.True(failure is JsonException or FormatException, $"{text} gave {failure?.GetType().Name ?? "no failure"}");
+        Assert.Empty(read.Flags);
+        Assert.Equal(text, read.Unread);
+        Assert.NotEmpty(read.Problem);
+    }
+
+    [Fact]
+    public void Reading_stops_at_a_member_that_is_not_a_flag_and_keeps_the_rest_unread()
+    {
+        var read = LockingStateJson.Read("{\"hat\":true, \"bow\":{\"x\":1},\"pet\":true}");
+
+        Assert.Equal([new("hat", true)], read.Flags);
+        Assert.Equal("\"bow\":{\"x\":1},\"pet\":true}", read.Unread);
+        Assert.Contains("\"bow\" is {\"x\":1}, not true or false", read.Problem);
     }
 }

@@ -2,6 +2,7 @@ using DressUp.Game.Core;
 using DressUp.Platform.Diagnostics;
 using DressUp.Platform.Storage;
 using DressUp.Platform.UI;
+using DressUp.Platform.Tests.Storage;
 using Xunit;
 using TopMenu = DressUp.Game.Core.Items.TopMenu;
 
@@ -54,6 +55,7 @@ public sealed class LookGalleryTests : IDisposable
     [InlineData(AtomicFile.Step.Written)]
     [InlineData(AtomicFile.Step.Flushed)]
     [InlineData(AtomicFile.Step.Renamed)]
+    [InlineData(AtomicFile.Step.FolderFlushed)]
     public void AWriteCutOffAtAnyStepLeavesTheOldOrTheNewGallery(AtomicFile.Step crashAt)
     {
         var gallery = LookGallery.Open(_folder);
@@ -73,7 +75,7 @@ public sealed class LookGalleryTests : IDisposable
         var reopened = LookGallery.Open(_folder);
         Assert.Empty(log.OfLevel(LogLevel.Error));
         var names = reopened.Looks.Select(l => l.Name).ToList();
-        Assert.Equal(crashAt == AtomicFile.Step.Renamed ? ["three", "two", "one"] : ["two", "one"], names);
+        Assert.Equal(crashAt >= AtomicFile.Step.Renamed ? ["three", "two", "one"] : ["two", "one"], names);
         Assert.Equal(["two", "one"], gallery.Looks.Select(l => l.Name));
         Assert.Single(Directory.GetFiles(_folder));
     }
@@ -102,6 +104,58 @@ public sealed class LookGalleryTests : IDisposable
 
         gallery.Add("fresh", Look(4), null, _now);
         Assert.Single(LookGallery.Open(_folder).Looks);
+    }
+
+    [Fact]
+    public void OpeningRemovesWhatAKilledSaveLeftAndKeepsEverythingElse()
+    {
+        var gallery = LookGallery.Open(_folder);
+        var kept = gallery.Add("kept", Look(1), [1], _now);
+        gallery.WriteProbe = step => throw new IOException("killed");
+        Assert.Throws<IOException>(() => gallery.Add("lost", Look(2), [2], _now));
+        Assert.Throws<IOException>(() => gallery.Add("still saving", Look(3), [3], _now));
+        var pictures = gallery.PictureFolder;
+        var orphans = Directory.GetFiles(pictures).Where(p => p != gallery.PicturePath(kept)).Order().ToArray();
+        File.SetLastWriteTimeUtc(orphans[0], File.GetLastWriteTimeUtc(gallery.FilePath).AddMinutes(-1));
+        File.SetLastWriteTimeUtc(orphans[1], File.GetLastWriteTimeUtc(gallery.FilePath).AddMinutes(1));
+        var dataTemp = Path.Combine(_folder, $".{LookGallery.FileName}.999999999.{Guid.NewGuid():N}.tmp");
+        var pictureTemp = Path.Combine(pictures, $".{Guid.NewGuid():N}.png.999999999.{Guid.NewGuid():N}.tmp");
+        var playersOwn = Path.Combine(pictures, "mine.png");
+        foreach (var file in new[] { dataTemp, pictureTemp, playersOwn })
+        {
+            File.WriteAllText(file, "x");
+        }
+
+        using var log = new MemoryLogSink();
+        var reopened = LookGallery.Open(_folder);
+
+        Assert.Equal(["kept"], reopened.Looks.Select(l => l.Name));
+        Assert.Equal(new[] { gallery.PicturePath(kept)!, orphans[1], playersOwn }.Order(), Directory.GetFiles(pictures).Order());
+        Assert.False(File.Exists(dataTemp));
+        var line = Assert.Single(log.Entries, e => e.Message.Contains("[LookGallery]", StringComparison.Ordinal));
+        Assert.Equal("[LookGallery] Removed 2 temporary files left by an interrupted save and 1 pictures no saved look uses.", line.Message);
+    }
+
+    [Fact]
+    public void AGalleryFileThatIsNoRegularFileOrTooLargeIsNotReadAndTheGalleryStartsEmpty()
+    {
+        Directory.CreateDirectory(_folder);
+        var path = Path.Combine(_folder, LookGallery.FileName);
+        SpecialFiles.ZeroLink(path);
+        using var log = new MemoryLogSink();
+
+        Assert.Empty(LookGallery.Open(_folder).Looks);
+        Assert.Equal("/dev/zero", new FileInfo(path).LinkTarget);
+        Assert.Contains("a link to /dev/zero", Assert.Single(log.OfLevel(LogLevel.Error)).Message);
+
+        File.Delete(path);
+        using (var huge = File.Create(path))
+        {
+            huge.SetLength(LookGallery.MaxFileBytes + 1);
+        }
+
+        Assert.Empty(LookGallery.Open(_folder).Looks);
+        Assert.Single(Directory.GetFiles(_folder, LookGallery.FileName + ".corrupt-*"));
     }
 
     [Fact]

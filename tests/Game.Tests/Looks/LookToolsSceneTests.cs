@@ -6,6 +6,7 @@ using DressUp.Game.Widgets;
 using DressUp.Platform.Automation;
 using DressUp.Platform.Services;
 using DressUp.Platform.UI;
+using DressUp.Platform.Tests.Storage;
 using Xunit;
 using TopMenu = DressUp.Game.Core.Items.TopMenu;
 
@@ -139,6 +140,20 @@ public sealed class LookToolsSceneTests : IDisposable
                 Assert.Equal(refusal, Toast);
                 Assert.Equal(start, M.CurrentOutfit);
             }
+        }
+
+        // Read as they were, a FIFO would wait for a writer for ever and /dev/zero fill the memory.
+        var special = new (string Path, string Refusal)[]
+        {
+            (SpecialFiles.Fifo(Path.Combine(folder, "pipe.png")), "That file cannot be read."),
+            (SpecialFiles.ZeroLink(Path.Combine(folder, "zero.png")), "That file cannot be read."),
+            (Directory.CreateDirectory(Path.Combine(folder, "looks.png")).FullName, "That is a folder, not a file with a look."),
+        };
+        foreach (var (path, refusal) in special)
+        {
+            Script($"drop {path}");
+            Assert.Equal(refusal, Toast);
+            Assert.Equal(look, M.CurrentOutfit);
         }
 
         M.Reset();

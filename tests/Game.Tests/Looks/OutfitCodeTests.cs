@@ -145,6 +145,69 @@ public sealed class OutfitCodeTests : IClassFixture<OutfitCodeTests.Scene>
     }
 
     [Fact]
+    public void EverySingleCharacterChangeOfACodeIsRefusedOrIsTheCodeTheWriterWritesForWhatItReads()
+    {
+        const string alphabet = "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789-_";
+        var looks = new List<Outfit> { _m.CurrentOutfit };
+        _m.RandomizarItens();
+        _m.RandomizarCor();
+        looks.Add(_m.CurrentOutfit);
+        looks.Add(new Outfit(_m.CurrentOutfit.Slots.Select((s, i) => (TopMenu)i == TopMenu.nariz ? s : s with { First = new Rgba32(10, 20, (byte)i, 128) }).ToList()));
+
+        foreach (var code in looks.Select(OutfitCode.Encode))
+        {
+            for (var at = 0; at < code.Length; at++)
+            {
+                foreach (var c in alphabet.Append('.').Where(c => c != code[at]))
+                {
+                    var changed = code[..at] + c + code[(at + 1)..];
+                    if (WardrobeIds.TryDecode(_m, changed, out var outfit, out _))
+                    {
+                        Assert.Equal(changed, OutfitCode.Encode(outfit!));
+                    }
+                }
+            }
+        }
+    }
+
+    [Fact]
+    public void AFormTheWriterNeverWritesIsRefused()
+    {
+        var palette = OutfitSlot.ToBytes(Colors.At(3));
+        string Packed(Action<BitWriter> first)
+        {
+            var bits = new BitWriter();
+            first(bits);
+            for (var i = 1; i < Items.CategoryCount; i++)
+            {
+                bits.Write(false);
+            }
+
+            return OutfitCode.Seal(bits.Bytes);
+        }
+
+        static void Tint(BitWriter bits, uint kind, uint value, int width)
+        {
+            bits.Write(kind, 2);
+            bits.Write(value, width);
+        }
+
+        var rgb = (uint)((palette.R << 16) | (palette.G << 8) | palette.B);
+        var written = new (string Form, Action<BitWriter> Bits, bool Canonical)[]
+        {
+            ("palette index", b => { b.Write(true); b.Write(false); Tint(b, 1, 3, 7); Tint(b, 0, 0, 0); }, true),
+            ("a palette colour as RGB", b => { b.Write(true); b.Write(false); Tint(b, 2, rgb, 24); Tint(b, 0, 0, 0); }, false),
+            ("an opaque colour as RGBA", b => { b.Write(true); b.Write(false); Tint(b, 3, 0x102030, 24); b.Write(255, 8); Tint(b, 0, 0, 0); }, false),
+            ("an empty category written out", b => { b.Write(true); b.Write(false); Tint(b, 0, 0, 0); Tint(b, 0, 0, 0); }, false),
+        };
+
+        foreach (var (form, bits, canonical) in written)
+        {
+            Assert.True(canonical == WardrobeIds.TryDecode(_m, Packed(bits), out _, out _), form);
+        }
+    }
+
+    [Fact]
     public void ItemFingerprintsAreUniqueWithinEveryCategory()
     {
         foreach (var category in Enum.GetValues<TopMenu>())

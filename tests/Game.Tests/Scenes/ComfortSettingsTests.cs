@@ -59,6 +59,18 @@ public sealed class ComfortSettingsTests : IDisposable
         Assert.True(scaler.EffectiveInterfaceScale > 1.01f);
     }
 
+    [Theory]
+    [InlineData(1f, 100)]
+    [InlineData(1.25f, 125)]
+    [InlineData(1.5f, 150)]
+    [InlineData(1.33f, 125)]
+    [InlineData(2f, 200)]
+    [InlineData(3f, 200)]
+    [InlineData(0.5f, 75)]
+    [InlineData(float.NaN, 100)]
+    public void Without_a_saved_scale_the_display_factor_picks_the_nearest_step(float factor, int percent) =>
+        Assert.Equal(percent, InterfaceScaleSetting.StepNear(factor));
+
     [Fact]
     public void A_broken_saved_scale_is_ignored()
     {

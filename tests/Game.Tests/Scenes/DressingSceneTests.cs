@@ -65,7 +65,7 @@ public sealed class DressingSceneTests : IDisposable
 
     [Theory]
     [InlineData(false, ScreenDisplayMode.Desktop, "/Canvas/Desktop", "/Canvas/Desktop/Area/Lateral/Wardrobe/Items")]
-    [InlineData(true, ScreenDisplayMode.Mobile, "/Canvas/Mobile", "/Canvas/Mobile")]
+    [InlineData(true, ScreenDisplayMode.Mobile, "/Canvas/Mobile", "/Canvas/Mobile/Items")]
     public void EachLayoutShowsItsOwnPanelsAndTheDefaultOutfit(bool mobile, ScreenDisplayMode mode, string layoutPath, string panelsPath)
     {
         var (manager, host) = Start(mobile);

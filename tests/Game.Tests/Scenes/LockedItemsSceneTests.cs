@@ -33,7 +33,8 @@ public sealed class LockedItemsSceneTests : IDisposable
         StaticState.Reset();
         _session = GameBootstrap.Start(AdProviderOption.Apply(GameOptionsParser.Parse(["--headless", "--data-dir", _dataDir, .. extra])));
         _host = new HeadlessHost(_session.Tree);
-        Run("frames 1", "click /Canvas/IntroDesktop/Footer/StartBtn", "frames 60", "call ItemManager.ChangeTopMenu 17", "frames 30");
+        var intro = extra.Contains("--mobile") ? "IntroMobile" : "IntroDesktop";
+        Run("frames 1", $"click /Canvas/{intro}/Footer/StartBtn", "frames 60", "call ItemManager.ChangeTopMenu 17", "frames 30");
         return _session.Tree;
     }
 
@@ -89,16 +90,18 @@ public sealed class LockedItemsSceneTests : IDisposable
         Assert.IsType<global::Ads.Providers.DummyAdProvider>(AdManager.AdProvider);
     }
 
-    [Fact]
-    public void Ten_categories_have_a_locked_item_in_both_layouts()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Ten_categories_have_a_locked_item_in_each_layout(bool mobile)
     {
-        var tree = Start();
+        var tree = mobile ? Start("--mobile") : Start();
 
         var widgets = tree.Root.GetComponentsInChildren<LockableButtonWidget>(includeInactive: true);
 
-        Assert.Equal(20, widgets.Count);
+        Assert.Equal(10, widgets.Count);
         Assert.Equal(10, widgets.Select(w => w.Id.Split('/')[0]).Distinct().Count());
-        Assert.All(widgets.GroupBy(w => w.Id), g => Assert.Equal(2, g.Count()));
+        Assert.All(widgets.GroupBy(w => w.Id), g => Assert.Single(g));
         Assert.Same(AdConfig.Instance.AdsSdkSettings, _session!.Ads!.Settings);
     }
 }

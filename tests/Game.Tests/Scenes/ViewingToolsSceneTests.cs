@@ -55,7 +55,7 @@ public sealed class ViewingToolsSceneTests : IDisposable
 
     [Theory]
     [InlineData(false, "/Canvas/Desktop/Area/Lateral/Wardrobe/Items/Panel-bangs", "/Canvas/Desktop/Area/Lateral/Menu/Actions/SettingsButton", "/Canvas/Desktop/Settings/CreditsButton", "/Canvas/Desktop/Credits/Content")]
-    [InlineData(true, "/Canvas/Mobile/Panel-bangs", "/Canvas/Mobile/Actions/SettingsButton", "/Canvas/Mobile/Settings/CreditsButton", "/Canvas/Mobile/Credits/Content")]
+    [InlineData(true, "/Canvas/Mobile/Items/Panel-bangs", "/Canvas/Mobile/Actions/SettingsButton", "/Canvas/Mobile/Settings/CreditsButton", "/Canvas/Mobile/Credits/Content")]
     public void Item_lists_show_their_page_buttons_and_the_credits_open_with_titled_sections(bool mobile, string panel, string settings, string creditsButton, string content)
     {
         var (tree, run) = Start(mobile);

@@ -74,7 +74,6 @@ public sealed class WardrobeDataTests : IDisposable
         Assert.Equal(["hat/90_paper_1"], button.Find("Thumb")!.GetComponent<UiThumbnail>()!.layers.Select(l => l.sprite!.Name));
         Assert.Equal("hat/90_paper_1", manager.character.PartesDeChapeu!.Image01!.sprite!.Name);
         Assert.EndsWith("_selected", button.GetComponent<UiImage>()!.sprite!.Name, StringComparison.Ordinal);
-        Assert.NotNull(host.Loop.Tree.Find("/Canvas/Mobile/Panel-hat/ScrollView/List/Item-90_paper"));
     }
 
     [Fact]
@@ -90,7 +89,7 @@ public sealed class WardrobeDataTests : IDisposable
         var error = Assert.Single(log.OfLevel(LogLevel.Error)).Message;
         Assert.StartsWith($"{WardrobeFile("bangs")}: fields.items[0].Sprite02: no picture is named \"bangs/01_sideswept_2\"", error);
         Assert.Contains(Path.Combine(AssetPaths.Root, "art", "bangs", "01_sideswept_2.svg"), error);
-        foreach (var list in new[] { "Desktop/Area/Lateral/Wardrobe/Items/Panel-bangs", "Mobile/Panel-bangs" })
+        foreach (var list in new[] { "Desktop/Area/Lateral/Wardrobe/Items/Panel-bangs" })
         {
             var buttons = host.Loop.Tree.Find($"/Canvas/{list}/ScrollView/List")!.Children.ToList();
             Assert.Equal(manager.Franja.Count, buttons.Count);

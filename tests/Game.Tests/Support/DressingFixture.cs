@@ -39,6 +39,7 @@ public sealed class DressingFixture : IDisposable
         Manager = dressing.AddComponent<ItemManager>();
         Transparent = Picture("transparent");
         Manager.transparenciSprite = Transparent;
+        PrivateFields.Set(Manager, "_categories", CategoryRows.Shipped);
 
         var characterNode = dressing.CreateChild("Character");
         var count = itemCount ?? (_ => 3);
@@ -61,8 +62,8 @@ public sealed class DressingFixture : IDisposable
             _mobilePanels.Add(mobile.CreateChild($"panel{i:00}"));
         }
 
-        PrivateFields.Set(Manager, "_desktopScrollViews", _desktopPanels.Cast<UiNode?>().ToList());
-        PrivateFields.Set(Manager, "_mobileScrollViews", _mobilePanels.Cast<UiNode?>().ToList());
+        Manager.UsePanels(desktop: true, _desktopPanels);
+        Manager.UsePanels(desktop: false, _mobilePanels);
 
         var colourButtons = dressing.CreateChild("ColourButtons");
         var switchNode = colourButtons.CreateChild("Switch");

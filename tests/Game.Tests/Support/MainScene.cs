@@ -6,10 +6,14 @@ namespace DressUp.Game.Tests.Support;
 /// <summary>The authored dressing scene with the real wardrobe, loaded headless and past its first frame.</summary>
 public sealed class MainScene : IDisposable
 {
-    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "dressup-main-" + Guid.NewGuid().ToString("N"));
+    private readonly string _dataDir;
+    private readonly bool _ownsDataDir;
 
-    public MainScene(bool mobile = false, string? size = null)
+    /// <param name="dataDir">A data folder to start from and leave behind (a later run's); a fresh one, removed after, when not given.</param>
+    public MainScene(bool mobile = false, string? size = null, string? dataDir = null)
     {
+        _ownsDataDir = dataDir is null;
+        _dataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "dressup-main-" + Guid.NewGuid().ToString("N"));
         StaticState.Reset();
         string[] args = ["--headless", "--data-dir", _dataDir, "--seed", "7"];
         args = mobile ? [.. args, "--mobile"] : args;
@@ -32,6 +36,9 @@ public sealed class MainScene : IDisposable
         Host.Dispose();
         Session.Dispose();
         StaticState.Reset();
-        Directory.Delete(_dataDir, recursive: true);
+        if (_ownsDataDir)
+        {
+            Directory.Delete(_dataDir, recursive: true);
+        }
     }
 }

@@ -87,6 +87,8 @@ public sealed class ScriptRunnerTests : IDisposable
         { "frames 36001", "from 0 to 36000" },
         { "dump /no-such-folder/dump.json", "Cannot write /no-such-folder/dump.json: the folder /no-such-folder does not exist" },
         { "key", "key takes 1 argument(s), not 0" },
+        { "pad", "pad takes 1 argument(s), not 0" },
+        { "pad Z", "pad needs a gamepad button (Up, Down, Left, Right, A, B, X, Y, LB, RB, LT, RT, Start, Back), not \"Z\"" },
         { "quit now", "quit takes 0 argument(s), not 1" },
         { "click", "click needs a node path" },
         { "click /Canvas/Nope", "no node at the path \"/Canvas/Nope\"" },
@@ -116,6 +118,16 @@ public sealed class ScriptRunnerTests : IDisposable
         Assert.StartsWith("test.script:4: ", ex.Message);
         Assert.Contains(problem, ex.Problem);
         Assert.Equal(2, _fx.Tree.Clock.FrameCount);
+    }
+
+    [Fact]
+    public void A_line_too_long_to_be_typed_is_refused_naming_the_line()
+    {
+        var ex = Assert.Throws<ScriptException>(() => _fx.Run("frames 1", "type " + new string('x', 10_000_000)));
+
+        Assert.Equal(2, ex.LineNumber);
+        Assert.Equal("the line is 10,000,005 characters long, more than the 65,536 a line may have", ex.Problem);
+        Assert.Equal(1, _fx.Tree.Clock.FrameCount);
     }
 
     [Fact]
@@ -298,7 +310,7 @@ public sealed class ScriptRunnerTests : IDisposable
         {
             var ex = Assert.Throws<IOException>(() => _fx.Runner.Run(folder));
 
-            Assert.Equal($"the script {folder} cannot be read: it is a folder, not a file", ex.Message);
+            Assert.Equal($"the script {folder} cannot be read: it is a folder, not a regular file", ex.Message);
             Assert.Equal(0, _fx.Tree.Clock.FrameCount);
         }
         finally

@@ -36,7 +36,8 @@ public sealed class SceneDumpTests : IDisposable
 
         var dump = Dump();
 
-        Assert.Equal(["nodes"], Keys(dump));
+        Assert.Equal(["screen", "nodes"], Keys(dump));
+        Assert.Equal([_fx.Tree.ScreenWidth, _fx.Tree.ScreenHeight], dump.GetProperty("screen").EnumerateArray().Select(v => v.GetInt32()));
         var nodes = dump.GetProperty("nodes").EnumerateArray().ToArray();
         Assert.Equal(["/Canvas", "/Canvas/Menu", "/Canvas/Menu/Button", "/Canvas/Title"], nodes.Select(n => n.GetProperty("path").GetString()));
         foreach (var node in nodes)

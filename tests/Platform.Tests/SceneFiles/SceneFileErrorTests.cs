@@ -184,14 +184,16 @@ public sealed class SceneFileErrorTests : IDisposable
 
     [Theory]
     [InlineData("missing", "cannot be read")]
-    [InlineData("folder", "cannot be read: it is a folder, not a file")]
-    [InlineData("device", "cannot be read: it is not an ordinary file")]
+    [InlineData("folder", "cannot be read: it is a folder, not a regular file")]
+    [InlineData("device", "cannot be read: it is a character device, not a regular file")]
+    [InlineData("fifo", "cannot be read: it is a FIFO (a named pipe), not a regular file")]
     public void A_file_that_cannot_be_read_is_a_scene_file_error_naming_it(string kind, string problem)
     {
         var file = kind switch
         {
             "missing" => Path.Combine(_fx.Root, "scenes", "Missing.json"),
             "folder" => Directory.CreateDirectory(Path.Combine(_fx.Root, "scenes", "Folder.json")).FullName,
+            "fifo" => Storage.SpecialFiles.Fifo(Path.Combine(_fx.Root, "Pipe.json")),
             _ => "/dev/zero",
         };
 

@@ -203,6 +203,31 @@ public sealed class SceneLoaderTests : IDisposable
         Assert.Equal(0.5, rack.ratio);
     }
 
+    [Theory]
+    [InlineData(null, "/Desk", "/Desk/Inner")]
+    [InlineData("mobile", "/Phone", "/Phone/Inner")]
+    public void A_node_absent_from_a_variant_is_not_built_and_what_names_it_reads_as_nothing(string? variant, string built, string builtChild)
+    {
+        var roots = _fx.LoadText(SceneJson(
+            NodeJson("desk", "Desk", extra: ""","variants":{"mobile":{"present":false}}"""),
+            NodeJson("deskInner", "Inner", "desk", """{"$type":"UiButton"}"""),
+            NodeJson("phone", "Phone", extra: ""","present":false,"variants":{"mobile":{"present":true}}"""),
+            NodeJson("phoneInner", "Inner", "phone", """{"$type":"UiButton"}"""),
+            NodeJson("r", "R", components: """
+                {"$type":"FxRack","fields":{"anchor":"phone","button":"phoneInner","nodes":["desk","phone","r"],
+                 "onPicked":[{"target":"phoneInner","type":"UiButton","method":"Click"},{"target":"r","type":"FxRack","method":"Pick","args":["kept",1]}]}}
+                """)), variant);
+
+        Assert.Equal([built, "/R"], roots.Select(r => r.Path));
+        Assert.NotNull(_fx.Tree.Find(builtChild));
+        var rack = roots[1].GetComponent<FxRack>()!;
+        Assert.Equal(variant is null ? null : roots[0], rack.anchor);
+        Assert.Equal(variant is null ? null : roots[0].Find("Inner")!.GetComponent<UiButton>(), rack.button);
+        Assert.Equal([roots[0], roots[1]], rack.nodes);
+        rack.onPicked.Invoke();
+        Assert.Equal(["kept x1"], rack.Picks);
+    }
+
     [Fact]
     public void A_variant_event_replaces_the_base_bindings_instead_of_adding_to_them()
     {

@@ -45,4 +45,44 @@ public sealed class AtomicFileTests : IDisposable
         Assert.False(Directory.Exists(folder));
         Assert.Equal(0, AtomicFile.RemoveStale(folder));
     }
+
+    [Theory]
+    [InlineData("fifo", "a FIFO (a named pipe)")]
+    [InlineData("device-link", "a character device")]
+    [InlineData("folder", "a folder")]
+    public void Anything_but_a_regular_file_in_the_targets_place_is_refused_and_left_as_it_is(string kind, string what)
+    {
+        var target = Path.Combine(_dir, "out.png");
+        switch (kind)
+        {
+            case "fifo": SpecialFiles.Fifo(target); break;
+            case "device-link": File.CreateSymbolicLink(target, "/dev/null"); break;
+            default: Directory.CreateDirectory(target); break;
+        }
+
+        var ex = Assert.Throws<IOException>(() => AtomicFile.Write(target, "png"u8));
+
+        Assert.Equal($"{target} is {what}, not a regular file; it is left as it is", ex.Message);
+        Assert.Equal([target], Directory.GetFileSystemEntries(_dir));
+        Assert.Equal(kind == "device-link", new FileInfo(target).LinkTarget is not null);
+    }
+
+    [Fact]
+    public void A_durable_write_flushes_the_folder_after_the_rename()
+    {
+        var steps = new List<AtomicFile.Step>();
+        var target = Path.Combine(_dir, "looks.json");
+        File.WriteAllText(target, "old");
+
+        AtomicFile.Write(target, "new"u8, probe: steps.Add);
+        AtomicFile.Write(target, "cache"u8, durable: false, probe: steps.Add);
+
+        Assert.Equal(
+            [
+                AtomicFile.Step.TempCreated, AtomicFile.Step.Written, AtomicFile.Step.Flushed, AtomicFile.Step.Renamed, AtomicFile.Step.FolderFlushed,
+                AtomicFile.Step.TempCreated, AtomicFile.Step.Written, AtomicFile.Step.Flushed, AtomicFile.Step.Renamed,
+            ],
+            steps);
+        Assert.Equal("cache", File.ReadAllText(target));
+    }
 }

@@ -34,19 +34,35 @@ public sealed class BoundedFileTests : IDisposable
     }
 
     [Theory]
-    [InlineData("/dev/zero", "it is not an ordinary file")]
-    [InlineData("/dev/urandom", "it is not an ordinary file")]
-    [InlineData("folder", "it is a folder, not a file")]
-    public void Folders_and_devices_are_refused_not_read_for_ever(string path, string problem)
+    [InlineData("/dev/zero", "it is a character device, not a regular file")]
+    [InlineData("/dev/urandom", "it is a character device, not a regular file")]
+    [InlineData("/proc/self/status", "it is not an ordinary file")]
+    [InlineData("folder", "it is a folder, not a regular file")]
+    [InlineData("fifo", "it is a FIFO (a named pipe), not a regular file")]
+    [InlineData("zero-link", "it is a link to /dev/zero, which is a character device, not a regular file")]
+    public void Anything_but_a_regular_file_is_refused_before_it_is_read(string path, string problem)
     {
-        if (path == "folder")
+        path = path switch
         {
-            path = Directory.CreateDirectory(Path.Combine(_dir, "folder")).FullName;
-        }
+            "folder" => Directory.CreateDirectory(Path.Combine(_dir, "folder")).FullName,
+            "fifo" => SpecialFiles.Fifo(Path.Combine(_dir, "fifo")),
+            "zero-link" => SpecialFiles.ZeroLink(Path.Combine(_dir, "zero-link")),
+            _ => path,
+        };
 
         var ex = Assert.Throws<IOException>(() => BoundedFile.Read(path, maxBytes: 1L << 40));
 
         Assert.StartsWith(problem, ex.Message);
+    }
+
+    [Fact]
+    public void A_link_to_a_regular_file_is_read()
+    {
+        var file = Path.Combine(_dir, "real.txt");
+        File.WriteAllText(file, "ok");
+        File.CreateSymbolicLink(Path.Combine(_dir, "link.txt"), file);
+
+        Assert.Equal("ok", BoundedFile.ReadText(Path.Combine(_dir, "link.txt"), 10));
     }
 
     [Fact]

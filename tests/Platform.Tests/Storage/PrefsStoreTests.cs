@@ -91,43 +91,85 @@ public sealed class PrefsStoreTests : IDisposable
     }
 
     [Fact]
-    public void Stale_temp_file_from_a_crash_is_ignored_and_replaced()
+    public void Stale_temp_files_from_a_crash_are_removed_and_ignored()
     {
         new PrefsStore(PrefsPath).SetString("kept", "yes");
+        File.WriteAllText(Path.Combine(_dir, $".prefs.json.999999999.{Guid.NewGuid():N}.tmp"), "{\"half-writ");
         File.WriteAllText(PrefsPath + ".tmp", "{\"half-writ");
 
         var store = new PrefsStore(PrefsPath);
         Assert.Equal("yes", store.GetString("kept"));
-
-        store.SetString("more", "also");
-
         Assert.Equal(["prefs.json"], FileNamesInDir());
-        var reopened = new PrefsStore(PrefsPath);
-        Assert.Equal("yes", reopened.GetString("kept"));
-        Assert.Equal("also", reopened.GetString("more"));
     }
 
-    // Root ignores folder permissions, so the temp write is made to fail by a folder in its place.
+    // Root ignores folder permissions, so a failing disk is stood for by the write step throwing.
     [Fact]
-    public void A_failed_save_keeps_the_last_good_file_tells_the_player_once_and_goes_on_in_memory()
+    public void A_failed_save_keeps_the_last_good_file_tells_the_player_once_and_tries_again_later()
     {
         var store = new PrefsStore(PrefsPath);
         store.SetString("name", "before");
         var before = File.ReadAllBytes(PrefsPath);
-        Directory.CreateDirectory(PrefsPath + ".tmp");
+        var now = 0L;
+        var tries = 0;
+        var failing = true;
+        store.Clock = () => now;
+        store.WriteProbe = step =>
+        {
+            if (step == AtomicFile.Step.Written && ++tries > 0 && failing)
+            {
+                throw new IOException("no space left on device");
+            }
+        };
         PlayerNotices.Clear();
         using var sink = new MemoryLogSink();
 
         store.SetString("name", "after");
         store.SetString("other", "x");
+        now += 600;
+        store.SetString("other", "y");
+        store.SetString("other", "z");
 
+        Assert.Equal(2, tries);
         Assert.Equal(before, File.ReadAllBytes(PrefsPath));
-        Assert.Equal(("after", "x"), (store.GetString("name"), store.GetString("other")));
+        Assert.Equal(("after", "z"), (store.GetString("name"), store.GetString("other")));
         Assert.False(store.IsSaving);
         var error = Assert.Single(sink.OfLevel(LogLevel.Error)).Message;
-        Assert.StartsWith($"Preferences cannot be saved to {PrefsPath} (", error);
+        Assert.StartsWith($"Preferences cannot be saved to {PrefsPath} (no space left on device)", error);
         Assert.Equal([error], PlayerNotices.Waiting);
-        Assert.Equal("before", new PrefsStore(PrefsPath).GetString("name"));
+
+        failing = false;
+        now += PrefsStore.MaxRetryWait.Ticks / TimeSpan.TicksPerMillisecond;
+        store.SetString("third", "3");
+
+        Assert.True(store.IsSaving);
+        var reopened = new PrefsStore(PrefsPath);
+        Assert.Equal(("after", "z", "3"), (reopened.GetString("name"), reopened.GetString("other"), reopened.GetString("third")));
+        Assert.Single(PlayerNotices.Waiting);
+        PlayerNotices.Clear();
+    }
+
+    [Fact]
+    public void Changes_left_unsaved_by_a_failure_are_saved_by_the_last_try()
+    {
+        var store = new PrefsStore(PrefsPath);
+        var failing = true;
+        store.WriteProbe = step =>
+        {
+            if (step == AtomicFile.Step.Written && failing)
+            {
+                throw new IOException("the disk is busy");
+            }
+        };
+        using var sink = new MemoryLogSink();
+        store.SetString("a", "1");
+        store.SetString("b", "2");
+        Assert.True(store.HasPending);
+
+        failing = false;
+        store.SavePending();
+
+        Assert.False(store.HasPending);
+        Assert.Equal("2", new PrefsStore(PrefsPath).GetString("b"));
         PlayerNotices.Clear();
     }
 
@@ -141,7 +183,7 @@ public sealed class PrefsStoreTests : IDisposable
         store.SetString("k", "v");
 
         Assert.False(store.IsSaving);
-        Assert.False(File.Exists(PrefsPath + ".tmp"));
+        Assert.Equal(["prefs.json"], FileNamesInDir());
         Assert.True(Directory.Exists(PrefsPath));
         PlayerNotices.Clear();
     }
@@ -195,6 +237,59 @@ public sealed class PrefsStoreTests : IDisposable
         store.SetString("volume", "0.5");
         Assert.Equal("0.5", new PrefsStore(PrefsPath).GetString("volume"));
         Assert.Equal(contents, File.ReadAllBytes(aside));
+    }
+
+    public static TheoryData<string, byte[], string[]> Salvageable() => new()
+    {
+        { "cut short", Encoding.UTF8.GetBytes("{\n  \"volume\": \"0.5\",\n  \"locks\": \"{\\\"hat\\\":true}\",\n  \"mus"), ["volume", "locks"] },
+        { "a value of another kind", Encoding.UTF8.GetBytes("{\"volume\": 0.8, \"music\": \"on\"}"), ["music"] },
+        { "bad utf-8 after an entry", [.. "{\"music\":\"on\",\"k\":\""u8, 0xFF, .. "\"}"u8], ["music"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Salvageable))]
+    public void A_damaged_file_keeps_what_can_still_be_read_and_the_player_is_told_once(string label, byte[] contents, string[] kept)
+    {
+        File.WriteAllBytes(PrefsPath, contents);
+        PlayerNotices.Clear();
+        using var sink = new MemoryLogSink();
+
+        var store = new PrefsStore(PrefsPath);
+        store.SetString("new", "entry");
+
+        var reopened = new PrefsStore(PrefsPath);
+        Assert.All(kept.Append("new"), key => Assert.True(reopened.HasKey(key), $"{label}: {key}"));
+        Assert.Equal(contents, File.ReadAllBytes(Assert.Single(Directory.GetFiles(_dir, "prefs.json.corrupt-*"))));
+        Assert.Contains("kept as", Assert.Single(PlayerNotices.Waiting));
+        PlayerNotices.Clear();
+    }
+
+    [Fact]
+    public void A_value_with_a_lone_surrogate_is_written_escaped_and_reads_back()
+    {
+        const string odd = "x\ud800y\udfff";
+        new PrefsStore(PrefsPath).SetString("odd", odd);
+
+        Assert.Contains("x\\ud800y\\udfff", File.ReadAllText(PrefsPath));
+        Assert.Equal(odd, new PrefsStore(PrefsPath).GetString("odd"));
+    }
+
+    [Fact]
+    public void A_fifo_in_the_files_place_is_moved_aside_unread()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
+        SpecialFiles.Fifo(PrefsPath);
+        using var sink = new MemoryLogSink();
+
+        var store = new PrefsStore(PrefsPath);
+
+        Assert.False(store.HasKey("volume"));
+        Assert.Contains("a FIFO", Assert.Single(sink.OfLevel(LogLevel.Error)).Message);
+        PlayerNotices.Clear();
     }
 
     [Fact]

@@ -171,8 +171,8 @@ public sealed class SandboxAds : IMobileAdsSdk, IFrameOverlay, IDisposable
                     _pressedOnClose = onClose;
                 }
 
-                // Escape is the close button; no other key reaches the game under the ad.
-                if ((input.PointerReleased && onClose && _pressedOnClose) || input.EscapePressed)
+                // Escape (or a gamepad's B) is the close button; no other key reaches the game under the ad.
+                if ((input.PointerReleased && onClose && _pressedOnClose) || input.EscapePressed || input.WasPadPressed(PadButton.B))
                 {
                     Dismiss();
                 }

@@ -30,6 +30,7 @@ public sealed class FxRack : UiComponent
     public SceneTemplate? template;
     public UiEvent onPicked = new();
     public List<int> sizes = [];
+    public List<UiNode?> nodes = [];
     public string[] tags = [];
     public Dictionary<string, RgbaColor> swatches = [];
     public FxTrim trim = new();
