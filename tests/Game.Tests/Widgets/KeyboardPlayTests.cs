@@ -108,14 +108,17 @@ public sealed class KeyboardPlayTests
 
         run.Run("key Right", "key Enter");
         Assert.Same(m.Chapeu[1].Sprite01, m.character.PartesDeChapeu!.Image01!.sprite);
-        for (var row = 0; row < (m.Chapeu.Count - 1) / 2; row++)
+        // Down to the last row, however many columns the panel's width gives.
+        var list = run.Host.Loop.Tree.Find("/Canvas/Desktop/Area/Lateral/Wardrobe/Items/Panel-hat/ScrollView/List")!;
+        var columns = list.Children.Count(c => Math.Abs(c.Rect.WorldCenter.Y - list.GetChild(0).Rect.WorldCenter.Y) < 1);
+        for (var row = 0; row < (m.Chapeu.Count - 2) / columns; row++)
         {
             run.Run("key Down");
         }
 
         var last = Navigator.Focused!.Node;
-        Assert.Same(last.Parent, run.Host.Loop.Tree.Find("/Canvas/Desktop/Area/Lateral/Wardrobe/Items/Panel-hat/ScrollView/List"));
-        Assert.Equal(m.Chapeu.Count - 1, last.SiblingIndex);
+        Assert.Same(last.Parent, list);
+        Assert.True(last.SiblingIndex >= m.Chapeu.Count - columns, $"item {last.SiblingIndex} of {m.Chapeu.Count} is not in the last row of {columns} columns");
         var view = last.GetComponentInParent<UiScrollRect>()!.Viewport.Rect;
         run.Run("frames 1");
         Assert.InRange(last.Rect.WorldCenter.Y, view.WorldMin.Y, view.WorldMax.Y);
