@@ -62,7 +62,7 @@ public static class RenderCommand
         try
         {
             host.RunFrame();
-            var manager = ItemManager._instance ?? throw new InvalidOperationException("the scene has no item manager");
+            var manager = session.Tree.Services.Require<ItemManager>("render");
             if (!WardrobeIds.TryDecode(manager, request.Code, out var outfit, out var error))
             {
                 errors.WriteLine($"Cannot render: {error}");

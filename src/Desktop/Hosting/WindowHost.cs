@@ -59,12 +59,10 @@ public sealed class WindowHost : IScriptHost, IDisposable
         PlatformServices.Clipboard = _clipboard;
         PlatformServices.Painter = _painter;
         AppData.PicturesDirectory = screenshotFolder;
-        DesktopServices.AudioMixer = Mixer;
         PlatformServices.AudioMixer = Mixer;
         PlatformServices.Audio = Sound;
         PlatformServices.Pages = new BrowserPageOpener();
         PlatformServices.DisplayScale = window.DisplayScale;
-        DesktopServices.Renderer = window.Renderer;
         PlayerNotices.Listen(text => _note.Show(text, NoticeSeconds));
     }
 
@@ -152,13 +150,11 @@ public sealed class WindowHost : IScriptHost, IDisposable
             PlatformServices.Clipboard = new MemoryClipboard();
         }
 
-        DesktopServices.AudioMixer = null;
         PlatformServices.AudioMixer = null;
         PlatformServices.Audio = null;
         PlatformServices.Pages = null;
         PlatformServices.DisplayScale = 1f;
         Sound?.Dispose();
-        DesktopServices.Renderer = null;
     }
 
     /// <summary>Thumbnails crop to their pictures' content: have those ready before a panel opens.</summary>

@@ -45,7 +45,7 @@ public sealed class ItemSearch : UiComponent
 
     protected override void onCreated()
     {
-        _manager ??= ItemManager._instance;
+        _manager ??= ItemManager.Of(this);
         var pick = UiEventListener.Resolve(typeof(ItemSearch), nameof(Pick), 1)!;
         for (var i = 0; i < _slots && _resultTemplate is not null && _list is not null; i++)
         {

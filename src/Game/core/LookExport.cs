@@ -101,7 +101,7 @@ public sealed class LookExport : UiComponent
 
     protected override void onEnabled() => ShowBackgroundChoice();
 
-    private ItemManager Manager => _manager ??= ItemManager._instance!;
+    private ItemManager Manager => _manager ??= ItemManager.Of(this)!;
 
     private void ShowBackgroundChoice()
     {

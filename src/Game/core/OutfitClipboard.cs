@@ -39,5 +39,5 @@ public sealed class OutfitClipboard : UiComponent
         return true;
     }
 
-    private ItemManager Manager => _manager ??= ItemManager._instance!;
+    private ItemManager Manager => _manager ??= ItemManager.Of(this)!;
 }

@@ -183,7 +183,7 @@ public sealed class LookGalleryPanel : UiComponent
 
     protected override void onEnabled() => Refresh();
 
-    private ItemManager Manager => _manager ??= ItemManager._instance!;
+    private ItemManager Manager => _manager ??= ItemManager.Of(this)!;
 
     private SavedLook? Selected => _gallery?.Looks.FirstOrDefault(l => l.Id == _selected);
 
