@@ -166,6 +166,23 @@ public sealed class KeyboardPlayTests
     }
 
     [Fact]
+    public void Keys_whose_effect_is_easy_to_miss_say_what_they_did()
+    {
+        using var run = new SceneRun();
+        run.Play();
+        var toast = run.Host.Loop.Tree.FindActive<DressUp.Game.Widgets.LookToast>()!;
+
+        run.Run("key M");
+        Assert.Equal("Reduced motion on", toast.Shown);
+        run.Run("key M");
+        Assert.Equal("Reduced motion off", toast.Shown);
+        run.Run("key Ctrl+Plus");
+        Assert.StartsWith("Interface size 110", toast.Shown, StringComparison.Ordinal);
+        run.Run("key Ctrl+Minus");
+        Assert.Equal("Interface size 100\u00a0%", toast.Shown);
+    }
+
+    [Fact]
     public void Escape_closes_the_keys_list_or_leaves_the_search_and_only_then_quits()
     {
         using var run = new SceneRun();
