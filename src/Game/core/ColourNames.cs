@@ -46,12 +46,10 @@ public static class ColourNames
 
     /// <summary>Whether <paramref name="word"/> is a word of some colour name ("teal", "pink", "grey").</summary>
     public static bool IsColourWord(string word) =>
-        Array.Exists(Table, entry => HasWord(entry.Name, word));
+        Array.Exists(Table, entry => NameHasWord(entry.Name, word));
 
-    /// <summary>Whether the colour's name carries <paramref name="word"/> as one of its words ("teal" for "dark teal").</summary>
-    public static bool NameHasWord(Rgba32 colour, string word) => HasWord(Nearest(colour), word);
-
-    private static bool HasWord(string name, string word) =>
+    /// <summary>Whether a colour name carries <paramref name="word"/> as one of its words ("teal" for "dark teal").</summary>
+    public static bool NameHasWord(string name, string word) =>
         Array.Exists(name.Split(' '), part => part.Equals(word, StringComparison.OrdinalIgnoreCase))
         || name.Equals(word, StringComparison.OrdinalIgnoreCase);
 

@@ -3,16 +3,20 @@ namespace DressUp.Game.Core;
 /// <summary>
 /// Finds wardrobe items by name and tag, across every category. Each query word must occur in
 /// the item's name or tags (case does not matter); items whose name starts with the query come
-/// first, then names that contain it, then tag matches, each in wardrobe order.
+/// first, then names that contain it, then tag matches, each in wardrobe order. A colour word
+/// ("teal", "pink") also matches the items of a category whose current tint bears that name.
 /// </summary>
 public sealed class WardrobeSearch
 {
     private readonly List<Entry> _entries = [];
     private readonly List<SearchHit> _scratch = [];
     private readonly List<string> _words = [];
+    private readonly string[] _tintNames = new string[Items.CategoryCount];
+    private readonly ItemManager _manager;
 
     public WardrobeSearch(ItemManager manager)
     {
+        _manager = manager;
         foreach (var category in Enum.GetValues<Items.TopMenu>())
         {
             if (category == Items.TopMenu.nariz)
@@ -46,6 +50,7 @@ public sealed class WardrobeSearch
         }
 
         var whole = query.Trim();
+        NameTints();
         _scratch.Clear();
         foreach (var entry in _entries)
         {
@@ -76,13 +81,27 @@ public sealed class WardrobeSearch
     {
         foreach (var word in _words)
         {
-            if (!entry.Words.Contains(word, StringComparison.OrdinalIgnoreCase))
+            if (!entry.Words.Contains(word, StringComparison.OrdinalIgnoreCase) && !TintIs(entry.Category, word))
             {
                 return false;
             }
         }
 
         return true;
+    }
+
+    private bool TintIs(Items.TopMenu category, string word) =>
+        ColourNames.IsColourWord(word) && _tintNames[(int)category].Split('\n').Any(name => ColourNames.NameHasWord(name, word));
+
+    /// <summary>The names of each category's two tints as the look has them now, one per line.</summary>
+    private void NameTints()
+    {
+        var look = _manager.Look;
+        for (var i = 0; i < Items.CategoryCount; i++)
+        {
+            var slot = look[(Items.TopMenu)i];
+            _tintNames[i] = ColourNames.Nearest(slot.First) + "\n" + ColourNames.Nearest(slot.Second);
+        }
     }
 
     private void SplitWords(string query)

@@ -47,6 +47,30 @@ public sealed class ItemSearchTests
     }
 
     [Fact]
+    public void A_colour_word_finds_the_items_of_a_category_tinted_that_colour()
+    {
+        using var run = new SceneRun();
+        var m = run.Manager;
+        var search = new WardrobeSearch(m);
+        var hits = new List<SearchHit>();
+        var skirts = Catalogue.ListFor(m, TopMenu.saia).Count;
+
+        search.Find("teal", hits);
+        Assert.DoesNotContain(hits, h => h.Category == TopMenu.saia);
+
+        m.Tint(TopMenu.saia, second: true, new Rgba32(0x00, 0x55, 0x58, 255));
+        Assert.Equal("dark teal", ColourNames.Nearest(m.Look[TopMenu.saia].Second));
+        foreach (var query in new[] { "teal", "Dark TEAL", "dark teal skirt" })
+        {
+            search.Find(query, hits);
+            Assert.Equal(skirts, hits.Count(h => h.Category == TopMenu.saia));
+        }
+
+        search.Find("tea", hits);
+        Assert.DoesNotContain(hits, h => h.Category == TopMenu.saia);
+    }
+
+    [Fact]
     public void Names_that_start_with_the_query_come_before_tag_matches()
     {
         using var run = new SceneRun();
