@@ -1,0 +1,96 @@
+using System.Globalization;
+using DressUp.Desktop.Tests.Support;
+using DressUp.Platform.Rendering;
+using Xunit;
+
+namespace DressUp.Desktop.Tests.EndToEnd;
+
+/// <summary>The colour picker driven with a real pointer: a drag shows on the character while held and is one undo step.</summary>
+public sealed class ColourPickerWindowTests : IDisposable
+{
+    private const string Picker = "/Canvas/Desktop/Area/Lateral/Wardrobe/Colours/ColourPicker/Panel";
+
+    private const string Driver = """
+        #!/bin/bash
+        set -u
+        fail() { echo "driver: $*"; kill -KILL "$game" 2>/dev/null; exit 1; }
+        cd "$WORK"
+        dotnet "$GAME" --data-dir "$DATA" --size 1280x720 >"$WORK/game.out" 2>&1 &
+        game=$!
+        wid=$(timeout 60 xdotool search --sync --onlyvisible --name 'Tintlet Dress-Up' | head -1)
+        [ -n "$wid" ] || fail "the window never appeared"
+        view() { import -window "$wid" -crop "$VIEW" -depth 8 rgb:- | md5sum | cut -d' ' -f1; }
+        click() { xdotool mousemove --window "$wid" $1 $2 mousedown 1 sleep 0.08 mouseup 1; }
+        sleep 4
+        click $PLAY
+        sleep 3
+        click $OPEN
+        sleep 1
+        echo "start $(view)" >>"$WORK/seen.txt"
+        click $SQUARE
+        sleep 1
+        echo "clicked $(view)" >>"$WORK/seen.txt"
+        xdotool mousemove --window "$wid" $HUE_FROM mousedown 1
+        for x in $HUE_STEPS; do xdotool mousemove --window "$wid" $x $HUE_Y; sleep 0.15; done
+        sleep 1
+        echo "dragging $(view)" >>"$WORK/seen.txt"
+        xdotool mouseup 1
+        sleep 1
+        echo "released $(view)" >>"$WORK/seen.txt"
+        xdotool key --window "$wid" ctrl+z
+        sleep 1
+        echo "undone $(view)" >>"$WORK/seen.txt"
+        kill -TERM "$game"
+        wait "$game"
+        exit 0
+        """;
+
+    private readonly TempFolder _temp = new();
+
+    public void Dispose() => _temp.Dispose();
+
+    [XInputFact]
+    public void A_drag_on_the_hue_strip_tints_the_character_while_held_and_undoes_in_one_step()
+    {
+        var rects = SceneRects.OfDressingScreen(_temp, "1280x720", window: false, "click /Canvas/Desktop/Area/Lateral/Wardrobe/Colours/PickerButton", "frames 3");
+        var square = rects[Picker + "/Square"];
+        var hue = rects[Picker + "/Hue"];
+        var view = rects["/Canvas/Stage/View"];
+        var hueY = (int)(hue.Y + (hue.Height / 2));
+        var steps = Enumerable.Range(2, 5).Select(i => ((int)(hue.X + (hue.Width * i / 10f))).ToString(CultureInfo.InvariantCulture));
+        var work = Directory.CreateDirectory(_temp.File("work")).FullName;
+        var driver = _temp.File("driver.sh");
+        File.WriteAllText(driver, Driver.ReplaceLineEndings("\n"));
+        var environment = new Dictionary<string, string>
+        {
+            ["XDG_CACHE_HOME"] = _temp.File("cache"),
+            ["DOTNET_CLI_TELEMETRY_OPTOUT"] = "1",
+            ["WORK"] = work,
+            ["DATA"] = _temp.File("data"),
+            ["GAME"] = Path.Combine(AppContext.BaseDirectory, "DressUp.dll"),
+            ["PLAY"] = Centre(SceneRects.After(_temp, "1280x720", window: false, ["frames 5"])["/Canvas/IntroDesktop/Footer/StartBtn"]),
+            ["OPEN"] = Centre(rects["/Canvas/Desktop/Area/Lateral/Wardrobe/Colours/PickerButton"]),
+            ["SQUARE"] = At(square, 0.9f, 0.1f),
+            ["HUE_FROM"] = At(hue, 0.1f, 0.5f),
+            ["HUE_STEPS"] = string.Join(' ', steps),
+            ["HUE_Y"] = hueY.ToString(CultureInfo.InvariantCulture),
+
+            // The top half of the character's view: the bangs, which the colour panel tints first.
+            ["VIEW"] = FormattableString.Invariant($"{(int)view.Width}x{(int)view.Height / 2}+{(int)view.X}+{(int)view.Y}"),
+        };
+
+        var (code, output) = XvfbRun.Run(_temp.Path, environment, TimeSpan.FromMinutes(3), "bash", driver);
+
+        Assert.True(code == 0, output);
+        var seen = File.ReadAllLines(Path.Combine(work, "seen.txt")).Select(l => l.Split(' ')).ToDictionary(p => p[0], p => p[1]);
+        Assert.NotEqual(seen["start"], seen["clicked"]);
+        Assert.NotEqual(seen["clicked"], seen["dragging"]);
+        Assert.Equal(seen["dragging"], seen["released"]);
+        Assert.Equal(seen["clicked"], seen["undone"]);
+    }
+
+    private static string Centre(ScreenRect r) => At(r, 0.5f, 0.5f);
+
+    private static string At(ScreenRect r, float x, float y) =>
+        string.Create(CultureInfo.InvariantCulture, $"{(int)(r.X + (r.Width * x))} {(int)(r.Y + (r.Height * y))}");
+}
