@@ -247,6 +247,29 @@ public sealed class ColorPickerSceneTests : IDisposable
         Assert.Equal(Hex("#3A7BD5"), Bytes(CharacterGroups.Images(M.character, TopMenu.blusa).Image01!.color));
     }
 
+    [Fact]
+    public void A_swatch_under_the_pointer_or_the_focus_ring_is_named()
+    {
+        const string Colours = "/Canvas/Desktop/Area/Lateral/Wardrobe/Colours";
+        var tip = Find<ColourNameTip>();
+        Assert.Null(tip.Shown);
+
+        Script($"hover {Colours}/Swatches/Colour-65");
+        Assert.Equal(ColourNames.Nearest(OutfitSlot.ToBytes(Colors.At(65))), tip.Shown);
+        Script($"hover {Colours}/Swatches/Colour-42");
+        Assert.Equal("pink", tip.Shown);
+
+        Picker.ApplyHex("#F8E0F1");
+        var recent = _scene.Session.Tree.Find($"{Colours}/Recent/Recent-00/Colour")!;
+        UiFocusNavigator.Current!.Focus(recent.GetComponent<UiButton>());
+        Script("frames 1");
+        Assert.Equal("pale pink", tip.Shown);
+
+        UiFocusNavigator.Current.ClearFocus();
+        Script($"hover {Colours}/PickerButton");
+        Assert.Null(tip.Shown);
+    }
+
     private Vector2 Screen(UiNode node, Vector2 fraction)
     {
         node.Rect.GetWorldBounds(out var min, out var max);

@@ -178,7 +178,12 @@ public sealed class LookGalleryTests : IDisposable
     [InlineData(null, "Look 5")]
     [InlineData("tab\there", "tabhere")]
     [InlineData("An extremely long name for a look that goes on and on", "An extremely long name for a look that g")]
-    public void NamesAreTidied(string? given, string expected) => Assert.Equal(expected, LookGallery.CleanName(given, 5));
+    public void NamesAreTidied(string? given, string expected)
+    {
+        // The default name is a keyed text: read the shipped tables whichever test ran before.
+        DressUp.Platform.Localization.Strings.Load(DressUp.Platform.Assets.AssetPaths.Resolve("i18n"));
+        Assert.Equal(expected, LookGallery.CleanName(given, 5));
+    }
 
     [Fact]
     public void TheOutfitOfEveryCategoryIsStored()
