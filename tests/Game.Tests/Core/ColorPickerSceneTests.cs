@@ -248,6 +248,28 @@ public sealed class ColorPickerSceneTests : IDisposable
     }
 
     [Fact]
+    public void Hex_typed_into_the_field_goes_on_with_enter_and_its_letters_are_no_shortcuts()
+    {
+        M.ChangeTopMenu((int)TopMenu.blusa);
+        var depth = History.UndoDepth;
+        var field = "/Canvas/Desktop/Area/Lateral/Wardrobe/Colours/ColourPicker/Panel/Hex";
+        Script("click /Canvas/Desktop/Area/Lateral/Wardrobe/Colours/PickerButton", $"click {field}");
+        var text = _scene.Session.Tree.Find(field)!.GetComponent<UiTextField>()!;
+        text.Text = "";
+
+        Script("type #C0FFEE", "key Enter");
+
+        Assert.Equal(Hex("#C0FFEE"), M.CurrentOutfit[TopMenu.blusa].First);
+        Assert.Equal(depth + 1, History.UndoDepth);
+
+        Script($"click {field}");
+        text.Text = "";
+        Script("type #C0FFE", "key Enter");
+        Assert.Equal(depth + 1, History.UndoDepth);
+        Assert.Contains("6 hex digits", Picker.Error, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_swatch_under_the_pointer_or_the_focus_ring_is_named()
     {
         const string Colours = "/Canvas/Desktop/Area/Lateral/Wardrobe/Colours";
