@@ -8,7 +8,8 @@ public sealed class GapWidget : UITransformBehaviour, IEventReceiver<GapWidgetEv
 {
     private LayoutHints? _layoutHints;
 
-    public LayoutHints LayoutHints => _layoutHints ??= Node.GetComponentInChildren<LayoutHints>()!;
+    // The gap may be hidden (a narrow window folds the side panel away) when its width arrives.
+    public LayoutHints LayoutHints => _layoutHints ??= Node.GetComponentInChildren<LayoutHints>(includeInactive: true)!;
 
     public void OnEventReceived(GapWidgetEvent value)
     {
