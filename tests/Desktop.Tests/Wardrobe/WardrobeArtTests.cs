@@ -22,12 +22,12 @@ public sealed class WardrobeArtTests
     private static readonly Dictionary<string, int> _minimums = new()
     {
         ["bangs"] = 19,
-        ["hair"] = 26,
+        ["hair"] = 30,
         ["eyes"] = 16,
-        ["eyebrows"] = 10,
+        ["eyebrows"] = 14,
         ["nose"] = 8,
         ["mouth"] = 15,
-        ["beard"] = 8,
+        ["beard"] = 11,
         ["skin"] = 8,
         ["blouse"] = 24,
         ["skirt"] = 15,
