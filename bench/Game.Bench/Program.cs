@@ -4,7 +4,9 @@ using DressUp.Platform.Automation;
 using DressUp.Platform.Diagnostics;
 
 // Reports the cost of loading the dressing scene and of the dressing operations; figures, not pass/fail.
-var dataDir = Path.Combine(Path.GetTempPath(), "dressup-bench");
+// A fresh data folder each run, so no look or gallery kept by an earlier run changes the figures.
+var dataDir = Path.Combine(Path.GetTempPath(), "dressup-bench-" + Guid.NewGuid().ToString("N"));
+AppDomain.CurrentDomain.ProcessExit += (_, _) => Directory.Delete(dataDir, recursive: true);
 var watch = Stopwatch.StartNew();
 using var session = GameBootstrap.Start(GameOptionsParser.Parse(["--headless", "--data-dir", dataDir]));
 var loaded = watch.Elapsed.TotalMilliseconds;

@@ -62,7 +62,7 @@ public static class RenderCommand
         try
         {
             host.RunFrame();
-            var manager = ItemManager._instance ?? throw new InvalidOperationException("the scene has no item manager");
+            var manager = session.Tree.Services.Require<ItemManager>("render");
             if (!WardrobeIds.TryDecode(manager, request.Code, out var outfit, out var error))
             {
                 errors.WriteLine($"Cannot render: {error}");
@@ -85,6 +85,12 @@ public static class RenderCommand
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             errors.WriteLine($"Cannot write {request.Out}: {e.Message}");
+            return Program.ExitFailed;
+        }
+        catch (InvalidDataException e)
+        {
+            // Damaged data the scene could not do without; the temporary data folder still goes.
+            errors.WriteLine($"Cannot render: {e.Message}");
             return Program.ExitFailed;
         }
         finally

@@ -5,6 +5,7 @@ using DressUp.Desktop.Rendering;
 using DressUp.Desktop.Screenshots;
 using DressUp.Platform.Automation;
 using DressUp.Platform.Diagnostics;
+using DressUp.Platform.Localization;
 using DressUp.Platform.Rendering;
 using DressUp.Platform.Runtime;
 using DressUp.Platform.Scene;
@@ -47,7 +48,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
             loop.Overlays.Add(ads);
         }
 
-        Screenshots = new ScreenshotCapturer(loop, screenshotFolder, path => _note.Show($"Saved to {path}"));
+        Screenshots = new ScreenshotCapturer(loop, screenshotFolder, path => _note.Show(Strings.Format("note.screenshotSaved", ("path", path))));
         Sound = window.Audio.IsReady ? new RaylibAudioOutput() : null;
         _surface = new WindowSurface(window, _note, () => Screenshots.Capture(), Sound, Screenshots.DeliverFinished, OnFirstFramePresented, loop.Input);
         _driver = new FrameDriver(loop, _surface);
@@ -59,12 +60,10 @@ public sealed class WindowHost : IScriptHost, IDisposable
         PlatformServices.Clipboard = _clipboard;
         PlatformServices.Painter = _painter;
         AppData.PicturesDirectory = screenshotFolder;
-        DesktopServices.AudioMixer = Mixer;
         PlatformServices.AudioMixer = Mixer;
         PlatformServices.Audio = Sound;
         PlatformServices.Pages = new BrowserPageOpener();
         PlatformServices.DisplayScale = window.DisplayScale;
-        DesktopServices.Renderer = window.Renderer;
         PlayerNotices.Listen(text => _note.Show(text, NoticeSeconds));
     }
 
@@ -152,13 +151,11 @@ public sealed class WindowHost : IScriptHost, IDisposable
             PlatformServices.Clipboard = new MemoryClipboard();
         }
 
-        DesktopServices.AudioMixer = null;
         PlatformServices.AudioMixer = null;
         PlatformServices.Audio = null;
         PlatformServices.Pages = null;
         PlatformServices.DisplayScale = 1f;
         Sound?.Dispose();
-        DesktopServices.Renderer = null;
     }
 
     /// <summary>Thumbnails crop to their pictures' content: have those ready before a panel opens.</summary>

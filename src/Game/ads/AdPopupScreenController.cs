@@ -15,7 +15,10 @@ public sealed class AdPopupScreenController : ScreenController
 
     internal bool HasPendingRequest => _pendingSelectCallback is not null;
 
-    public void Show(Action<bool> onSelected)
+    public void Show(Action<bool> onSelected) => Show(onSelected, null);
+
+    /// <summary>Asks about one item, showing its card and name.</summary>
+    public void Show(Action<bool> onSelected, AdPopupItem? item)
     {
         if (_pendingSelectCallback is not null)
         {
@@ -24,6 +27,7 @@ public sealed class AdPopupScreenController : ScreenController
         }
 
         _pendingSelectCallback = onSelected;
+        CurrentUI?.GetComponentInChildren<AdPopupBodyWidget>(includeInactive: true)?.Show(item);
         ToggleLoader(false);
         Show();
     }

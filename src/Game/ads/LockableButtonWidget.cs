@@ -1,3 +1,4 @@
+using DressUp.Game.Core;
 using System.Globalization;
 using DressUp.Game.Screens;
 using DressUp.Platform.Diagnostics;
@@ -53,11 +54,33 @@ public sealed class LockableButtonWidget : UITransformBehaviour
         _id = id;
     }
 
-    public void TryUnlock() => RequireController().TryUnlock(state =>
+    public void TryUnlock() => RequireController().TryUnlock(
+        state =>
     {
         SetLockedState(state);
         LockableButtonPersistenceService.I.SetState(_id, state);
-    });
+
+        // The player watched the ad for this item: it goes on at once, as its own click would.
+        if (state)
+        {
+            _button?.onClick.Invoke();
+        }
+    },
+        Item());
+
+    /// <summary>The item this button unlocks, for the popup to show: its card, and its name from the wardrobe.</summary>
+    private AdPopupItem? Item()
+    {
+        if (Node.GetComponentInChildren<UiThumbnail>(includeInactive: true) is not { } card)
+        {
+            return null;
+        }
+
+        var name = Node.GetComponent<WornItemMarker>() is { } marker && ItemManager.Of(this) is { } manager
+            ? manager.ItemName(marker.Category, marker.Item)
+            : _id;
+        return new AdPopupItem(name, card);
+    }
 
     protected override void onCreated()
     {

@@ -23,10 +23,14 @@ public sealed class LockableButtonWidgetController : UITransformBehaviour
     public SceneTemplate? BlockedMaskTemplate => _blockedMaskTemplate;
 
     /// <summary>Asks the player, then plays the ad on a yes; a no answers false at once.</summary>
-    public void TryUnlock(Action<bool> onFinished)
+    public void TryUnlock(Action<bool> onFinished) => TryUnlock(onFinished, null);
+
+    /// <summary>The same, the popup showing the item it unlocks.</summary>
+    public void TryUnlock(Action<bool> onFinished, AdPopupItem? item)
     {
         var popup = _popupController ?? throw new InvalidOperationException($"{Node.Path} has no ad popup to ask with.");
-        popup.Show(showAd =>
+        popup.Show(
+            showAd =>
         {
             if (showAd)
             {
@@ -36,7 +40,8 @@ public sealed class LockableButtonWidgetController : UITransformBehaviour
             {
                 onFinished(false);
             }
-        });
+        },
+            item);
     }
 
     private static void ShowRewardedAd(Action<bool> onFinished) =>

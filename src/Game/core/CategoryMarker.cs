@@ -22,7 +22,7 @@ public sealed class CategoryMarker : UiComponent
 
     protected override void onEnabled()
     {
-        _manager ??= ItemManager._instance;
+        _manager ??= ItemManager.Of(this);
         if (_subscription.Start(_manager))
         {
             Show((int)_manager!.TopOption);

@@ -13,7 +13,7 @@ public sealed class ColorController : UiComponent
 
     public void ChangeColor(int color)
     {
-        var manager = ItemManager._instance!;
+        var manager = ItemManager.Of(this)!;
         if (manager.TopOption == Items.TopMenu.pele)
         {
             ChangeColorSkin(color);
@@ -34,7 +34,7 @@ public sealed class ColorController : UiComponent
 
     public void ChangeColorSkin(int color)
     {
-        var manager = ItemManager._instance!;
+        var manager = ItemManager.Of(this)!;
         if (!Colors.IsIndex(color))
         {
             return;
@@ -49,6 +49,6 @@ public sealed class ColorController : UiComponent
         var was = img2Active;
         SwitchButtonController!.ChangeMySprite();
         img2Active = !was;
-        ItemManager._instance?.Announce(OutfitChangeKind.Layer);
+        ItemManager.Of(this)?.Announce(OutfitChangeKind.Layer);
     }
 }

@@ -27,7 +27,7 @@ public sealed class HoverPreview : UiComponent
 
     protected override void onEnabled()
     {
-        _manager ??= ItemManager._instance;
+        _manager ??= ItemManager.Of(this);
         _subscription.Start(_manager);
     }
 

@@ -298,7 +298,18 @@ public sealed class ItemManager : UiComponent
 
     public Rgba32 AlteraCor() => OutfitRandomizer.RandomOpaqueColour();
 
-    protected override void onCreated() => _instance = this;
+    protected override void onCreated()
+    {
+        _instance = this;
+        Tree?.Services.Register(this);
+    }
+
+    /// <summary>The item manager of a component's scene tree; the registered one for a component outside any tree.</summary>
+    public static ItemManager? Of(UiComponent component)
+    {
+        ArgumentNullException.ThrowIfNull(component);
+        return component.Tree?.Services.Find<ItemManager>() ?? _instance;
+    }
 
     protected override void onFirstActive()
     {

@@ -66,7 +66,7 @@ public sealed class LookHistory : UiComponent
 
     protected override void onEnabled()
     {
-        _manager ??= ItemManager._instance;
+        _manager ??= ItemManager.Of(this);
         _colours ??= Tree?.FindAllActive<ColorController>().FirstOrDefault();
         if (_manager is null || _listeningTo is not null)
         {

@@ -34,7 +34,7 @@ public sealed class RandomLocks : UiComponent
 
     protected override void onCreated()
     {
-        _manager ??= ItemManager._instance;
+        _manager ??= ItemManager.Of(this);
         if (_manager is not null)
         {
             _manager.Locks = this;

@@ -65,7 +65,7 @@ public sealed class ThumbnailTints : UiComponent
 
     protected override void onEnabled()
     {
-        _manager ??= ItemManager._instance;
+        _manager ??= ItemManager.Of(this);
         if (_subscription.Start(_manager))
         {
             Refresh();

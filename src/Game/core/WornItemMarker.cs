@@ -55,7 +55,7 @@ public sealed class WornItemMarker : UiComponent
 
     private void StartListening()
     {
-        _manager ??= ItemManager._instance;
+        _manager ??= ItemManager.Of(this);
         if (_subscription.Start(_manager))
         {
             Refresh();

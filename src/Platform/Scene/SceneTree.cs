@@ -37,6 +37,9 @@ public sealed class SceneTree : IDisposable
 
     public GameClock Clock { get; } = new();
 
+    /// <summary>What this tree offers its components (the item manager, for one).</summary>
+    public SceneServices Services { get; } = new();
+
     /// <summary>The button under the pointer, as of the pointer's last move or press.</summary>
     public UI.UiButton? HoveredButton { get; internal set; }
 

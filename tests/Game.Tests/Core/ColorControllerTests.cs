@@ -96,6 +96,7 @@ public sealed class ColorControllerTests
         f.Colour.Image1 = f.Lingerie;
         f.Colour.Image2 = null;
         ItemManager._instance = null;
+        f.Tree.Services.Withdraw(f.Manager);
         var before = f.Snapshot();
 
         Assert.Throws<NullReferenceException>(() => f.Colour.ChangeColor(34));

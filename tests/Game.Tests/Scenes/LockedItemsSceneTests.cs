@@ -1,4 +1,5 @@
 using Ads;
+using DressUp.Game.Core;
 using DressUp.Game.Tests.Support;
 using DressUp.Platform.Automation;
 using DressUp.Platform.Diagnostics;
@@ -57,7 +58,14 @@ public sealed class LockedItemsSceneTests : IDisposable
         var tree = Start();
         Assert.True(Locked(tree));
 
-        Run($"click {TopHat}/LockMask", "frames 5", $"click {Buttons}NotNowButton", "frames 5");
+        Run($"click {TopHat}/LockMask", "frames 5");
+        const string Body = "/Canvas/Ads/AdPopupDesktop/Box/Body/";
+        Assert.Equal("Unlock Top hat?", tree.Find(Body + "Title")!.GetComponent<UiText>()!.Text);
+        Assert.False(tree.Find(Body + "Icon")!.ActiveSelf);
+        Assert.Equal(
+            tree.Find(TopHat + "/Thumb")!.GetComponent<UiThumbnail>()!.layers.Select(l => l.sprite),
+            tree.Find(Body + "Item")!.GetComponent<UiThumbnail>()!.layers.Select(l => l.sprite));
+        Run($"click {Buttons}NotNowButton", "frames 5");
         Assert.True(Locked(tree));
         Assert.Equal("{\"hat/04_tophat\":false}", StoredText());
 
@@ -72,6 +80,7 @@ public sealed class LockedItemsSceneTests : IDisposable
         Assert.False(Locked(tree));
         Assert.True(tree.Find(TopHat)!.GetComponent<UiButton>()!.interactable);
         Assert.Equal("{\"hat/04_tophat\":true}", StoredText());
+        Assert.Equal("hat/04_tophat", ItemManager._instance!.CurrentOutfit[Items.TopMenu.chapeu].Item);
 
         tree = Start();
         Assert.False(Locked(tree));
