@@ -44,6 +44,15 @@ public sealed class ColorPicker : UiComponent
     [Authored]
     private UiText? _name;
 
+    /// <summary>Where the suggested companions of the colour are stamped, one swatch each.</summary>
+    [Authored]
+    private UiNode? _hints;
+
+    [Authored]
+    private SceneTemplate? _hintTemplate;
+
+    private readonly List<UiImage> _hintSwatches = [];
+
     private Hsv _hsv = new(0, 0, 1);
     private UiNode? _dragging;
     private ItemManager? _manager;
@@ -61,6 +70,29 @@ public sealed class ColorPicker : UiComponent
         {
             _hex.Submitted += ApplyHex;
         }
+
+        var apply = UiEventListener.Resolve(typeof(ColorPicker), nameof(ApplyHint), 1)!;
+        for (var i = 0; _hints is not null && _hintTemplate is not null && i < ColourHarmony.Count; i++)
+        {
+            var swatch = _hintTemplate.Instantiate(_hints);
+            swatch.Name = $"Hint-{i}";
+            swatch.GetComponent<UiButton>()?.onClick.AddAuthored(new UiEventListener(this, apply, [i]));
+            _hintSwatches.Add(swatch.GetComponent<UiImage>()!);
+        }
+    }
+
+    /// <summary>A companion swatch: puts that suggestion on the layer.</summary>
+    public void ApplyHint(int index)
+    {
+        if (index < 0 || index >= ColourHarmony.Count)
+        {
+            return;
+        }
+
+        var colour = ColourHarmony.At(_hsv, index);
+        _hsv = KeepHue(HsvColour.FromRgb(colour));
+        Colours.ApplyTint(colour);
+        Show(colour);
     }
 
     protected override void onEnabled()
@@ -242,6 +274,11 @@ public sealed class ColorPicker : UiComponent
         if (_squareHue is not null)
         {
             _squareHue.color = HsvColour.ToRgb(new Hsv(_hsv.H, 1, 1));
+        }
+
+        for (var i = 0; i < _hintSwatches.Count; i++)
+        {
+            _hintSwatches[i].color = ColourHarmony.At(_hsv, i);
         }
 
         Place(_squareKnob, _square, new Vector2((float)_hsv.S, (float)_hsv.V));

@@ -270,6 +270,24 @@ public sealed class ColorPickerSceneTests : IDisposable
     }
 
     [Fact]
+    public void A_companion_swatch_puts_its_suggestion_on_in_one_step()
+    {
+        const string Hints = "/Canvas/Desktop/Area/Lateral/Wardrobe/Colours/ColourPicker/Panel/Hints";
+        M.ChangeTopMenu((int)TopMenu.blusa);
+        Script("click /Canvas/Desktop/Area/Lateral/Wardrobe/Colours/PickerButton", "call ColorPicker.ApplyHex \"#3A7BD5\"");
+        var depth = History.UndoDepth;
+        var shown = Enumerable.Range(0, ColourHarmony.Count).Select(i => Bytes(_scene.Session.Tree.Find($"{Hints}/Hint-{i}")!.GetComponent<UiImage>()!.color)).ToList();
+        var hsv = HsvColour.FromRgb(Hex("#3A7BD5"));
+        Assert.Equal(Enumerable.Range(0, ColourHarmony.Count).Select(i => ColourHarmony.At(hsv, i)), shown);
+
+        Script($"click {Hints}/Hint-0");
+
+        Assert.Equal(shown[0], M.CurrentOutfit[TopMenu.blusa].First);
+        Assert.Equal(depth + 1, History.UndoDepth);
+        Assert.Equal(shown[0], Recent.Colours[0]);
+    }
+
+    [Fact]
     public void A_swatch_under_the_pointer_or_the_focus_ring_is_named()
     {
         const string Colours = "/Canvas/Desktop/Area/Lateral/Wardrobe/Colours";
