@@ -179,6 +179,29 @@ public sealed class ColorPicker : UiComponent
         }
 
         FollowKeys(input);
+        if (_square is { ActiveInHierarchy: true })
+        {
+            KeepOnScreen(tree);
+        }
+    }
+
+    /// <summary>
+    /// The picker opens beside the colour panel; where that side runs off the window (the panel
+    /// moved into the narrow window's popup) it opens on the other side instead.
+    /// </summary>
+    private void KeepOnScreen(SceneTree tree)
+    {
+        var rect = Node.Rect;
+        rect.GetWorldBounds(out var min, out var max);
+        var offLeft = min.X < 0 && rect.Pivot.X > 0.5f;
+        var offRight = max.X > tree.ScreenWidth && rect.Pivot.X < 0.5f;
+        if (offLeft || offRight)
+        {
+            rect.AnchorMin = rect.AnchorMin with { X = 1 - rect.AnchorMin.X };
+            rect.AnchorMax = rect.AnchorMax with { X = 1 - rect.AnchorMax.X };
+            rect.Pivot = rect.Pivot with { X = 1 - rect.Pivot.X };
+            rect.AnchoredPosition = rect.AnchoredPosition with { X = -rect.AnchoredPosition.X };
+        }
     }
 
     protected override void onDisabled()
