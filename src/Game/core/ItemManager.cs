@@ -218,7 +218,12 @@ public sealed class ItemManager : UiComponent
     }
 
     public void RandomizarCor() =>
-        _dresser.Commit(OutfitRandomizer.RandomColours(this, Look), new OutfitChange(OutfitChangeKind.RandomColours, TopOption));
+        _dresser.Commit(
+            PaletteColourDraw is { } palette ? OutfitRandomizer.RandomPaletteColours(this, Look, palette) : OutfitRandomizer.RandomColours(this, Look),
+            new OutfitChange(OutfitChangeKind.RandomColours, TopOption));
+
+    /// <summary>When set, random colours are palette entries drawn from this source instead of any colour from the shared one.</summary>
+    public Random? PaletteColourDraw { get; set; }
 
     /// <summary>Tints the first or second image of a category.</summary>
     public void Tint(Items.TopMenu category, bool second, Rgba32 tint)

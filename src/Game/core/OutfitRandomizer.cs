@@ -62,6 +62,26 @@ internal static class OutfitRandomizer
         return Outfit.Owning(slots);
     }
 
+    /// <summary>
+    /// Random colours drawn as palette entries from a source of their own, so the shared seeded
+    /// draw is the same whether or not this is used. Locked categories draw and keep their tints.
+    /// </summary>
+    public static Outfit RandomPaletteColours(ItemManager m, Outfit look, Random random)
+    {
+        var slots = look.Slots.ToArray();
+        foreach (var row in m.Categories.Where(r => r.randomColours))
+        {
+            var first = OutfitSlot.ToBytes(Colors.At(random.Next(Colors.Count)));
+            var second = OutfitSlot.ToBytes(Colors.At(random.Next(Colors.Count)));
+            if (!IsLocked(m, row.key))
+            {
+                slots[(int)row.key] = slots[(int)row.key] with { First = first, Second = second };
+            }
+        }
+
+        return Outfit.Owning(slots);
+    }
+
     private static bool IsLocked(ItemManager m, Items.TopMenu category) => m.Locks?.IsLocked(category) ?? false;
 
     public static Rgba32 RandomOpaqueColour()
