@@ -64,14 +64,5 @@ public sealed class PaletteColoursSetting : UiComponent
         ShowState();
     }
 
-    private void ShowState()
-    {
-        foreach (var label in _labels)
-        {
-            if (label is not null)
-            {
-                label.Text = Strings.Get(IsOn ? _onText : _offText);
-            }
-        }
-    }
+    private void ShowState() => SettingLabels.Show(_labels, IsOn ? _onText : _offText);
 }
