@@ -89,6 +89,15 @@ public sealed class InterfaceScaleSetting : UiComponent
         ShowState();
     }
 
+    /// <summary>The size in a line, and what it is held back to when the window is too small for it.</summary>
+    public string Describe()
+    {
+        var fits = (int)MathF.Round((_scaler?.EffectiveInterfaceScale ?? 1f) * 100f);
+        return fits < _percent - 1
+            ? string.Create(CultureInfo.InvariantCulture, $"Interface size {_percent}\u00a0%, held to {fits}\u00a0% in this window")
+            : string.Create(CultureInfo.InvariantCulture, $"Interface size {_percent}\u00a0%");
+    }
+
     private void ShowState()
     {
         var fits = (int)MathF.Round((_scaler?.EffectiveInterfaceScale ?? 1f) * 100f);
