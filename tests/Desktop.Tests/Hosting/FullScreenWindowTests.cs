@@ -74,16 +74,18 @@ public sealed class FullScreenWindowTests : IDisposable
             wid=$(timeout 60 xdotool search --sync --onlyvisible --name 'Tintlet Dress-Up' | head -1)
             [ -n "$wid" ] || { echo "no window"; kill -KILL "$game"; exit 1; }
             size() { xdotool getwindowgeometry "$wid" | sed -n 's/.*Geometry: //p'; }
+            # The size once it changes from $1 (a loaded machine may take a while), or as it stays.
+            changed() { for _ in $(seq 1 40); do [ "$(size)" != "$1" ] && break; sleep 0.25; done; size; }
             # Keys count once the game runs its frames.
             for _ in $(seq 1 120); do grep -q "First frame presented" "$DATA/dressup.log" 2>/dev/null && break; sleep 0.5; done
             sleep 0.5
-            echo "start $(size)"
+            start=$(size)
+            echo "start $start"
             xdotool windowfocus --sync "$wid" key F11
-            sleep 1
-            echo "f11 $(size)"
+            full=$(changed "$start")
+            echo "f11 $full"
             xdotool key alt+Return
-            sleep 1
-            echo "alt-enter $(size)"
+            echo "alt-enter $(changed "$full")"
             kill -KILL "$game"
             """;
         var script = _temp.File("driver.sh");
