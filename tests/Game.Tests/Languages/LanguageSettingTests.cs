@@ -13,7 +13,9 @@ public sealed class LanguageSettingTests : IDisposable
 
     public void Dispose()
     {
+        // Tests after this one read English, as a fresh process does.
         Strings.SystemLocale = () => null;
+        Strings.Use(Strings.English);
         if (Directory.Exists(_dataDir))
         {
             Directory.Delete(_dataDir, recursive: true);
