@@ -19,6 +19,10 @@ public sealed class ColorPicker : UiComponent
     [Authored]
     private ColorController? _colours;
 
+    /// <summary>What the palette button shows and hides; the picker itself stays, so scripts reach it closed too.</summary>
+    [Authored]
+    private UiNode? _panel;
+
     [Authored]
     private UiNode? _square;
 
@@ -63,6 +67,19 @@ public sealed class ColorPicker : UiComponent
     public string Error { get; private set; } = "";
 
     public bool IsDragging => _dragging is not null;
+
+    public bool IsOpen => _panel is { ActiveInHierarchy: true };
+
+    /// <summary>Hides the picker (Escape); a drag in progress is committed first.</summary>
+    public void Close()
+    {
+        if (_dragging is not null)
+        {
+            Commit();
+        }
+
+        _panel?.SetActive(false);
+    }
 
     protected override void onCreated()
     {

@@ -38,6 +38,10 @@ public sealed class KeyboardShortcuts : UiComponent
     [Authored]
     private LookToast? _toast;
 
+    /// <summary>The colour pickers, one per layout; Escape closes the open one before anything else happens.</summary>
+    [Authored]
+    private List<ColorPicker?> _pickers = [];
+
     /// <summary>The search fields, one per layout; the one on screen takes Ctrl+F.</summary>
     [Authored]
     private List<UiTextField?> _searchFields = [];
@@ -59,6 +63,11 @@ public sealed class KeyboardShortcuts : UiComponent
                 input.TakeKey("Escape");
                 field.Text = "";
                 navigator.ClearFocus();
+            }
+            else if (_pickers.Find(p => p is { IsOpen: true }) is { } picker)
+            {
+                input.TakeKey("Escape");
+                picker.Close();
             }
         }
 

@@ -288,6 +288,20 @@ public sealed class ColorPickerSceneTests : IDisposable
     }
 
     [Fact]
+    public void Escape_closes_the_open_picker_instead_of_quitting()
+    {
+        Script("click /Canvas/Desktop/Area/Lateral/Wardrobe/Colours/PickerButton");
+        Assert.True(Picker.IsOpen);
+
+        Script("key Escape");
+
+        Assert.False(Picker.IsOpen);
+        Assert.False(_scene.Host.IsQuitting);
+        Script("call ColorPicker.ApplyHex \"#3A7BD5\"");
+        Assert.Equal(Hex("#3A7BD5"), Recent.Colours[0]);
+    }
+
+    [Fact]
     public void A_swatch_under_the_pointer_or_the_focus_ring_is_named()
     {
         const string Colours = "/Canvas/Desktop/Area/Lateral/Wardrobe/Colours";
