@@ -167,7 +167,7 @@ public sealed class ComfortSettingsTests : IDisposable
         using var again = new SceneRun(mobile, dataDir: _dataDir);
         Assert.Equal([Items.TopMenu.cabelo], again.Manager.Locks!.Locked);
         var image = again.Host.Loop.Tree.Find(badge)!.GetComponent<UiImage>()!;
-        Assert.Equal("ui/icon_lock_closed", image.sprite!.Name);
+        Assert.Equal("ui/icon_pin_on", image.sprite!.Name);
     }
 
     [Fact]
