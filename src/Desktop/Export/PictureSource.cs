@@ -1,4 +1,6 @@
 using DressUp.Desktop.Sprites;
+using DressUp.Platform.Assets;
+using DressUp.Platform.Diagnostics;
 using SkiaSharp;
 
 namespace DressUp.Desktop.Export;
@@ -12,13 +14,15 @@ internal sealed class PictureSource : IDisposable
     private readonly string _path;
     private readonly System.Collections.Concurrent.ConcurrentDictionary<float, (SKImage? Image, PixelBox Box, int CanvasWidth, int CanvasHeight)> _rasters = [];
     private readonly SKImage? _png;
+    private readonly Svg.Skia.SKSvg? _svg;
 
-    private PictureSource(string path, float width, float height, SKImage? png)
+    private PictureSource(string path, float width, float height, SKImage? png, Svg.Skia.SKSvg? svg)
     {
         _path = path;
         Width = width;
         Height = height;
         _png = png;
+        _svg = svg;
     }
 
     /// <summary>The canvas size in picture units (an SVG's view box, a PNG's pixels).</summary>
@@ -26,17 +30,18 @@ internal sealed class PictureSource : IDisposable
 
     public float Height { get; }
 
+    /// <summary>Reads the picture, an SVG through the same guard as the window's; throws InvalidDataException or IOException when it cannot be drawn.</summary>
     public static PictureSource Load(string path)
     {
         if (SpriteLoader.IsVector(path))
         {
-            using var svg = Svg.Skia.SKSvg.CreateFromFile(path);
-            var bounds = svg.Picture?.CullRect ?? throw new InvalidDataException($"{path} holds no drawable SVG.");
-            return new PictureSource(path, bounds.Width, bounds.Height, null);
+            var svg = SvgRasterizer.Open(path, AssetPaths.Root);
+            var bounds = svg.Picture!.CullRect;
+            return new PictureSource(path, bounds.Width, bounds.Height, null, svg);
         }
 
         var png = SKImage.FromEncodedData(path) ?? throw new InvalidDataException($"{path} is not a readable picture.");
-        return new PictureSource(path, png.Width, png.Height, png);
+        return new PictureSource(path, png.Width, png.Height, png, null);
     }
 
     /// <summary>Draws the whole canvas over <paramref name="canvasRect"/> (pixels of the target).</summary>
@@ -74,6 +79,7 @@ internal sealed class PictureSource : IDisposable
     public void Dispose()
     {
         _png?.Dispose();
+        _svg?.Dispose();
         foreach (var raster in _rasters.Values)
         {
             raster.Image?.Dispose();
@@ -87,7 +93,17 @@ internal sealed class PictureSource : IDisposable
 
     private (SKImage?, PixelBox, int, int) Rasterize(float scale)
     {
-        var bitmap = SvgRasterizer.Rasterize(_path, scale);
+        TrimmedBitmap bitmap;
+        try
+        {
+            bitmap = SvgRasterizer.Rasterize(_svg!.Picture!, _path, scale, null);
+        }
+        catch (InvalidDataException e)
+        {
+            Log.Error($"The picture {_path} is left out of the saved picture: {e.Message}");
+            return (null, default, 1, 1);
+        }
+
         if (bitmap.IsEmpty)
         {
             return (null, default, bitmap.CanvasWidth, bitmap.CanvasHeight);

@@ -87,6 +87,12 @@ public static class RenderCommand
             errors.WriteLine($"Cannot write {request.Out}: {e.Message}");
             return Program.ExitFailed;
         }
+        catch (InvalidDataException e)
+        {
+            // Damaged data the scene could not do without; the temporary data folder still goes.
+            errors.WriteLine($"Cannot render: {e.Message}");
+            return Program.ExitFailed;
+        }
         finally
         {
             PlatformServices.Painter = previous;

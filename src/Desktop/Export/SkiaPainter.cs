@@ -1,4 +1,5 @@
 using DressUp.Desktop.Sprites;
+using DressUp.Platform.Diagnostics;
 using DressUp.Platform.Rendering;
 using DressUp.Platform.Scene;
 using DressUp.Platform.Services;
@@ -9,11 +10,16 @@ namespace DressUp.Desktop.Export;
 
 /// <summary>
 /// Paints images from their picture files on the CPU, the same way for the game's export and the
-/// command line, so both give the same pixels whatever the window. Parsed pictures are kept.
+/// command line, so both give the same pixels whatever the window. Parsed pictures are kept. A
+/// picture that cannot be drawn is left out with one error line, and the rest is painted.
 /// </summary>
 public sealed class SkiaPainter : IPicturePainter, IDisposable
 {
-    private readonly Dictionary<string, PictureSource> _pictures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, PictureSource?> _pictures = new(StringComparer.Ordinal);
+    private readonly List<string> _leftOut = [];
+
+    /// <summary>Why each picture left out so far could not be drawn, one line each.</summary>
+    public IReadOnlyList<string> LeftOut => _leftOut;
 
     public byte[] PaintPng(UiNode root, float scale, Func<UiImage, bool> include, IReadOnlyDictionary<string, string> text)
     {
@@ -66,7 +72,7 @@ public sealed class SkiaPainter : IPicturePainter, IDisposable
     {
         foreach (var source in _pictures.Values)
         {
-            source.Dispose();
+            source?.Dispose();
         }
 
         _pictures.Clear();
@@ -122,8 +128,13 @@ public sealed class SkiaPainter : IPicturePainter, IDisposable
 
         if (!_pictures.TryGetValue(path, out var source))
         {
-            source = PictureSource.Load(path);
+            source = TryLoad(path);
             _pictures.Add(path, source);
+        }
+
+        if (source is null)
+        {
+            return null;
         }
 
         if (image.preserveAspect && sprite is { Width: > 0, Height: > 0 })
@@ -137,6 +148,21 @@ public sealed class SkiaPainter : IPicturePainter, IDisposable
         var sy = rect.Height / ch;
         var whole = SKRect.Create(rect.X - (cx * sx), rect.Y - (cy * sy), source.Width * sx, source.Height * sy);
         return new Layer(source, rect, whole, tint);
+    }
+
+    private PictureSource? TryLoad(string path)
+    {
+        try
+        {
+            return PictureSource.Load(path);
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            var line = $"The picture {path} is left out of the saved picture: {e.Message}";
+            Log.Error(line);
+            _leftOut.Add(line);
+            return null;
+        }
     }
 
     private static void Paint(SKCanvas canvas, Layer layer)

@@ -1,7 +1,9 @@
 using DressUp.Desktop.Audio;
+using DressUp.Desktop.Input;
 using DressUp.Desktop.Rendering;
 using DressUp.Desktop.Screenshots;
 using DressUp.Desktop.Sprites;
+using DressUp.Platform.Diagnostics;
 using DressUp.Platform.Storage;
 using DressUp.Platform.UI;
 using Raylib_cs;
@@ -59,12 +61,16 @@ public sealed class GameWindow : IDisposable
         // Escape belongs to the game (it closes dialogs), not to Raylib; so does F12.
         Raylib.SetExitKey(KeyboardKey.Null);
         LibraryFileWrites.Install();
+        if (!LibraryKeyHook.TryInstall(out var reason))
+        {
+            Log.Info($"The window library still sees F12 and a chord's keys are read a frame at a time ({reason}).");
+        }
 
         Audio = AudioDevice.Open();
         var cache = new SpriteDiskCache(SpriteDiskCache.DefaultDirectory());
         cache.Prune(TimeSpan.FromDays(30), DateTime.UtcNow);
         AtomicFile.RemoveStale(cache.Directory);
-        Sprites = new SpriteStore(new SpriteLoader(cache));
+        Sprites = new SpriteStore(new SpriteLoader(cache), ContentIndex.Load(Path.Combine(cache.Directory, ContentIndex.FileName)));
         Renderer = new RaylibRenderer(Sprites)
         {
             ClearColor = new RgbaColor(0.96f, 0.94f, 0.97f, 1f),
@@ -144,6 +150,7 @@ public sealed class GameWindow : IDisposable
         Renderer.Dispose();
         Audio.Dispose();
         Raylib.CloseWindow();
+        LibraryKeyHook.Forget();
         LibraryFileWrites.Uninstall();
     }
 }

@@ -10,7 +10,8 @@ namespace DressUp.Desktop.Input;
 /// the window and the first gamepad into the frame's input. Keys come from the window library's queue of presses, so a
 /// quick tap within a frame still counts; button presses and releases come from the display's own
 /// events where it has them. A key pressed with Ctrl or Shift held is also given as a chord
-/// ("Ctrl+Shift+Z"); letters are known by their capital.
+/// ("Ctrl+Shift+Z"), with the modifiers held at the moment it went down where the library's key
+/// handler is wrapped; letters are known by their capital.
 /// </summary>
 internal sealed class WindowInput : IDisposable
 {
@@ -47,7 +48,7 @@ internal sealed class WindowInput : IDisposable
 
     private readonly PointerEdges _edges = new();
     private readonly WindowGamepad _gamepad = new();
-    private readonly List<KeyboardKey> _pressedKeys = [];
+    private readonly List<KeyPress> _pressedKeys = [];
     private readonly List<PointerEventKind> _buttonEvents = [];
     private readonly List<int> _typed = [];
     private X11ButtonEvents? _buttons;
@@ -66,10 +67,7 @@ internal sealed class WindowInput : IDisposable
     /// </summary>
     public bool Gather()
     {
-        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
-        {
-            _pressedKeys.Add(key);
-        }
+        TakeKeys();
 
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
         {
@@ -106,41 +104,38 @@ internal sealed class WindowInput : IDisposable
         var ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
         var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
         var keys = _pressedKeys;
-        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        TakeKeys();
+        var exact = LibraryKeyHook.IsInstalled;
+        foreach (var press in keys)
         {
-            keys.Add(key);
-        }
-
-        foreach (var key in keys)
-        {
-            // A modifier tapped within the frame still holds for the keys queued with it.
-            ctrl |= key is KeyboardKey.LeftControl or KeyboardKey.RightControl;
-            shift |= key is KeyboardKey.LeftShift or KeyboardKey.RightShift;
+            // Without the modifiers of each press, one tapped within the frame holds for every key queued with it.
+            ctrl |= press.Ctrl || press.Key is KeyboardKey.LeftControl or KeyboardKey.RightControl;
+            shift |= press.Shift || press.Key is KeyboardKey.LeftShift or KeyboardKey.RightShift;
         }
 
         foreach (var key in _repeating)
         {
             if (Raylib.IsKeyPressedRepeat(key))
             {
-                keys.Add(key);
+                keys.Add(new KeyPress(key, ctrl, shift));
             }
         }
 
-        var chord = (ctrl ? "Ctrl+" : "") + (shift ? "Shift+" : "");
         input.CtrlHeld |= ctrl;
         input.ShiftHeld |= shift;
 
         // Alt+Enter is the window's full-screen chord, not an Enter for the game.
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        foreach (var key in keys)
+        foreach (var press in keys)
         {
-            if (alt && key is KeyboardKey.Enter or KeyboardKey.KpEnter)
+            if (alt && press.Key is KeyboardKey.Enter or KeyboardKey.KpEnter)
             {
                 input.PressKey("Alt+Enter");
             }
-            else if (NameOf(key) is { } name)
+            else if (NameOf(press.Key) is { } name)
             {
-                input.PressKey(chord + name);
+                var held = exact ? press : new KeyPress(press.Key, ctrl, shift);
+                input.PressKey((held.Ctrl ? "Ctrl+" : "") + (held.Shift ? "Shift+" : "") + name);
             }
         }
 
@@ -173,6 +168,24 @@ internal sealed class WindowInput : IDisposable
     public bool HasGamepad => _gamepad.IsConnected;
 
     public void Dispose() => _buttons?.Dispose();
+
+    // The library's queue is emptied either way, so it never carries presses over to a later frame.
+    private void TakeKeys()
+    {
+        var exact = LibraryKeyHook.IsInstalled;
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            if (!exact)
+            {
+                _pressedKeys.Add(new KeyPress(key, false, false));
+            }
+        }
+
+        if (exact)
+        {
+            LibraryKeyHook.Drain(_pressedKeys);
+        }
+    }
 
     // Letters are known by their capital.
     private static string? NameOf(KeyboardKey key) =>

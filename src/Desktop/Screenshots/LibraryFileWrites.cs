@@ -7,9 +7,10 @@ using Raylib_cs;
 namespace DressUp.Desktop.Screenshots;
 
 /// <summary>
-/// Every file the window library saves passes through here. Its built-in F12 screenshot, which
-/// would land as screenshotNNN.png in the working folder, is compiled into the library and cannot
-/// be switched off, so it is dropped: F12 takes the game's own screenshot instead.
+/// Every file the window library saves passes through here. Its built-in F12 screenshot and
+/// Ctrl+F12 recording, which would land as screenshotNNN.png and screenrecNNN.gif in the working
+/// folder, are compiled into the library and cannot be switched off, so they are dropped where
+/// F12 still reaches the library (see LibraryKeyHook): F12 takes the game's own screenshot.
 /// </summary>
 internal static unsafe partial class LibraryFileWrites
 {
@@ -25,7 +26,7 @@ internal static unsafe partial class LibraryFileWrites
         var path = new string(fileName);
         if (IsBuiltInScreenshot(path))
         {
-            Log.Info($"The window library's own F12 screenshot ({path}) was not written; F12 saves the game's screenshot in the pictures folder.");
+            Log.Info($"The window library's own F12 capture ({path}) was not written; F12 saves the game's screenshot in the pictures folder.");
             return false;
         }
 
@@ -41,6 +42,6 @@ internal static unsafe partial class LibraryFileWrites
         }
     }
 
-    [GeneratedRegex(@"^screenshot\d+\.png$")]
+    [GeneratedRegex(@"^(screenshot\d+\.png|screenrec\d+\.gif)$")]
     private static partial Regex BuiltInScreenshotName();
 }

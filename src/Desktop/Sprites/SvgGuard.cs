@@ -33,22 +33,41 @@ public static class SvgGuard
         IgnoreComments = true,
     };
 
-    /// <summary>The bytes to rasterise: the file's own, or a copy without its refused references.</summary>
+    // A picture another one refers to is read by the rasteriser itself, so a DTD there is refused outright.
+    private static readonly XmlReaderSettings _nestedSettings = new()
+    {
+        DtdProcessing = DtdProcessing.Prohibit,
+        XmlResolver = null,
+        MaxCharactersFromEntities = 0,
+        IgnoreComments = true,
+    };
+
+    /// <summary>
+    /// The bytes to rasterise: the file written out again without its DTD, processing
+    /// instructions, xml:base and refused references, so the rasteriser never sees anything this
+    /// guard did not judge. Every path that draws an SVG (the window, thumbnails, export, render) reads it here.
+    /// </summary>
     public static byte[] Read(string path, string assetsRoot)
     {
         CheckSize(path);
         var references = new SvgReferences(assetsRoot);
+        if (references.LinkedOut(path) is { } reason)
+        {
+            throw Refused(path, $"is reached through {reason}");
+        }
+
         references.Enter(path);
         var bytes = ReadBounded(path);
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
-        return CheckShape(path, bytes, folder, references) ? WithoutRefused(path, bytes, folder, references) : bytes;
+        var at = SvgReferences.BaseOf(path);
+        CheckShape(path, bytes, at, references, _settings);
+        return Rewritten(path, bytes, at, references);
     }
 
-    /// <summary>Checks a picture another one refers to: the same limits; true when it refers outside.</summary>
+    /// <summary>Checks a picture another one refers to: the same limits; true when it refers outside or could.</summary>
     internal static bool RefersOutside(string path, SvgReferences references)
     {
         CheckSize(path);
-        return CheckShape(path, ReadBounded(path), Path.GetDirectoryName(path)!, references);
+        return CheckShape(path, ReadBounded(path), SvgReferences.BaseOf(path), references, _nestedSettings);
     }
 
     private static byte[] ReadBounded(string path)
@@ -72,14 +91,18 @@ public static class SvgGuard
         }
     }
 
-    /// <summary>Checks the limits in one streaming pass; true when some reference must go.</summary>
-    private static bool CheckShape(string path, byte[] bytes, string folder, SvgReferences references)
+    /// <summary>
+    /// Checks the limits in one streaming pass; true when some reference must go, or when the
+    /// picture has what only a rewrite takes out (an xml:base, a processing instruction).
+    /// </summary>
+    private static bool CheckShape(string path, byte[] bytes, Uri at, SvgReferences references, XmlReaderSettings settings)
     {
         var elements = 0;
         var refused = false;
+        var bases = new List<Uri>();
         try
         {
-            using var reader = XmlReader.Create(new MemoryStream(bytes), _settings);
+            using var reader = XmlReader.Create(new MemoryStream(bytes), settings);
             while (reader.Read())
             {
                 if (reader.NodeType == XmlNodeType.Text && reader.Value.Length > MaxAttributeChars)
@@ -87,6 +110,7 @@ public static class SvgGuard
                     throw Refused(path, $"has a text of {Count(reader.Value.Length)} characters at {Line(reader)}, more than the {Count(MaxAttributeChars)} a picture may have");
                 }
 
+                refused |= reader.NodeType == XmlNodeType.ProcessingInstruction;
                 if (reader.NodeType != XmlNodeType.Element)
                 {
                     continue;
@@ -103,6 +127,10 @@ public static class SvgGuard
                 }
 
                 var element = reader.LocalName;
+                var based = BaseBelow(reader.Depth == 0 ? at : bases[reader.Depth - 1], reader.GetAttribute("base", XNamespace.Xml.NamespaceName));
+                bases.RemoveRange(reader.Depth, bases.Count - reader.Depth);
+                bases.Add(based);
+                refused |= !ReferenceEquals(based, bases.Count == 1 ? at : bases[^2]);
                 while (reader.MoveToNextAttribute())
                 {
                     if (reader.Value.Length > MaxAttributeChars)
@@ -110,7 +138,7 @@ public static class SvgGuard
                         throw Refused(path, $"has a {reader.LocalName} of {Count(reader.Value.Length)} characters at {Line(reader)}, more than the {Count(MaxAttributeChars)} a picture may have");
                     }
 
-                    refused |= references.Outside(reader.LocalName, reader.Value, folder) is not null;
+                    refused |= references.Outside(reader.LocalName, reader.Value, based) is not null;
                 }
 
                 reader.MoveToElement();
@@ -125,7 +153,9 @@ public static class SvgGuard
         return refused;
     }
 
-    private static byte[] WithoutRefused(string path, byte[] bytes, string folder, SvgReferences references)
+    private static Uri BaseBelow(Uri parent, string? xmlBase) => xmlBase is null ? parent : SvgReferences.Rebased(parent, xmlBase);
+
+    private static byte[] Rewritten(string path, byte[] bytes, Uri at, SvgReferences references)
     {
         XDocument document;
         using (var reader = XmlReader.Create(new MemoryStream(bytes), _settings))
@@ -133,13 +163,25 @@ public static class SvgGuard
             document = XDocument.Load(reader, LoadOptions.SetLineInfo);
         }
 
+        foreach (var instruction in document.DescendantNodes().OfType<XProcessingInstruction>().ToList())
+        {
+            Log.Error($"Picture {path}: a <?{instruction.Target}?> at line {((IXmlLineInfo)instruction).LineNumber} is not followed; drawn without it.");
+            instruction.Remove();
+        }
+
+        var bases = new Dictionary<XElement, Uri>();
         foreach (var element in document.Descendants().ToList())
         {
-            if (element.Parent is null && element != document.Root)
+            if (element.Document is null)
             {
                 continue; // already gone with a removed ancestor
             }
 
+            var parent = element.Parent is { } up ? bases[up] : at;
+            var xmlBase = element.Attribute(XNamespace.Xml + "base");
+            var based = BaseBelow(parent, xmlBase?.Value);
+            bases[element] = based;
+            xmlBase?.Remove();
             var line = ((IXmlLineInfo)element).LineNumber;
             if (element.Name.LocalName == "style" && SvgReferences.StyleReachesOut(element.Value))
             {
@@ -150,12 +192,18 @@ public static class SvgGuard
 
             foreach (var attribute in element.Attributes().ToList())
             {
-                if (references.Outside(attribute.Name.LocalName, attribute.Value, folder) is not { } reason)
+                var isLink = attribute.Name.LocalName == "href";
+                if (references.Outside(attribute.Name.LocalName, attribute.Value, based) is not { } reason)
                 {
+                    // Without its xml:base the reference must name the file it named before.
+                    if (!ReferenceEquals(based, at) && (isLink || attribute.Value.Contains("url(", StringComparison.OrdinalIgnoreCase)))
+                    {
+                        attribute.Value = isLink ? SvgReferences.Resolved(attribute.Value, based) : references.WithoutOutsideUrls(attribute.Value, based);
+                    }
+
                     continue;
                 }
 
-                var isLink = attribute.Name.LocalName == "href";
                 Log.Error($"Picture {path}: <{element.Name.LocalName}> at line {line} refers to \"{Shorten(attribute.Value)}\", {reason}; only files inside the assets folder are followed, so it is drawn without {(isLink ? "that element" : "that paint")}.");
                 if (isLink)
                 {
@@ -164,7 +212,7 @@ public static class SvgGuard
                 }
 
                 // "none" rather than no attribute: a missing fill would paint black.
-                attribute.Value = references.WithoutOutsideUrls(attribute.Value, folder);
+                attribute.Value = references.WithoutOutsideUrls(attribute.Value, based);
             }
         }
 
@@ -173,7 +221,7 @@ public static class SvgGuard
         return output.ToArray();
     }
 
-    private static InvalidDataException Refused(string path, string problem) => new($"{path} {problem}.");
+    private static InvalidDataException Refused(string path, string problem) => new($"{path} {problem.TrimEnd('.')}.");
 
     private static string Line(XmlReader reader) =>
         reader is IXmlLineInfo info ? $"line {info.LineNumber}" : "an unknown line";

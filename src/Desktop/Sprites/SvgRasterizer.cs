@@ -25,14 +25,35 @@ public static class SvgRasterizer
     /// <param name="assetsRoot">The folder the picture's references must stay inside.</param>
     public static TrimmedBitmap Rasterize(string path, float scale, UvRect? content, string assetsRoot)
     {
+        using var svg = Open(path, assetsRoot);
+        return Rasterize(svg.Picture!, path, scale, content);
+    }
+
+    /// <summary>
+    /// The one way an SVG is parsed for drawing: through <see cref="SvgGuard"/>, so no path that
+    /// draws a picture can reach past the assets folder. Its picture is never null.
+    /// </summary>
+    public static SKSvg Open(string path, string assetsRoot)
+    {
         var bytes = SvgGuard.Read(path, assetsRoot);
-        using var svg = new SKSvg();
+        var svg = new SKSvg();
         using (var stream = new MemoryStream(bytes))
         {
-            svg.Load(stream, null, new Uri(Path.GetFullPath(path)));
+            svg.Load(stream, null, SvgReferences.BaseOf(path));
         }
 
-        var picture = svg.Picture ?? throw new InvalidDataException($"{path} holds no drawable SVG.");
+        if (svg.Picture is null)
+        {
+            svg.Dispose();
+            throw new InvalidDataException($"{path} holds no drawable SVG.");
+        }
+
+        return svg;
+    }
+
+    /// <summary>Rasterises a parsed picture (see <see cref="Open"/>); safe on several threads at once.</summary>
+    public static TrimmedBitmap Rasterize(SKPicture picture, string path, float scale, UvRect? content)
+    {
         var bounds = picture.CullRect;
         var wide = MathF.Ceiling(bounds.Width * scale);
         var high = MathF.Ceiling(bounds.Height * scale);

@@ -11,9 +11,9 @@ public sealed class GapWidget : UITransformBehaviour, IEventReceiver<GapWidgetEv
 {
     private LayoutHints? _layoutHints;
 
-    public LayoutHints LayoutHints => _layoutHints ??= Node.GetComponent<LayoutHints>()
-        ?? Node.GetComponentInChildren<LayoutHints>()
-        ?? throw new InvalidOperationException($"The gap {Node.Path} has no LayoutHints on its node or an active node below it.");
+    // The controller reaches gaps in hidden menus too, so their hints are looked up hidden or not.
+    public LayoutHints LayoutHints => _layoutHints ??= Node.GetComponentInChildren<LayoutHints>(includeInactive: true)
+        ?? throw new InvalidOperationException($"The gap {Node.Path} has no LayoutHints on its node or below it.");
 
     public void OnEventReceived(GapWidgetEvent value)
     {

@@ -29,9 +29,8 @@ public class PlayerWindowTests(PlayerWindowRun run) : IClassFixture<PlayerWindow
         Ran();
         Assert.Equal((1280, 720), (run.Shot(PlayerWindowRun.AfterThreeClicks).Width, run.Shot(PlayerWindowRun.AfterThreeClicks).Height));
 
-        // The window library's own screenshot key writes nothing. Resting between frames takes the
-        // key's event before the library's check at the end of a frame sees it, so whether that
-        // check fires at all depends on timing; LibraryFileWritesTests covers what it drops.
+        // The window library's own screenshot key writes nothing: F12 is kept from it where its key
+        // handler is wrapped, and LibraryFileWritesTests covers what is dropped where it is not.
         Assert.DoesNotContain(run.WorkFiles, f => Regex.IsMatch(f, @"^screenshot\d+\.png$"));
     }
 

@@ -82,7 +82,7 @@ public class ProgramTests : IDisposable
     public void A_damaged_asset_stops_the_start_with_an_error_naming_where_and_exits_1(string damage, string named)
     {
         var assets = _temp.File("assets");
-        CopyFolder(AssetPaths.Root, assets);
+        FolderCopy.Copy(AssetPaths.Root, assets);
         var previous = AssetPaths.Root;
         AssetPaths.Root = assets;
         try
@@ -140,16 +140,6 @@ public class ProgramTests : IDisposable
         var path = _temp.File($"s{Guid.NewGuid():N}.script");
         File.WriteAllLines(path, lines);
         return path;
-    }
-
-    private static void CopyFolder(string from, string to)
-    {
-        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
-        {
-            var target = Path.Combine(to, Path.GetRelativePath(from, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
     }
 
     private static (int Code, string Output, string Errors) Run(params string[] args)

@@ -12,6 +12,8 @@ public class LibraryFileWritesTests
     [InlineData("/home/p/screenshot000.png.bak", false)]
     [InlineData("/home/p/myscreenshot000.png", false)]
     [InlineData("/home/p/atlas.png", false)]
+    [InlineData("./screenrec001.gif", true)]
+    [InlineData("/home/p/screenrec.gif", false)]
     public void Only_the_built_in_screenshot_names_are_dropped(string path, bool dropped) =>
         Assert.Equal(dropped, LibraryFileWrites.IsBuiltInScreenshot(path));
 }

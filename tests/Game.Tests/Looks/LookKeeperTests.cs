@@ -1,5 +1,7 @@
 using DressUp.Game.Core;
 using DressUp.Game.Tests.Support;
+using DressUp.Game.Widgets;
+using DressUp.Platform.UI;
 using Xunit;
 using TopMenu = DressUp.Game.Core.Items.TopMenu;
 
@@ -73,4 +75,23 @@ public sealed class LookKeeperTests : IDisposable
         var aside = Assert.Single(Directory.GetFiles(_data, LookKeeper.FileName + ".corrupt-*"));
         Assert.Equal(damaged, File.ReadAllText(aside));
     }
+
+    [Fact]
+    public void A_look_name_being_typed_is_there_again_after_the_game_quits()
+    {
+        using (var first = new MainScene(dataDir: _data))
+        {
+            NameField(first).Text = "Picnic";
+        }
+
+        using var second = new MainScene(dataDir: _data);
+        Assert.Equal("Picnic", NameField(second).Text);
+        second.Session.Tree.FindAllActive<LookGalleryPanel>().Single().Save();
+        Assert.Equal("", NameField(second).Text);
+        Assert.Equal("", DressUp.Platform.Services.AppData.Prefs!.GetString(LookGalleryPanel.DraftKey));
+    }
+
+    private static UiTextField NameField(MainScene scene) =>
+        (UiTextField)typeof(LookGalleryPanel).GetField("_nameField", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!
+            .GetValue(scene.Session.Tree.FindAllActive<LookGalleryPanel>().Single())!;
 }

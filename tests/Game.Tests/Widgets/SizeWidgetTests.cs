@@ -36,6 +36,21 @@ public sealed class SizeWidgetTests : IDisposable
     }
 
     [Fact]
+    public void A_gap_in_a_hidden_menu_takes_the_width_too()
+    {
+        var root = _scene.Tree.CreateNode("Lateral");
+        var gap = root.CreateChild("Gap");
+        var hints = gap.AddComponent<LayoutHints>();
+        gap.AddComponent<GapWidget>();
+        gap.SetActive(false);
+        Controller<GapWidgetController>(root, "_gapWidth", 24f);
+
+        _scene.Frames(2);
+
+        Assert.Equal((24f, 24f), (hints.PreferredWidth, hints.FlexibleWidth));
+    }
+
+    [Fact]
     public void An_arrow_takes_the_controller_size_as_its_minimum_and_preferred_size_even_when_inactive()
     {
         var root = _scene.Tree.CreateNode("Panel");
