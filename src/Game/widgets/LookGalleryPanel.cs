@@ -170,7 +170,7 @@ public sealed class LookGalleryPanel : UiComponent
         {
             _deleteArmed = look.Id;
             _deleteArmedAt = now;
-            _toast?.Show($"Press Delete again to delete \"{look.Name}\"");
+            _toast?.Show(Strings.Format("gallery.confirmDelete", ("name", look.Name)));
             return;
         }
 
