@@ -91,6 +91,32 @@ public sealed class LookKeeperTests : IDisposable
         Assert.Equal("", DressUp.Platform.Services.AppData.Prefs!.GetString(LookGalleryPanel.DraftKey));
     }
 
+    [Fact]
+    public void A_look_that_cannot_be_kept_is_said_once_and_tried_again_at_the_next_change()
+    {
+        Directory.CreateDirectory(Path.Combine(_data, LookKeeper.FileName));
+        var notes = new List<string>();
+        DressUp.Platform.Services.PlayerNotices.Listen(notes.Add);
+        try
+        {
+            using var scene = new MainScene(dataDir: _data);
+            scene.Manager.RandomizarCor();
+            Frames(scene, 30);
+            scene.Manager.RandomizarCor();
+            Frames(scene, 30);
+
+            Assert.Single(notes, n => n.Contains("next start", StringComparison.Ordinal));
+            Directory.Delete(Path.Combine(_data, LookKeeper.FileName));
+            scene.Manager.RandomizarCor();
+            Frames(scene, 30);
+            Assert.True(File.Exists(Path.Combine(_data, LookKeeper.FileName)));
+        }
+        finally
+        {
+            DressUp.Platform.Services.PlayerNotices.Listen(null);
+        }
+    }
+
     private static UiTextField NameField(MainScene scene) =>
         (UiTextField)typeof(LookGalleryPanel).GetField("_nameField", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!
             .GetValue(scene.Session.Tree.FindAllActive<LookGalleryPanel>().Single())!;
