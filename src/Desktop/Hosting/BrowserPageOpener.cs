@@ -49,7 +49,7 @@ public sealed class BrowserPageOpener(string? opener = null) : IPageOpener
     {
         Log.Error($"Cannot open {page}: {why}");
         PlatformServices.Clipboard.SetText(page);
-        PlayerNotices.Post(Strings.Format("note.browserFailed", ("address", page)));
+        PlayerNotices.Post(Strings.Format("note.noBrowser", ("page", page)));
     }
 
     private static string Opener() =>

@@ -94,8 +94,8 @@ public sealed class InterfaceScaleSetting : UiComponent
     {
         var fits = (int)MathF.Round((_scaler?.EffectiveInterfaceScale ?? 1f) * 100f);
         return fits < _percent - 1
-            ? Strings.Format("note.interfaceSizeHeld", ("size", Strings.Percent(_percent)), ("fits", Strings.Percent(fits)))
-            : Strings.Format("note.interfaceSize", ("size", Strings.Percent(_percent)));
+            ? Strings.Format("note.sizeHeld", ("size", Strings.Percent(_percent)), ("fits", Strings.Percent(fits)))
+            : Strings.Format("note.size", ("size", Strings.Percent(_percent)));
     }
 
     private void ShowState()

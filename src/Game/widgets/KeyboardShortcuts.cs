@@ -106,7 +106,7 @@ public sealed class KeyboardShortcuts : UiComponent
         else if (input.WasKeyPressed("M"))
         {
             _motion?.Toggle();
-            _toast?.Show(Strings.Get(_motion is { IsOn: true } ? "note.reducedMotionOn" : "note.reducedMotionOff"));
+            _toast?.Show(Strings.Get(_motion is { IsOn: true } ? "note.motionOn" : "note.motionOff"));
         }
     }
 
