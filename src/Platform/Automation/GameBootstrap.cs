@@ -76,6 +76,7 @@ public static class GameBootstrap
             }
 
             AppData.DataDirectory = dataDir;
+            AppData.DataDirectoryProblem = unusable;
             AppData.Prefs = prefs;
             if (options.Seed is { } seed)
             {
