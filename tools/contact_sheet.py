@@ -8,8 +8,8 @@
       (skin layer 1) instead of #FFD3B5; --with CATEGORY:INDEX (repeatable) also wears that item on
       every tile, for pairs that meet (a pet by dresses, boots under trousers). Writes OUTDIR/CATEGORY_items[_RRGGBB].png.
 
-  tools/contact_sheet.py tints CATEGORY OUTDIR [--items N] [--width PX] [--face]
-      For each of the first N items (default 6) a row: each tintable picture (layer 1, then layer 2)
+  tools/contact_sheet.py tints CATEGORY OUTDIR [--items N] [--start I] [--width PX] [--face]
+      For each of N items (default 6) from item I (default 0) a row: each tintable picture (layer 1, then layer 2)
       worn on the default character under its default tint, dark #432410, saturated #CC0000 and
       pastel #99CCFF. Writes OUTDIR/CATEGORY_tints.png.
 
@@ -135,6 +135,7 @@ def main():
     p.add_argument("outdir")
     p.add_argument("--skin", help="body tint RRGGBB (items sheets)")
     p.add_argument("--items", type=int, default=6, help="items on a tints sheet")
+    p.add_argument("--start", type=int, default=0, help="first item of a tints sheet")
     p.add_argument("--width", type=int, default=0, help="tile width in pixels")
     p.add_argument("--face", action="store_true", help="crop every tile to the head")
     p.add_argument("--crop", help="crop every tile to X,Y,W,H in canvas units (e.g. 380,1100,240,360 for the feet)")
@@ -163,7 +164,7 @@ def main():
         sheet([row], os.path.join(a.outdir, name), width, box, a.columns)
     else:
         rows = []
-        for i, it in enumerate(cat_items[:a.items]):
+        for i, it in enumerate(cat_items[a.start:a.start + a.items]):
             row = []  # one row per item: layer 1 under the four tints, then layer 2
             for key, pic, _ in pictures(a.category, it):
                 for t in [None] + TEST_TINTS if key in "12" else []:

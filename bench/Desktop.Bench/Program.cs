@@ -6,7 +6,8 @@ using DressUp.Desktop.Bench;
 // times the game's own start-up, JIT and native (published to DIR, by default dist/linux-x64);
 // with "--tour [DIR]" it reports peak memory after a tour of every category at three sizes;
 // "--export" times the look export; "--actions [WxH...]" what the player's actions cost in the
-// window, frames kept and drawn whole side by side.
+// window, frames kept and drawn whole side by side; "--wardrobe [DIR]" the cold start with the
+// wardrobe as it is and multiplied tenfold.
 if (args.Length == 1 && args[0] == "--export")
 {
     return ExportRun.Run();
@@ -30,6 +31,11 @@ if (args.Length == 2 && args[0] == "--actions-child")
 if (args.Length >= 1 && args[0] == "--actions")
 {
     return InteractionRun.Run(args[1..]);
+}
+
+if (args.Length >= 1 && args[0] == "--wardrobe")
+{
+    return StartupRun.Wardrobe(args.Length > 1 ? args[1] : null);
 }
 
 if (args.Length >= 1 && args[0] == "--tour")

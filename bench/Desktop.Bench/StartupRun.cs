@@ -107,7 +107,7 @@ public static partial class StartupRun
         return 0;
     }
 
-    private static Figures Once(string file, string[] args, string display, string cache, string run, List<string>? before = null)
+    private static Figures Once(string file, string[] args, string display, string cache, string run, List<string>? before = null, string? assets = null)
     {
         Directory.CreateDirectory(run);
         var shot = Path.Combine(run, "shot.png");
@@ -121,7 +121,7 @@ public static partial class StartupRun
 
         start.Environment["DISPLAY"] = display;
         start.Environment["XDG_CACHE_HOME"] = cache;
-        start.Environment["DRESSUP_ASSETS"] = Path.Combine(RepositoryRoot(), "assets");
+        start.Environment["DRESSUP_ASSETS"] = assets ?? Path.Combine(RepositoryRoot(), "assets");
         var clock = Stopwatch.StartNew();
         using var process = Process.Start(start) ?? throw new InvalidOperationException($"{file} did not start");
         var output = process.StandardOutput.ReadToEndAsync();
@@ -150,6 +150,52 @@ public static partial class StartupRun
             first.Success ? double.Parse(first.Groups[1].Value, CultureInfo.InvariantCulture) : double.NaN,
             shotMs ?? clock.Elapsed.TotalMilliseconds,
             peakKiB / 1024.0);
+    }
+
+    /// <summary>
+    /// Cold start to a written screenshot of the dressing screen (Play pressed at once, panels
+    /// appearing at once) with the wardrobe as it is and multiplied tenfold, each a copy in a
+    /// temporary folder; median of a few runs, each with an empty picture cache, then warm.
+    /// </summary>
+    public static int Wardrobe(string? nativeDir)
+    {
+        var native = Path.Combine(nativeDir ?? Path.Combine(RepositoryRoot(), "dist", "linux-x64"), "DressUp");
+        var (file, args) = File.Exists(native) ? (native, new[] { "--reduced-motion" }) : ("dotnet", new[] { Path.Combine(AppContext.BaseDirectory, "DressUp.dll"), "--reduced-motion" });
+        Console.WriteLine($"build: {(File.Exists(native) ? "native" : "jit")}");
+        using var display = XServer.Start();
+        var work = Path.Combine(Path.GetTempPath(), "dressup-wardrobe-runs-" + Guid.NewGuid().ToString("N"));
+        List<string> play = ["frames 1", "click /Canvas/IntroDesktop/Footer/StartBtn", "frames 2"];
+        try
+        {
+            foreach (var times in new[] { 1, 10, 1, 10 })
+            {
+                using var wardrobe = WardrobeCopy.Make(Path.Combine(RepositoryRoot(), "assets"), times);
+                var cold = new List<Figures>();
+                for (var i = 0; i < Repeats; i++)
+                {
+                    cold.Add(Once(file, args, display.Name, Path.Combine(work, $"cache-{times}-{i}-{Guid.NewGuid():N}"), Path.Combine(work, $"cold-{times}-{i}"), play, wardrobe.Root));
+                }
+
+                var warmCache = Path.Combine(work, $"warm-{times}-{Guid.NewGuid():N}");
+                Once(file, args, display.Name, warmCache, Path.Combine(work, $"fill-{times}"), play, wardrobe.Root);
+                var warm = new List<Figures>();
+                for (var i = 0; i < Repeats; i++)
+                {
+                    warm.Add(Once(file, args, display.Name, warmCache, Path.Combine(work, $"warm-{times}-{i}"), play, wardrobe.Root));
+                }
+
+                Console.WriteLine($"{wardrobe.Items,5} items: dressing screen written cold {Median(cold, r => r.ScreenshotMs):F0} ms, warm {Median(warm, r => r.ScreenshotMs):F0} ms; peak memory cold {Median(cold, r => r.PeakMiB):F0} MiB");
+            }
+        }
+        finally
+        {
+            if (Directory.Exists(work))
+            {
+                Directory.Delete(work, recursive: true);
+            }
+        }
+
+        return 0;
     }
 
     private static long PeakKiB(int pid)

@@ -47,6 +47,7 @@ public static class Program
         }
 
         LastChanceHandler.Install();
+        SystemLanguage.Install();
         RunWhereabouts.Begin(options.Scene);
         try
         {

@@ -1,5 +1,6 @@
 using DressUp.Desktop.Screenshots;
 using DressUp.Platform.Automation;
+using DressUp.Platform.Services;
 using DressUp.Platform.Storage;
 
 namespace DressUp.Desktop.Hosting;
@@ -91,7 +92,16 @@ public static class GameRun
                 AtomicFile.RemoveStale(folder);
                 using var host = new WindowHost(window, session.Tree, folder);
                 session.RunSceneHooks();
-                return Drive(host, options, () => host.Run());
+                return Drive(host, options, () =>
+                {
+                    // A player would otherwise wonder why the sound buttons do nothing; a script's pictures stay clean.
+                    if (!window.Audio.IsReady)
+                    {
+                        PlayerNotices.Post("No sound device was found: the game plays without sound.");
+                    }
+
+                    host.Run();
+                });
             }
         }
     }

@@ -70,7 +70,7 @@ public sealed class GameWindow : IDisposable
         var cache = new SpriteDiskCache(SpriteDiskCache.DefaultDirectory());
         cache.Prune(TimeSpan.FromDays(30), DateTime.UtcNow);
         AtomicFile.RemoveStale(cache.Directory);
-        Sprites = new SpriteStore(new SpriteLoader(cache));
+        Sprites = new SpriteStore(new SpriteLoader(cache), ContentIndex.Load(Path.Combine(cache.Directory, ContentIndex.FileName)));
         Renderer = new RaylibRenderer(Sprites)
         {
             ClearColor = new RgbaColor(0.96f, 0.94f, 0.97f, 1f),

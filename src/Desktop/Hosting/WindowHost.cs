@@ -5,6 +5,7 @@ using DressUp.Desktop.Rendering;
 using DressUp.Desktop.Screenshots;
 using DressUp.Platform.Automation;
 using DressUp.Platform.Diagnostics;
+using DressUp.Platform.Localization;
 using DressUp.Platform.Rendering;
 using DressUp.Platform.Runtime;
 using DressUp.Platform.Scene;
@@ -47,7 +48,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
             loop.Overlays.Add(ads);
         }
 
-        Screenshots = new ScreenshotCapturer(loop, screenshotFolder, path => _note.Show($"Saved to {path}"));
+        Screenshots = new ScreenshotCapturer(loop, screenshotFolder, path => _note.Show(Strings.Format("note.screenshotSaved", ("path", path))));
         Sound = window.Audio.IsReady ? new RaylibAudioOutput() : null;
         _surface = new WindowSurface(window, _note, () => Screenshots.Capture(), Sound, Screenshots.DeliverFinished, OnFirstFramePresented, loop.Input);
         _driver = new FrameDriver(loop, _surface);

@@ -1,3 +1,5 @@
+using DressUp.Platform.UI;
+using DressUp.Platform.Storage;
 using DressUp.Platform.Assets;
 using DressUp.Platform.Diagnostics;
 using Raylib_cs;
@@ -26,6 +28,16 @@ internal static class WindowIcon
         if (!System.IO.File.Exists(path))
         {
             Log.Error($"The window icon {path} is missing; the window shows the system's default icon.");
+            return;
+        }
+
+        try
+        {
+            BoundedFile.Check(path, SpriteCatalog.MaxPngBytes);
+        }
+        catch (IOException e)
+        {
+            Log.Error($"The window icon {path} cannot be used ({e.Message}); the window shows the system's default icon.");
             return;
         }
 

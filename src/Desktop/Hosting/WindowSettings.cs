@@ -9,6 +9,9 @@ public sealed record WindowSettings(int Width, int Height, int MinWidth, int Min
     public const string Title = "Tintlet Dress-Up";
     public const int MinSide = 400;
 
+    /// <summary>The desktop layout's smallest window: below it the look column would stand over the categories.</summary>
+    public const int DesktopMinWidth = 640, DesktopMinHeight = 600;
+
     /// <summary>Whether the window's placement is put back from, and saved to, the preferences.</summary>
     public bool Remembered { get; init; }
 
@@ -33,7 +36,8 @@ public sealed record WindowSettings(int Width, int Height, int MinWidth, int Min
 
         // An explicitly small window stays as small as asked.
         var remembered = WindowMemory.Applies(options);
-        return new WindowSettings(width, height, Math.Min(MinSide, width), Math.Min(MinSide, height), flags, scripted ? 0 : 60)
+        var (minWidth, minHeight) = options.Mobile ? (MinSide, MinSide) : (DesktopMinWidth, DesktopMinHeight);
+        return new WindowSettings(width, height, Math.Min(minWidth, width), Math.Min(minHeight, height), flags, scripted ? 0 : 60)
         {
             Remembered = remembered,
             LastPlacement = remembered ? lastPlacement : null,

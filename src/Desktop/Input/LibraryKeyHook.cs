@@ -1,3 +1,4 @@
+using DressUp.Platform.Storage;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
@@ -147,7 +148,7 @@ internal static unsafe class LibraryKeyHook
             }
 
             reason = "";
-            return ElfSymbols.Find(File.ReadAllBytes(file), [Anchor, SetKeyCallback]);
+            return ElfSymbols.Find(BoundedFile.Read(file, LargestLibrary), [Anchor, SetKeyCallback]);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -15,4 +15,6 @@ internal readonly record struct DrawCommand(
     TextLayout? Layout = null,
     FontFamily? Fonts = null,
     int FontSize = 0,
-    float Scale = 1f);
+    float Scale = 1f,
+    int Layer = 0,
+    int LayerVersion = 0);

@@ -6,4 +6,9 @@ internal enum DrawCommandKind
     Text,
     PushClip,
     PopClip,
+    BeginLayer,
+    EndLayer,
+
+    /// <summary>A kept layer's picture, drawn as one quad.</summary>
+    Layer,
 }

@@ -25,7 +25,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly TextDrawer _text;
     private readonly DrawCallCounter _calls = new();
     private readonly KeptFrame _kept = new();
+    private Action<List<DrawCommand>, PixelBox>? _drawLayer;
     private readonly DamageTracker _damage = new();
+    private readonly LayerCache _layers = new();
+    private PixelBox _origin;
     private PixelBox _overlaid;
     private bool _clearFirst;
     private Color _clearColor = Color.Black;
@@ -43,6 +46,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public int AtlasPages => _textureStore.PageCount;
 
     public int TextureUploads => _textures.UploadCount;
+
+    /// <summary>Times a kept layer (the character) was drawn again into its picture.</summary>
+    public int LayerRedraws => _layers.Redraws;
 
     public RgbaColor ClearColor { set => _clearColor = ColorConvert.Straight(value with { A = 1f }); }
 
@@ -103,6 +109,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void PopClip() => _commands.Add(new DrawCommand(DrawCommandKind.PopClip, default, default));
 
+    public void BeginLayer() => _commands.Add(new DrawCommand(DrawCommandKind.BeginLayer, default, default));
+
+    public void EndLayer() => _commands.Add(new DrawCommand(DrawCommandKind.EndLayer, default, default));
+
     public void EndFrame()
     {
         // Before loading: what this frame draws was just wanted, so only pictures off screen go.
@@ -127,12 +137,14 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             return;
         }
 
-        FrameSignature = Signature();
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
 
-        // A scaled framebuffer would blur a copy of the kept frame: draw such screens whole.
-        if (!KeepFrames || Raylib.GetRenderWidth() != width || Raylib.GetRenderHeight() != height)
+        // A scaled framebuffer would blur a copy of the kept frame or layer: draw such screens whole.
+        var keep = KeepFrames && Raylib.GetRenderWidth() == width && Raylib.GetRenderHeight() == height;
+        _layers.Resolve(_commands, width, height, keep, _drawLayer ??= DrawLayer);
+        FrameSignature = Signature();
+        if (!keep)
         {
             _kept.Dispose();
             _damage.Forget();
@@ -159,15 +171,35 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         else
         {
             PixelsDrawn = _damage.Damage.Area;
-            foreach (var box in _damage.Damage.Boxes)
+            // By index: the list's interface would hand out an enumerator object every frame.
+            var boxes = _damage.Damage.Boxes;
+            for (var i = 0; i < boxes.Count; i++)
             {
-                ReplayWithin(box);
+                ReplayWithin(boxes[i]);
             }
         }
 
         _kept.EndDrawing();
         _kept.Present();
         _commands.Clear();
+    }
+
+    /// <summary>Draws a layer's commands into its picture, whose top-left is the box's.</summary>
+    private void DrawLayer(List<DrawCommand> commands, PixelBox box)
+    {
+        _origin = box;
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(-box.X, -box.Y, 0);
+        _clips.Within(box);
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        foreach (var command in commands)
+        {
+            Replay(command);
+        }
+
+        EndReplay();
+        Rlgl.PopMatrix();
+        _origin = default;
     }
 
     private void ReplayAll()
@@ -219,6 +251,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public void Dispose()
     {
         _kept.Dispose();
+        _layers.Dispose();
         _textures.Dispose();
         _textureStore.Dispose();
         _fonts.Dispose();
@@ -235,6 +268,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             hash.Add(c.Source);
             hash.Add(c.FontSize);
             hash.Add(c.Scale);
+            hash.Add(c.LayerVersion);
 
             // References by identity: a new raster or text layout is a new picture.
             hash.Add(c.Entry is null ? 0 : RuntimeHelpers.GetHashCode(c.Entry));
@@ -251,6 +285,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         {
             case DrawCommandKind.Sprite:
                 DrawQuad(command);
+                break;
+            case DrawCommandKind.Layer:
+                var texture = _layers.TextureOf(command.Layer);
+                _calls.Use(texture.Id);
+                var r = command.Rect;
+                Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height), new Rectangle(r.X, r.Y, r.Width, r.Height), Vector2.Zero, 0f, Color.White);
                 break;
             case DrawCommandKind.Text:
                 _text.Draw(command.Layout!, command.Fonts!, command.FontSize, command.Scale, command.Rect, command.Color, _calls);
@@ -276,7 +316,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     private void Scissor(PixelBox box)
     {
-        Raylib.BeginScissorMode(box.X, box.Y, box.Width, box.Height);
+        Raylib.BeginScissorMode(box.X - _origin.X, box.Y - _origin.Y, box.Width, box.Height);
         _calls.Flush();
     }
 

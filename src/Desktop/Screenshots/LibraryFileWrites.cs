@@ -1,3 +1,4 @@
+using DressUp.Platform.Storage;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Text.RegularExpressions;
@@ -32,7 +33,7 @@ internal static unsafe partial class LibraryFileWrites
 
         try
         {
-            File.WriteAllBytes(path, new ReadOnlySpan<byte>(data, Math.Max(0, size)));
+            AtomicFile.Write(path, new ReadOnlySpan<byte>(data, Math.Max(0, size)), durable: false);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

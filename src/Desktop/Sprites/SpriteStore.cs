@@ -26,7 +26,14 @@ public sealed class SpriteStore : IDisposable
     private readonly SpriteLoader _loader;
     private int _frame;
 
-    public SpriteStore(SpriteLoader loader) => _loader = loader;
+    public SpriteStore(SpriteLoader loader, ContentIndex? index = null)
+    {
+        _loader = loader;
+        Index = index;
+    }
+
+    /// <summary>Known content boxes of pictures, so their crops need no raster.</summary>
+    public ContentIndex? Index { get; }
 
     public int LoadedCount { get; private set; }
 
@@ -84,7 +91,8 @@ public sealed class SpriteStore : IDisposable
     {
         foreach (var sprite in sprites)
         {
-            if (EntryFor(sprite) is { Bitmap: null, Failed: false, Bounds: null } entry && !_probes.ContainsKey(entry.Path))
+            if (EntryFor(sprite) is { Bitmap: null, Failed: false, Bounds: null } entry && !_probes.ContainsKey(entry.Path)
+                && Index?.TryGet(entry.Path, out _) != true)
             {
                 _probes.Add(entry.Path, StartProbe(entry.Path));
             }
@@ -220,7 +228,13 @@ public sealed class SpriteStore : IDisposable
     public UvRect ContentOf(SpriteRef sprite)
     {
         // Known bounds outlive a released raster, so layout does not reload it.
-        if ((EntryFor(sprite)?.Bounds ?? Probe(sprite)?.Bounds) is not { } bounds)
+        var entry = EntryFor(sprite);
+        if (entry is { Bounds: null } && Index is { } index && index.TryGet(entry.Path, out var indexed))
+        {
+            return SpriteMapping.FromCanvas(sprite, indexed);
+        }
+
+        if ((entry?.Bounds ?? Probe(sprite)?.Bounds) is not { } bounds)
         {
             return UvRect.Full;
         }
@@ -228,7 +242,11 @@ public sealed class SpriteStore : IDisposable
         return SpriteMapping.FromCanvas(sprite, bounds);
     }
 
-    public void Dispose() => WaitForBackgroundWork();
+    public void Dispose()
+    {
+        WaitForBackgroundWork();
+        Index?.Save();
+    }
 
     private SpriteEntry? Probe(SpriteRef sprite)
     {
@@ -288,6 +306,11 @@ public sealed class SpriteStore : IDisposable
     {
         _probes.Remove(entry.Path);
         entry.SetBitmap(bitmap, entry.IsVector ? scale : 1f);
+        if (entry.Bounds is { } bounds)
+        {
+            Index?.Record(entry.Path, bounds);
+        }
+
         LoadedCount++;
     }
 

@@ -1,4 +1,5 @@
 using DressUp.Game.Screens;
+using DressUp.Platform.Localization;
 using DressUp.Platform.SceneFiles;
 using DressUp.Platform.UI;
 
@@ -16,15 +17,21 @@ public sealed class AdPopupBodyWidget : UITransformBehaviour
     [Authored]
     private UiThumbnail? _card;
 
+    /// <summary>The string table key of the plain question.</summary>
     [Authored]
-    private string _question = "Unlock this item?";
+    private string _question = "ads.unlock.title";
 
     /// <summary>Shows the item's card in place of the gift and asks by its name; the plain question when there is none.</summary>
     public void Show(AdPopupItem? item)
     {
         if (_title is not null)
         {
-            _title.text = item is null ? _question : $"Unlock {item.Name}?";
+            // The plain question follows the language like any keyed text; a named one is put up now.
+            _title.Key = item is null ? _question : null;
+            if (item is not null)
+            {
+                _title.Text = Strings.Format("ads.unlock.named", ("item", item.Name));
+            }
         }
 
         _icon?.Node.SetActive(item is null);

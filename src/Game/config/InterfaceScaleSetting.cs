@@ -1,4 +1,5 @@
 using System.Globalization;
+using DressUp.Platform.Localization;
 using DressUp.Platform.Scene;
 using DressUp.Platform.SceneFiles;
 using DressUp.Platform.Services;
@@ -30,6 +31,7 @@ public sealed class InterfaceScaleSetting : UiComponent
 
     protected override void onCreated()
     {
+        Strings.Changed += ShowState;
         var saved = AppData.Prefs?.GetString(PrefsKey) ?? "";
         _percent = int.TryParse(saved, NumberStyles.None, CultureInfo.InvariantCulture, out var percent) && Array.IndexOf(Steps, percent) >= 0
             ? percent
@@ -87,12 +89,21 @@ public sealed class InterfaceScaleSetting : UiComponent
         ShowState();
     }
 
+    /// <summary>The size in a line, and what it is held back to when the window is too small for it.</summary>
+    public string Describe()
+    {
+        var fits = (int)MathF.Round((_scaler?.EffectiveInterfaceScale ?? 1f) * 100f);
+        return fits < _percent - 1
+            ? string.Create(CultureInfo.InvariantCulture, $"Interface size {_percent}\u00a0%, held to {fits}\u00a0% in this window")
+            : string.Create(CultureInfo.InvariantCulture, $"Interface size {_percent}\u00a0%");
+    }
+
     private void ShowState()
     {
         var fits = (int)MathF.Round((_scaler?.EffectiveInterfaceScale ?? 1f) * 100f);
         var text = fits < _percent - 1
-            ? string.Create(CultureInfo.InvariantCulture, $"{_percent}\u00a0%\nfits {fits}\u00a0%")
-            : string.Create(CultureInfo.InvariantCulture, $"Size\n{_percent}\u00a0%");
+            ? Strings.Format("settings.sizeFits", ("size", Strings.Percent(_percent)), ("fits", Strings.Percent(fits)))
+            : Strings.Format("settings.size", ("size", Strings.Percent(_percent)));
         foreach (var label in _labels)
         {
             if (label is not null)

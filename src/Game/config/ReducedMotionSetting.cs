@@ -1,3 +1,4 @@
+using DressUp.Platform.Localization;
 using DressUp.Platform.Scene;
 using DressUp.Platform.SceneFiles;
 using DressUp.Platform.Services;
@@ -19,15 +20,16 @@ public sealed class ReducedMotionSetting : UiComponent
     private List<UiText?> _labels = [];
 
     [Authored]
-    private string _onText = "Motion: reduced";
+    private string _onText = "settings.motion.reduced";
 
     [Authored]
-    private string _offText = "Motion: full";
+    private string _offText = "settings.motion.full";
 
     public bool IsOn => Tree?.Tweens.FinishAtOnce ?? false;
 
     protected override void onCreated()
     {
+        Strings.Changed += ShowState;
         if (AppData.Prefs?.GetString(PrefsKey) == "1" && Tree is { } tree)
         {
             tree.Tweens.FinishAtOnce = true;
@@ -59,7 +61,7 @@ public sealed class ReducedMotionSetting : UiComponent
         {
             if (label is not null)
             {
-                label.Text = IsOn ? _onText : _offText;
+                label.Text = Strings.Get(IsOn ? _onText : _offText);
             }
         }
     }

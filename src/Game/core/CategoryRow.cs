@@ -12,6 +12,9 @@ public sealed class CategoryRow
     /// <summary>The art folder and wardrobe file name ("hat"); the category's buttons and panels are named after it.</summary>
     public string art = "";
 
+    /// <summary>The least number of items the category's wardrobe must hold.</summary>
+    public int minimum = 1;
+
     /// <summary>The item manager's catalogue list for the category ("Chapeu").</summary>
     public string list = "";
 

@@ -284,7 +284,7 @@ public sealed class ItemManager : UiComponent
             return work();
         }
 
-        var view = (CharacterView)_dresser.View!;
+        var view = _dresser.View!;
         view.DrawPreview(Look, preview, null);
         try
         {

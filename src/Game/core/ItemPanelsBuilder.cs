@@ -34,7 +34,7 @@ public sealed class ItemPanelsBuilder : UiComponent
             // Before the authored children (search results), which are drawn over the panels.
             panel.SiblingIndex = _panels.Count;
             panel.Name = "Panel-" + row.art;
-            Part(panel, "Header/Title").GetComponent<UiText>()!.text = row.name;
+            Part(panel, "Header/Title").GetComponent<UiText>()!.Key = "category." + row.art;
             Part(panel, "ScrollView/List").GetComponent<ItemPanelBuilder>()!.Build(manager, row);
             _panels.Add(panel);
         }

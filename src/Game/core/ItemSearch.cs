@@ -1,3 +1,4 @@
+using DressUp.Platform.Localization;
 using DressUp.Platform.Scene;
 using DressUp.Platform.SceneFiles;
 using DressUp.Platform.UI;
@@ -115,10 +116,10 @@ public sealed class ItemSearch : UiComponent
         {
             _title.Text = _hits.Count switch
             {
-                0 => "Nothing found",
-                1 => "1 item",
-                _ when _hits.Count > _cards.Count => $"{_cards.Count} of {_hits.Count} items",
-                _ => $"{_hits.Count} items",
+                0 => Strings.Get("search.none"),
+                1 => Strings.Get("search.one"),
+                _ when _hits.Count > _cards.Count => Strings.Format("search.many", ("n", Strings.Number(_cards.Count)), ("total", Strings.Number(_hits.Count))),
+                _ => Strings.Format("search.some", ("n", Strings.Number(_hits.Count))),
             };
         }
     }

@@ -13,7 +13,8 @@ public static class ItemThumbnail
         var shade = category == Items.TopMenu.pele ? first : RgbaColor.White;
         var layers = new List<ThumbnailLayer>(backing);
 
-        // A layer the item leaves empty must not widen the crop.
+        // A layer the item leaves empty must not widen the crop. The back picture is behind the rest, in the first tint.
+        AddUnlessEmpty(layers, item.Back, first, transparent);
         AddUnlessEmpty(layers, item.Sprite01, first, transparent);
         AddUnlessEmpty(layers, item.Sprite02, second, transparent);
         AddUnlessEmpty(layers, item.Shade, shade, transparent);

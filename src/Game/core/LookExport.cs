@@ -1,6 +1,7 @@
 using System.Globalization;
 using DressUp.Game.Widgets;
 using DressUp.Platform.Diagnostics;
+using DressUp.Platform.Localization;
 using DressUp.Platform.Scene;
 using DressUp.Platform.SceneFiles;
 using DressUp.Platform.Services;
@@ -48,7 +49,7 @@ public sealed class LookExport : UiComponent
     {
         _withBackground = !_withBackground;
         ShowBackgroundChoice();
-        _toast?.Show(_withBackground ? "Pictures keep the background" : "Pictures leave the background out");
+        _toast?.Show(Strings.Get(_withBackground ? "look.backgroundKept" : "look.backgroundLeft"));
     }
 
     public void Export()
@@ -56,7 +57,7 @@ public sealed class LookExport : UiComponent
         var folder = AppData.PicturesDirectory;
         if (PlatformServices.Painter is null || folder is null)
         {
-            _toast?.Show("Pictures cannot be saved in this run.");
+            _toast?.Show(Strings.Get("look.cannotSave"));
             return;
         }
 
@@ -74,12 +75,12 @@ public sealed class LookExport : UiComponent
 
             LastFiles = files;
             Log.Info($"[LookExport] Saved {string.Join(" and ", files)}.");
-            _toast?.Show($"Saved {Path.GetFileName(files[0])} in {folder}");
+            _toast?.Show(Strings.Format("look.saved", ("file", Path.GetFileName(files[0])), ("folder", folder)));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"[LookExport] Cannot save the look in {folder}: {e.Message}");
-            _toast?.Show("The picture could not be saved.");
+            _toast?.Show(Strings.Get("look.saveFailed"));
         }
     }
 

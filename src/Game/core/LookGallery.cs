@@ -1,4 +1,5 @@
 using DressUp.Platform.Diagnostics;
+using DressUp.Platform.Localization;
 using DressUp.Platform.Storage;
 
 namespace DressUp.Game.Core;
@@ -177,7 +178,7 @@ public sealed class LookGallery
             clean = clean[..MaxNameLength].TrimEnd();
         }
 
-        return clean.Length > 0 ? clean : $"Look {number}";
+        return clean.Length > 0 ? clean : Strings.Format("gallery.defaultName", ("n", Strings.Number(number)));
     }
 
     private void Commit(List<SavedLook> next)

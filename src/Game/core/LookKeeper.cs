@@ -1,4 +1,5 @@
 using DressUp.Platform.Diagnostics;
+using DressUp.Platform.Localization;
 using DressUp.Platform.Scene;
 using DressUp.Platform.SceneFiles;
 using DressUp.Platform.Services;
@@ -115,9 +116,11 @@ public sealed class LookKeeper : UiComponent
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // Told once per run of failures; the next change tries again.
             if (!_failed)
             {
                 Log.Error($"[LookKeeper] Cannot keep the look in {path}: {e.Message}");
+                PlayerNotices.Post(Strings.Get("note.lookNotKept"));
             }
 
             _failed = true;

@@ -2,6 +2,7 @@ using DressUp.Game.Widgets;
 using DressUp.Platform.Scene;
 using DressUp.Platform.SceneFiles;
 using DressUp.Platform.Services;
+using DressUp.Platform.Localization;
 
 namespace DressUp.Game.Core;
 
@@ -20,7 +21,7 @@ public sealed class OutfitClipboard : UiComponent
     {
         var code = CopiedCode;
         PlatformServices.Clipboard.SetText(code);
-        _toast?.Show("Outfit code copied");
+        _toast?.Show(Strings.Get("note.codeCopied"));
     }
 
     public void Paste() => WearCode(PlatformServices.Clipboard.GetText());
@@ -30,12 +31,12 @@ public sealed class OutfitClipboard : UiComponent
     {
         if (!WardrobeIds.TryDecode(Manager, code, out var outfit, out var error))
         {
-            _toast?.Show(error);
+            _toast?.Show(OutfitCodeError.Shown(error));
             return false;
         }
 
         var problems = Manager.Wear(outfit!, out var locked);
-        _toast?.Show(WearNote.For("Look put on", problems, locked));
+        _toast?.Show(WearNote.For(Strings.Get("note.lookOn"), problems, locked));
         return true;
     }
 

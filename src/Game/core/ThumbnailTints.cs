@@ -43,7 +43,7 @@ public sealed class ThumbnailTints : UiComponent
                     _skinPatches.Add(layer);
                 }
             }
-            else if (item is not null && ReferenceEquals(layer.sprite, item.Sprite01))
+            else if (item is not null && (ReferenceEquals(layer.sprite, item.Sprite01) || ReferenceEquals(layer.sprite, item.Back)))
             {
                 _firsts.Add(layer);
             }

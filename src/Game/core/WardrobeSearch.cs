@@ -33,12 +33,22 @@ public sealed class WardrobeSearch
         }
     }
 
+    /// <summary>The longest query looked for; the search field takes 32 characters.</summary>
+    public const int MaxQueryChars = 64;
+
     public int Count => _entries.Count;
 
     /// <summary>Fills <paramref name="hits"/> with the items matching <paramref name="query"/>; none for a blank query.</summary>
     public void Find(string query, List<SearchHit> hits)
     {
         hits.Clear();
+
+        // Past the field's own limit: a query pasted or scripted at any length costs what this one does.
+        if (query.Length > MaxQueryChars)
+        {
+            query = query[..MaxQueryChars];
+        }
+
         SplitWords(query);
         if (_words.Count == 0)
         {

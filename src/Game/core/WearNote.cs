@@ -1,3 +1,5 @@
+using DressUp.Platform.Localization;
+
 namespace DressUp.Game.Core;
 
 /// <summary>What the player is told after a whole look is put on: what was left off, and why.</summary>
@@ -9,12 +11,12 @@ public static class WearNote
         var parts = new List<string>();
         if (lockedItems.Count > 0)
         {
-            parts.Add($"still locked: {string.Join(", ", lockedItems)} (tap it in its list to unlock it)");
+            parts.Add(Strings.Format("note.stillLocked", ("items", string.Join(", ", lockedItems))));
         }
 
         if (missing > 0)
         {
-            parts.Add($"{missing} item(s) are no longer in the wardrobe");
+            parts.Add(Strings.Format("note.itemsGone", ("n", Strings.Number(missing))));
         }
 
         return parts.Count == 0 ? done : $"{done}; {string.Join("; ", parts)}";

@@ -41,20 +41,27 @@ public sealed class ResponsivenessController : UiComponent
 
     private float _laidOutWidth = float.NaN;
     private bool _widthDiffered;
+    private bool _popupOpen;
 
     public void OpenPopup()
     {
         if (IsInResponsiveMode)
         {
+            _popupOpen = true;
             _lateralMenuController!.Hide();
             _popupMenuController!.Show();
         }
     }
 
+    /// <summary>
+    /// Swaps the menus back when the popup is open. With it closed the lateral menu already shows:
+    /// showing it again would replay its slide-in at every step of a window edge being dragged.
+    /// </summary>
     public void ClosePopup()
     {
-        if (IsInResponsiveMode)
+        if (IsInResponsiveMode && _popupOpen)
         {
+            _popupOpen = false;
             _lateralMenuController!.Show();
             _popupMenuController!.Hide();
         }
@@ -91,12 +98,8 @@ public sealed class ResponsivenessController : UiComponent
 
         _widthDiffered = false;
 
-        // An open popup stays open unless the sets move.
-        if (_sets.Any(s => !s.IsFixed && Width < s.RequiredWidth) != IsInResponsiveMode)
-        {
-            ClosePopup();
-        }
-
+        // Like a resize: a popup laid out for another width does not stay open over this one.
+        ClosePopup();
         UpdateLayout();
     }
 

@@ -1,5 +1,6 @@
 using DressUp.Game.Screens;
 using DressUp.Platform.Layout;
+using DressUp.Platform.Localization;
 using DressUp.Platform.Scene;
 using DressUp.Platform.SceneFiles;
 using DressUp.Platform.UI;
@@ -60,8 +61,9 @@ public sealed class CreditsWidgetController : UITransformBehaviour
     private void CreateText(UiNode parent, CreditsSection section)
     {
         var node = _textTemplate!.Instantiate(parent);
-        node.Name = "Section-" + section.Title;
-        node.GetComponent<UiText>()!.Text = "<b>" + section.Title + "</b>\n" + section.Content;
+        // Titles and texts are string table keys; the node keeps the English title as its name.
+        node.Name = "Section-" + Strings.EnglishText(section.Title);
+        node.GetComponent<UiText>()!.Text = "<b>" + Strings.Get(section.Title) + "</b>\n" + Strings.Get(section.Content);
     }
 
     private void CreateSpacer(UiNode parent, float? flexibleHeight)

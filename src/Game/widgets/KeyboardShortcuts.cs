@@ -33,6 +33,10 @@ public sealed class KeyboardShortcuts : UiComponent
     [Authored]
     private ReducedMotionSetting? _motion;
 
+    /// <summary>Where a key whose effect is easy to miss says what it did.</summary>
+    [Authored]
+    private LookToast? _toast;
+
     /// <summary>The search fields, one per layout; the one on screen takes Ctrl+F.</summary>
     [Authored]
     private List<UiTextField?> _searchFields = [];
@@ -101,6 +105,7 @@ public sealed class KeyboardShortcuts : UiComponent
         else if (input.WasKeyPressed("M"))
         {
             _motion?.Toggle();
+            _toast?.Show(_motion is { IsOn: true } ? "Reduced motion on" : "Reduced motion off");
         }
     }
 
@@ -109,10 +114,12 @@ public sealed class KeyboardShortcuts : UiComponent
         if (input.WasKeyPressed("Plus"))
         {
             _scale?.Larger();
+            ShowScale();
         }
         else if (input.WasKeyPressed("Minus"))
         {
             _scale?.Smaller();
+            ShowScale();
         }
         else if (input.WasKeyPressed("F"))
         {
@@ -126,6 +133,14 @@ public sealed class KeyboardShortcuts : UiComponent
         if (_colours is not null && _colours.img2Active != second)
         {
             _colours.SetImg2();
+        }
+    }
+
+    private void ShowScale()
+    {
+        if (_scale is { } scale)
+        {
+            _toast?.Show(scale.Describe());
         }
     }
 }

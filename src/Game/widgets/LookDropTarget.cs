@@ -5,6 +5,7 @@ using DressUp.Platform.Input;
 using DressUp.Platform.Scene;
 using DressUp.Platform.SceneFiles;
 using DressUp.Platform.Storage;
+using DressUp.Platform.Localization;
 
 namespace DressUp.Game.Widgets;
 
@@ -41,14 +42,14 @@ public sealed class LookDropTarget : UiComponent
             code = ReadCode(path, out var refusal);
             if (code is null)
             {
-                _toast?.Show(refusal);
+                _toast?.Show(OutfitCodeError.Shown(refusal));
                 return false;
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"[LookDropTarget] Cannot read {path}: {e.Message}");
-            _toast?.Show("That file cannot be read.");
+            _toast?.Show(Strings.Get("note.fileUnreadable"));
             return false;
         }
 
@@ -60,7 +61,7 @@ public sealed class LookDropTarget : UiComponent
         refusal = "";
         if (Directory.Exists(path))
         {
-            refusal = "That is a folder, not a file with a look.";
+            refusal = Strings.Get("note.folder");
             return null;
         }
 
@@ -76,13 +77,13 @@ public sealed class LookDropTarget : UiComponent
         if (PngText.IsPng(head))
         {
             var code = PngText.Read(BoundedFile.Read(path, MaxPictureBytes), LookExport.CodeKeyword);
-            refusal = code is null ? "That picture holds no outfit code." : "";
+            refusal = code is null ? Strings.Get("note.pictureWithoutCode") : "";
             return code;
         }
 
         if (length > MaxTextBytes)
         {
-            refusal = "That file holds no outfit code.";
+            refusal = Strings.Get("note.fileWithoutCode");
             return null;
         }
 

@@ -5,6 +5,7 @@ using DressUp.Platform.SceneFiles;
 using DressUp.Platform.Services;
 using DressUp.Platform.Storage;
 using DressUp.Platform.UI;
+using DressUp.Platform.Localization;
 
 namespace DressUp.Game.Widgets;
 
@@ -83,7 +84,7 @@ public sealed class LookGalleryPanel : UiComponent
     {
         if (Gallery is not { } gallery)
         {
-            _toast?.Show("Looks cannot be saved in this run.");
+            _toast?.Show(Strings.Get("gallery.cannotSave"));
             return;
         }
 
@@ -105,7 +106,7 @@ public sealed class LookGalleryPanel : UiComponent
                 _nameField.Text = "";
             }
 
-            _toast?.Show($"Saved \"{look.Name}\"");
+            _toast?.Show(Strings.Format("gallery.saved", ("name", look.Name)));
         });
     }
 
@@ -124,7 +125,7 @@ public sealed class LookGalleryPanel : UiComponent
         }
 
         var problems = Manager.Wear(look.Outfit, out var locked);
-        _toast?.Show(WearNote.For($"Wearing \"{look.Name}\"", problems, locked));
+        _toast?.Show(WearNote.For(Strings.Format("note.wearing", ("name", look.Name)), problems, locked));
         Refresh();
     }
 
@@ -132,7 +133,7 @@ public sealed class LookGalleryPanel : UiComponent
     {
         if (Selected is not { } look)
         {
-            _toast?.Show("Pick a look to rename first.");
+            _toast?.Show(Strings.Get("gallery.pickToRename"));
             return;
         }
 
@@ -140,7 +141,7 @@ public sealed class LookGalleryPanel : UiComponent
         {
             _gallery!.Rename(look.Id, _nameField?.Text);
             _nameField?.Blur();
-            _toast?.Show($"Renamed to \"{Selected?.Name}\"");
+            _toast?.Show(Strings.Format("gallery.renamed", ("name", Selected?.Name ?? "")));
         });
     }
 
@@ -148,7 +149,7 @@ public sealed class LookGalleryPanel : UiComponent
     {
         if (Selected is not { } look)
         {
-            _toast?.Show("Pick a look to delete first.");
+            _toast?.Show(Strings.Get("gallery.pickToDelete"));
             return;
         }
 
@@ -158,7 +159,7 @@ public sealed class LookGalleryPanel : UiComponent
             _pictures.Remove(look.Id);
             _selected = null;
             _page = Math.Min(_page, PageCount - 1);
-            _toast?.Show($"Deleted \"{look.Name}\"");
+            _toast?.Show(Strings.Format("gallery.deleted", ("name", look.Name)));
         });
     }
 
@@ -174,11 +175,32 @@ public sealed class LookGalleryPanel : UiComponent
         Refresh();
     }
 
+    /// <summary>The preferences key of the name being typed, which outlives the run: Escape quits at once and must not lose it.</summary>
+    public const string DraftKey = "lookGallery:draftName";
+
     protected override void onCreated()
     {
         if (AppData.DataDirectory is { } folder)
         {
             _gallery = LookGallery.Open(folder);
+        }
+
+        if (_nameField is not null)
+        {
+            if (AppData.Prefs?.GetString(DraftKey) is { Length: > 0 } draft)
+            {
+                _nameField.Text = draft;
+            }
+
+            _nameField.TextChanged += KeepDraft;
+        }
+    }
+
+    private static void KeepDraft(string text)
+    {
+        if (AppData.Prefs is { } prefs && prefs.GetString(DraftKey) != text)
+        {
+            prefs.SetString(DraftKey, text);
         }
     }
 
@@ -200,7 +222,7 @@ public sealed class LookGalleryPanel : UiComponent
     {
         if (AppData.DataDirectoryProblem is not null)
         {
-            _toast?.Show("Looks cannot be saved in this run.");
+            _toast?.Show(Strings.Get("gallery.cannotSave"));
             return;
         }
 
@@ -217,7 +239,7 @@ public sealed class LookGalleryPanel : UiComponent
             }
 
             _failing = true;
-            _toast?.Show("The gallery could not be saved.");
+            _toast?.Show(Strings.Get("gallery.saveFailed"));
         }
 
         Refresh();

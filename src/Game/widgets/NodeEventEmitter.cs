@@ -4,7 +4,8 @@ namespace DressUp.Game.Widgets;
 
 /// <summary>
 /// Delivers a value to every receiver on a node and below it, in tree order, from a snapshot
-/// taken before the first delivery.
+/// taken before the first delivery. A receiver that fails does not keep the value from the ones
+/// after it; the failure is raised once all have had it.
 /// </summary>
 public sealed class NodeEventEmitter<T>(UiNode node, bool includeInactive) : IEventEmitter<T>
 {
@@ -15,9 +16,27 @@ public sealed class NodeEventEmitter<T>(UiNode node, bool includeInactive) : IEv
     {
         var receivers = new List<IEventReceiver<T>>();
         Collect(_node, receivers);
+        List<Exception>? failures = null;
         foreach (var receiver in receivers)
         {
-            receiver.OnEventReceived(value);
+            try
+            {
+                receiver.OnEventReceived(value);
+            }
+            catch (Exception e)
+            {
+                (failures ??= []).Add(e);
+            }
+        }
+
+        if (failures is [var only])
+        {
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(only);
+        }
+
+        if (failures is not null)
+        {
+            throw new AggregateException($"{failures.Count} receivers of {typeof(T).Name} under {_node.Path} failed.", failures);
         }
     }
 

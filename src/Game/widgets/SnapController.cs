@@ -86,7 +86,9 @@ public sealed class SnapController : UiComponent
         if (IsHorizontal)
         {
             var t = CurrentPos + (_fullStepSize * dir);
-            t = t < -ListSize ? -ListSize : Math.Min(t, 0);
+            // The last page stops where it fills the view, not once the whole list has left it.
+            var lowest = -Math.Max(ListSize - ViewportSize, 0);
+            t = Math.Clamp(t, lowest, 0);
             tweens.AnchoredX(list, t, MoveSeconds);
             return;
         }

@@ -24,12 +24,16 @@ public static class AssetPaths
             return Path.GetFullPath(fromEnvironment);
         }
 
+        // Beside the program or a folder above it; in a macOS bundle, Contents/Resources/assets
+        // beside the program's Contents/MacOS.
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {
-            var candidate = Path.Combine(dir.FullName, "assets");
-            if (Directory.Exists(Path.Combine(candidate, "scenes")))
+            foreach (var candidate in new[] { Path.Combine(dir.FullName, "assets"), Path.Combine(dir.FullName, "Resources", "assets") })
             {
-                return candidate;
+                if (Directory.Exists(Path.Combine(candidate, "scenes")))
+                {
+                    return candidate;
+                }
             }
         }
 

@@ -1,6 +1,7 @@
 using DressUp.Platform.Ads.Sandbox;
 using DressUp.Platform.Assets;
 using DressUp.Platform.Diagnostics;
+using DressUp.Platform.Localization;
 using DressUp.Platform.Scene;
 using DressUp.Platform.SceneFiles;
 using DressUp.Platform.Services;
@@ -78,6 +79,11 @@ public static class GameBootstrap
             AppData.DataDirectory = dataDir;
             AppData.DataDirectoryProblem = unusable;
             AppData.Prefs = prefs;
+
+            // The player's choice, else the system's language, else English.
+            Strings.Load(AssetPaths.Resolve("i18n"));
+            var chosen = prefs.GetString(Strings.PrefsKey);
+            Strings.Use(Strings.Languages.Any(t => t.Code == chosen) ? chosen : Strings.SystemChoice());
             if (options.Seed is { } seed)
             {
                 SharedRandom.Seed(seed);

@@ -5,4 +5,6 @@ internal enum DrawOpKind
     Graphic,
     PushClip,
     PopClip,
+    BeginLayer,
+    EndLayer,
 }

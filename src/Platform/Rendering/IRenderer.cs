@@ -21,5 +21,14 @@ public interface IRenderer
 
     void PopClip();
 
+    /// <summary>What is drawn until <see cref="EndLayer"/> may be kept as one picture while it stays the same.</summary>
+    void BeginLayer()
+    {
+    }
+
+    void EndLayer()
+    {
+    }
+
     void EndFrame();
 }

@@ -6,7 +6,7 @@ namespace DressUp.Platform.Rendering;
 
 /// <summary>
 /// Draws the active tree in tree order: a node's graphics, then its children; masks clip their
-/// subtree. The order is kept as a flat list and walked again only when the tree's draw order
+/// subtree, and a layer cache marks its children as one layer. The order is kept as a flat list and walked again only when the tree's draw order
 /// changes, so a steady frame touches just the graphics.
 /// </summary>
 public sealed class SceneRenderer
@@ -62,6 +62,12 @@ public sealed class SceneRenderer
                 case DrawOpKind.PushClip:
                     renderer.PushClip(_context.ToScreen(op.Node!.Rect));
                     break;
+                case DrawOpKind.BeginLayer:
+                    renderer.BeginLayer();
+                    break;
+                case DrawOpKind.EndLayer:
+                    renderer.EndLayer();
+                    break;
                 default:
                     renderer.PopClip();
                     break;
@@ -85,6 +91,7 @@ public sealed class SceneRenderer
         }
 
         var clip = false;
+        var layer = false;
         UiButton? button = null;
         var components = node.ComponentList;
         for (var i = 0; i < components.Count; i++)
@@ -112,6 +119,10 @@ public sealed class SceneRenderer
             {
                 clip = true;
             }
+            else if (component is UiLayerCache)
+            {
+                layer = true;
+            }
         }
 
         if (node.ChildCount == 0)
@@ -125,9 +136,24 @@ public sealed class SceneRenderer
             _ops.Add(new DrawOp(DrawOpKind.PushClip, null, null, node));
         }
 
+        var layerAt = _ops.Count;
+        if (layer)
+        {
+            _ops.Add(new DrawOp(DrawOpKind.BeginLayer, null, null, node));
+        }
+
         for (var i = 0; i < node.ChildCount; i++)
         {
             Record(node.GetChild(i));
+        }
+
+        if (layer && _ops.Count == layerAt + 1)
+        {
+            _ops.RemoveAt(layerAt);
+        }
+        else if (layer)
+        {
+            _ops.Add(new DrawOp(DrawOpKind.EndLayer, null, null, null));
         }
 
         if (!clip)

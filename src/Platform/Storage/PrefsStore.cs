@@ -219,7 +219,9 @@ public sealed class PrefsStore
         File.Move(path, aside);
         var kept = salvaged.Count == 0 ? "started empty" : $"kept the {salvaged.Count} entries that could still be read";
         Log.Error($"Preferences file {path} is unreadable ({problem}); moved it to {aside} and {kept}.", path);
-        Services.PlayerNotices.Post($"Some settings could not be read and were reset; the damaged file is kept as {aside}.");
+        Services.PlayerNotices.Post(salvaged.Count > 0
+            ? $"Some settings could not be read and were reset; the others are kept. The damaged file is kept as {aside}."
+            : $"The settings could not be read and were reset; the damaged file is kept as {aside}.");
         return salvaged;
     }
 

@@ -19,10 +19,17 @@ public sealed class UiScaler : UiComponent
     public float interfaceScale = 1f;
 
     /// <summary>
-    /// The smallest canvas, in UI units, the layout still fits in: an interface scale above 1 is
-    /// held back so the canvas never gets smaller than this (zero: no limit).
+    /// The smallest canvas, in UI units, the layout still fits in: neither the fit nor an
+    /// interface scale above 1 makes the canvas smaller than this (zero: no limit). A short, wide
+    /// screen so gets a canvas as tall as this and wider, rather than one too short for the layout.
     /// </summary>
     public Vector2 minCanvasSize;
+
+    /// <summary>
+    /// How much of a screen larger than the reference goes into a larger scale (1: all of it, as
+    /// the plain fit; 0.5: half of it in log terms, the rest into more room on the canvas).
+    /// </summary>
+    public float growth = 1f;
 
     public float ScaleFactor => Node.Rect.LocalScale.X;
 
@@ -82,7 +89,7 @@ public sealed class UiScaler : UiComponent
         }
 
         var screen = parent.Rect.Size;
-        var fitted = ComputeScale(screen, referenceResolution, matchWidthOrHeight, scaleMode);
+        var fitted = Fit(ComputeScale(screen, referenceResolution, matchWidthOrHeight, scaleMode), growth, screen, minCanvasSize);
         var scale = Limit(fitted, fitted * (interfaceScale > 0 ? interfaceScale : 1f), screen, minCanvasSize);
         EffectiveInterfaceScale = scale / fitted;
         var rect = Node.Rect;
@@ -93,6 +100,18 @@ public sealed class UiScaler : UiComponent
         rect.LocalScale = new Vector3(scale, scale, 1f);
         rect.SizeDelta = screen / scale;
         Applied?.Invoke();
+    }
+
+    /// <summary>A fitted scale with only <paramref name="growth"/> of an enlargement kept, and no larger than leaves <paramref name="minCanvas"/> room.</summary>
+    public static float Fit(float fitted, float growth, Vector2 screen, Vector2 minCanvas)
+    {
+        var grown = fitted > 1 ? MathF.Pow(fitted, Math.Clamp(growth, 0f, 1f)) : fitted;
+        if (minCanvas.X <= 0 || minCanvas.Y <= 0 || screen.X <= 0 || screen.Y <= 0)
+        {
+            return grown;
+        }
+
+        return Math.Min(grown, Math.Min(screen.X / minCanvas.X, screen.Y / minCanvas.Y));
     }
 
     /// <summary>Holds an enlarged scale back to the one at which the canvas is still <paramref name="minCanvas"/>; shrinking is never held back.</summary>

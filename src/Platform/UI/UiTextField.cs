@@ -1,4 +1,5 @@
 using DressUp.Platform.Input;
+using DressUp.Platform.Localization;
 using DressUp.Platform.Scene;
 
 namespace DressUp.Platform.UI;
@@ -12,6 +13,9 @@ public sealed class UiTextField : UiComponent
 {
     public UiText? label;
     public string placeholder = "";
+
+    /// <summary>The string table key of the placeholder, when it comes from the current language.</summary>
+    public string? placeholderKey;
     public RgbaColor textColor = RgbaColor.Black;
     public RgbaColor placeholderColor = new(0.5f, 0.5f, 0.5f, 1f);
     public int maxLength = 32;
@@ -79,6 +83,21 @@ public sealed class UiTextField : UiComponent
 
     protected override void onEnabled() => Show();
 
+    protected override void onCreated()
+    {
+        if (!string.IsNullOrEmpty(placeholderKey))
+        {
+            Localise();
+            Strings.Changed += Localise;
+        }
+    }
+
+    private void Localise()
+    {
+        placeholder = Strings.Get(placeholderKey!);
+        Show();
+    }
+
     /// <summary>
     /// Takes the frame's typing in one pass: characters past the length limit are never copied,
     /// so a burst of any size costs no more than the field holds, and the text (with its label's
@@ -129,6 +148,9 @@ public sealed class UiTextField : UiComponent
 
         var empty = _text.Length == 0;
         label.Text = empty && !_focused ? placeholder : _text + (_focused ? "|" : "");
+
+        // A placeholder in a longer language shrinks to fit; typed text stays at its size.
+        label.fit = empty && !_focused;
         label.color = empty && !_focused ? placeholderColor : textColor;
     }
 }

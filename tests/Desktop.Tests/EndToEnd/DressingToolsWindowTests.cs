@@ -26,6 +26,7 @@ public sealed class DressingToolsWindowTests : IDisposable
             "frames 5",
             "click /Canvas/IntroDesktop/Footer/StartBtn",
             "wait 1.5",
+            $"dump {_temp.File("tree.json")}",
             "click /Canvas/Stage/ViewTools/Screenshot",
             "frames 2",
             "screenshot restored.png",
@@ -49,11 +50,15 @@ public sealed class DressingToolsWindowTests : IDisposable
         var restored = Picture.Load(_temp.File("restored.png"));
 
         // The colour swatches are gone from the saved picture (backdrop there) and back on
-        // screen; the zoom-in button over the character's view likewise.
-        Assert.True(shot.DistanceAt(997, 446, _backdrop) <= 3, $"a swatch shows in the screenshot: {shot.At(997, 446)}");
-        Assert.True(restored.DistanceAt(997, 446, _backdrop) > 20, $"the swatch is not back: {restored.At(997, 446)}");
-        Assert.True(restored.DistanceAt(786, 75, _zoomButton) <= 3, $"the zoom button is not back: {restored.At(786, 75)}");
-        Assert.True(shot.DistanceAt(786, 75, _zoomButton) > 20, $"the zoom button shows in the screenshot: {shot.At(786, 75)}");
+        // screen; the zoom-in button beside the character's view likewise.
+        var rects = SceneRects.Read(_temp.File("tree.json"));
+        var (sx, sy) = Centre(rects[rects.Paths.First(p => p.Contains("/Wardrobe/Colours/Swatches/", StringComparison.Ordinal))]);
+        var zoom = rects["/Canvas/Stage/ViewTools/ZoomIn"];
+        var (zx, zy) = ((int)zoom.X + 8, (int)(zoom.Y + (zoom.Height / 2)));
+        Assert.True(shot.DistanceAt(sx, sy, _backdrop) <= 3, $"a swatch shows in the screenshot: {shot.At(sx, sy)}");
+        Assert.True(restored.DistanceAt(sx, sy, _backdrop) > 20, $"the swatch is not back: {restored.At(sx, sy)}");
+        Assert.True(restored.DistanceAt(zx, zy, _zoomButton) <= 3, $"the zoom button is not back: {restored.At(zx, zy)}");
+        Assert.True(shot.DistanceAt(zx, zy, _zoomButton) > 20, $"the zoom button shows in the screenshot: {shot.At(zx, zy)}");
 
         // The test ad banner, drawn over the game as a phone's ad view would be, stays out too.
         Assert.True(restored.DistanceAt(520, 694, _backdrop) > 20, $"no banner on screen: {restored.At(520, 694)}");
@@ -84,4 +89,6 @@ public sealed class DressingToolsWindowTests : IDisposable
         var paths = tree.RootElement.GetProperty("nodes").EnumerateArray().Select(n => n.GetProperty("path").GetString()).ToList();
         Assert.Contains("/Canvas/Desktop/Area/Popup/Wardrobe", paths);
     }
+
+    private static (int X, int Y) Centre(DressUp.Platform.Rendering.ScreenRect r) => ((int)(r.X + (r.Width / 2)), (int)(r.Y + (r.Height / 2)));
 }

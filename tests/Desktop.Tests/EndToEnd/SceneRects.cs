@@ -48,6 +48,12 @@ public sealed class SceneRects
             throw new InvalidOperationException($"the game did not dump its tree (exit {code}):\n{output}");
         }
 
+        return Read(dump);
+    }
+
+    /// <summary>The active nodes of a tree dump the game wrote.</summary>
+    public static SceneRects Read(string dump)
+    {
         using var doc = JsonDocument.Parse(File.ReadAllText(dump));
         var nodes = new Dictionary<string, (ScreenRect, string[])>();
         foreach (var node in doc.RootElement.GetProperty("nodes").EnumerateArray())

@@ -8,9 +8,10 @@ namespace DressUp.Desktop.Tests.Hosting;
 public class WindowSettingsTests
 {
     [Theory]
-    [InlineData(new string[0], 1280, 720, 400, 400)]
+    [InlineData(new string[0], 1280, 720, 640, 600)]
     [InlineData(new[] { "--mobile" }, 450, 800, 400, 400)]
-    [InlineData(new[] { "--size", "1920x1080" }, 1920, 1080, 400, 400)]
+    [InlineData(new[] { "--size", "1920x1080" }, 1920, 1080, 640, 600)]
+    [InlineData(new[] { "--size", "1920x500" }, 1920, 500, 640, 500)]
     [InlineData(new[] { "--size", "320x240" }, 320, 240, 320, 240)]
     [InlineData(new[] { "--mobile", "--size", "600x900" }, 600, 900, 400, 400)]
     public void The_window_opens_at_the_asked_size_with_a_floor_it_cannot_shrink_past(string[] args, int w, int h, int minW, int minH)

@@ -1,6 +1,7 @@
 using DressUp.Desktop.Sprites;
 using DressUp.Desktop.Tests.Support;
 using DressUp.Platform.Diagnostics;
+using DressUp.Platform.Tests.Storage;
 using Xunit;
 
 namespace DressUp.Desktop.Tests.Sprites;
@@ -81,7 +82,7 @@ public class SpriteDiskCacheTests : IDisposable
         Assert.Null(cache.TryLoad(_svg, 1f));
     }
 
-    public static TheoryData<string> Damages => ["cut to half", "cut to 7 bytes", "empty", "pixel byte flipped", "facts overflow", "facts moved", "facts missing"];
+    public static TheoryData<string> Damages => ["cut to half", "cut to 7 bytes", "empty", "pixel byte flipped", "facts overflow", "facts moved", "facts missing", "a link to /dev/zero"];
 
     [Theory]
     [MemberData(nameof(Damages))]
@@ -93,7 +94,16 @@ public class SpriteDiskCacheTests : IDisposable
         write!();
         var file = cache.FileFor(_svg, 1f);
         var good = File.ReadAllBytes(file);
-        File.WriteAllBytes(file, Damage(good, damage));
+        if (damage == "a link to /dev/zero")
+        {
+            File.Delete(file);
+            SpecialFiles.ZeroLink(file);
+        }
+        else
+        {
+            File.WriteAllBytes(file, Damage(good, damage));
+        }
+
         using var log = new MemoryLogSink();
 
         Assert.Null(cache.TryLoad(_svg, 1f));

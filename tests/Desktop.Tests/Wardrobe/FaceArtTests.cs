@@ -69,6 +69,27 @@ public sealed class FaceArtTests
     }
 
     [Fact]
+    public void Nails_lie_inside_the_outline_of_the_hands_and_feet()
+    {
+        var faults = new List<string>();
+        foreach (var layers in Items("skin"))
+        {
+            // Where the body is its fill or an inner line, not its dark outline or outside it.
+            var fill = Visible(layers["Sprite01"], 250, 0.5f).Where(v => Math.Min(v.Colour.R, Math.Min(v.Colour.G, v.Colour.B)) > 100).Select(v => (v.X, v.Y)).ToHashSet();
+            foreach (var picture in new[] { layers["Sprite02"], layers["Shade"] })
+            {
+                var astray = Visible(picture, 96, 0.5f).Count(v => v.Y > 900 && Math.Min(v.Colour.R, Math.Min(v.Colour.G, v.Colour.B)) > 200 && !fill.Contains((v.X, v.Y)));
+                if (astray > 0)
+                {
+                    faults.Add($"{picture}: {astray} light pixels of the hands and feet off the body's fill");
+                }
+            }
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Fact]
     public void Back_hair_shows_beside_the_body_below_the_chin()
     {
         var body = Mask("skin/01_light_1");
@@ -89,15 +110,36 @@ public sealed class FaceArtTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    [Fact]
+    public void A_style_with_its_length_behind_still_covers_the_scalp_in_front()
+    {
+        // The back picture lies behind the head, so the crown must come from the front picture.
+        var crown = Mask("skin/01_light_1").Where(p => p.X is >= 430 and <= 570 && p.Y is >= 236 and <= 262).ToList();
+        var faults = new List<string>();
+        foreach (var layers in Items("hair").Where(l => l.ContainsKey("Back")))
+        {
+            var front = Mask(layers["Sprite01"]);
+            var bare = crown.Count(p => !front.Contains(p));
+            if (bare > crown.Count / 10)
+            {
+                faults.Add($"{layers["Sprite01"]}: {bare} of {crown.Count} crown pixels bare");
+            }
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     [Theory]
     [InlineData("bangs")]
     [InlineData("hair")]
     [InlineData("eyes")]
     [InlineData("mouth")]
     [InlineData("beard")]
+    [InlineData("eyebrows")]
+    [InlineData("nose")]
     public void No_two_items_share_a_silhouette(string category)
     {
-        var items = Items(category).Select(l => (Name: l["Sprite01"], Mask: l.Values.Where(p => p != Transparent).SelectMany(p => Mask(p)).ToHashSet())).ToList();
+        var items = Items(category).Select(l => (Name: l.GetValueOrDefault("Sprite01") ?? l["Shade"], Mask: l.Values.Where(p => p != Transparent).SelectMany(p => Mask(p)).ToHashSet())).ToList();
 
         // What every item covers (the crown under all bangs, say) tells none apart: compare the rest.
         var core = items.Skip(1).Aggregate(items[0].Mask.ToHashSet(), (all, item) =>
@@ -130,9 +172,9 @@ public sealed class FaceArtTests
         Visible(picture, 128).Select(v => (v.X, v.Y)).ToHashSet();
 
     /// <summary>Pixels at least minAlpha opaque, at canvas units, with their colour taken out of premultiplied form.</summary>
-    private static List<(int X, int Y, (int R, int G, int B) Colour)> Visible(string picture, int minAlpha)
+    private static List<(int X, int Y, (int R, int G, int B) Colour)> Visible(string picture, int minAlpha, float scale = Scale)
     {
-        var bitmap = SvgRasterizer.Rasterize(WardrobeArtTests.Art(picture), Scale);
+        var bitmap = SvgRasterizer.Rasterize(WardrobeArtTests.Art(picture), scale);
         var list = new List<(int, int, (int, int, int))>();
         if (bitmap.IsEmpty)
         {
@@ -151,8 +193,8 @@ public sealed class FaceArtTests
                     continue;
                 }
 
-                var x = (int)((bitmap.Stored.X + col + 0.5f) / Scale);
-                var y = (int)((bitmap.Stored.Y + row + 0.5f) / Scale);
+                var x = (int)((bitmap.Stored.X + col + 0.5f) / scale);
+                var y = (int)((bitmap.Stored.Y + row + 0.5f) / scale);
                 list.Add((x, y, (pixels[i] * 255 / a, pixels[i + 1] * 255 / a, pixels[i + 2] * 255 / a)));
             }
         }

@@ -19,37 +19,15 @@ public sealed class WardrobeArtTests
     // tinting, while the small details of earrings and brows still count.
     private const int VisibleSecondPixels = 12;
 
-    private static readonly Dictionary<string, int> _minimums = new()
+    /// <summary>Each category's least number of items, as the wardrobe's category table gives it.</summary>
+    private static readonly Dictionary<string, int> _minimums = Minimums();
+
+    private static Dictionary<string, int> Minimums()
     {
-        ["bangs"] = 19,
-        ["hair"] = 26,
-        ["eyes"] = 16,
-        ["eyebrows"] = 10,
-        ["nose"] = 8,
-        ["mouth"] = 15,
-        ["beard"] = 8,
-        ["skin"] = 8,
-        ["blouse"] = 20,
-        ["skirt"] = 12,
-        ["trousers"] = 12,
-        ["dress"] = 16,
-        ["shoes"] = 14,
-        ["socks"] = 10,
-        ["gloves"] = 15,
-        ["glasses"] = 15,
-        ["mask"] = 15,
-        ["hat"] = 14,
-        ["bow"] = 15,
-        ["hairclip"] = 15,
-        ["earring_right"] = 15,
-        ["earring_left"] = 15,
-        ["necklace"] = 15,
-        ["hand_right"] = 15,
-        ["hand_left"] = 15,
-        ["pet"] = 15,
-        ["wings"] = 15,
-        ["background"] = 12,
-    };
+        using var json = JsonDocument.Parse(File.ReadAllText(Path.Combine(AssetPaths.Root, "data", "Wardrobe", "categories.json")));
+        return json.RootElement.GetProperty("fields").GetProperty("rows").EnumerateArray()
+            .ToDictionary(r => r.GetProperty("art").GetString()!, r => r.GetProperty("minimum").GetInt32());
+    }
 
     internal static string Art(string picture) => Path.Combine(AssetPaths.Root, "art", picture + ".svg");
 

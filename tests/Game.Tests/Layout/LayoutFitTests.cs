@@ -53,10 +53,13 @@ public sealed class LayoutFitTests : IDisposable
     [Theory]
     [InlineData(1280, 720, false, false)]
     [InlineData(1280, 800, false, false)]
-    [InlineData(1000, 700, true, false)]
+    [InlineData(1000, 700, false, false)]
+    [InlineData(1920, 1080, false, true)]
+    [InlineData(1920, 500, false, true)]
+    [InlineData(940, 720, true, false)]
     [InlineData(700, 720, true, false)]
     [InlineData(700, 720, true, true)]
-    [InlineData(1000, 700, true, true)]
+    [InlineData(640, 600, true, true)]
     public void Nothing_beside_the_character_covers_anything_else(int width, int height, bool folded, bool startedAtThatSize)
     {
         if (startedAtThatSize)
@@ -97,6 +100,69 @@ public sealed class LayoutFitTests : IDisposable
 
             AssertInside(PopupWardrobe + "/Colours/LayerSwitch", PopupWardrobe + "/Colours");
         }
+    }
+
+    private const string View = "/Canvas/Stage/View";
+
+    /// <summary>The open panel's item cards that show whole, and how many it holds.</summary>
+    private (int Whole, int All) VisibleCards()
+    {
+        var tree = _scene.Session.Tree;
+        var view = tree.Root.GetComponentsInChildren<DressUp.Game.Widgets.SnapController>()
+            .Single(s => s.Node.ActiveInHierarchy && s.Node.Path.StartsWith(Wardrobe + "/Items/", StringComparison.Ordinal)).Node;
+        view.Rect.GetWorldBounds(out var vmin, out var vmax);
+        var cards = view.GetComponentsInChildren<DressUp.Game.Core.WornItemMarker>();
+        return (cards.Count(card =>
+        {
+            card.Node.Rect.GetWorldBounds(out var min, out var max);
+            return min.X >= vmin.X - 0.5f && min.Y >= vmin.Y - 0.5f && max.X <= vmax.X + 0.5f && max.Y <= vmax.Y + 0.5f;
+        }), cards.Count);
+    }
+
+    [Theory]
+    [InlineData(1280, 720, 9)]
+    [InlineData(1920, 1080, 16)]
+    [InlineData(3840, 2160, 24)]
+    public void The_item_grid_grows_with_the_room_and_nothing_covers_the_character(int width, int height, int cards)
+    {
+        _scene.Dispose();
+        _scene = new MainScene(size: $"{width}x{height}");
+        Script("click /Canvas/IntroDesktop/Footer/StartBtn", "frames 90");
+
+        var (whole, all) = VisibleCards();
+        Assert.True(whole >= Math.Min(cards, all), $"{whole} of {all} item cards show whole at {width}x{height}, fewer than {cards}");
+        var tree = _scene.Session.Tree;
+        var view = tree.Find(View)!;
+        var controls = tree.Root.GetComponentsInChildren<DressUp.Platform.UI.UiButton>()
+            .Select(b => b.Node)
+            .Concat(tree.Root.GetComponentsInChildren<DressUp.Game.Widgets.WatermarkController>().Select(w => w.Node))
+            .Concat(tree.Root.GetComponentsInChildren<DressUp.Game.Widgets.LookToast>(includeInactive: true).Select(t => t.Node))
+            .Where(n => n.ActiveInHierarchy && !n.Path.StartsWith(View + "/", StringComparison.Ordinal))
+            .ToList();
+        Assert.NotEmpty(controls);
+        foreach (var control in controls)
+        {
+            AssertApart(control.Path, View);
+        }
+    }
+
+    [Fact]
+    public void A_short_wide_window_keeps_the_logo_the_buttons_and_the_palette_on_screen()
+    {
+        _scene.Dispose();
+        _scene = new MainScene(size: "1920x500");
+        Script("click /Canvas/IntroDesktop/Footer/StartBtn", "frames 90");
+
+        foreach (var part in new[] { Menu + "/Logo", Menu + "/Actions", Wardrobe + "/Colours", Wardrobe + "/Search", Stage, LookBar })
+        {
+            AssertInside(part, "/Canvas");
+        }
+
+        // The content stands in the middle, not spread to the window's edges.
+        var (menuMin, _) = Bounds(Menu);
+        var (_, wardrobeMax) = Bounds(Wardrobe);
+        var (_, canvasMax) = Bounds("/Canvas");
+        Assert.Equal(menuMin.X, canvasMax.X - wardrobeMax.X, 1);
     }
 
     [Fact]

@@ -100,4 +100,41 @@ public sealed class ResponsivenessControllerTests : IDisposable
         Assert.Equal("ABDC|", Layout());
         Assert.False(Controller.IsInResponsiveMode);
     }
+
+    [Fact]
+    public void A_resize_that_keeps_the_folded_mode_leaves_the_shown_side_menu_in_place()
+    {
+        _area.Rect.SizeDelta = new Vector2(700, 500);
+        _scene.Frames(70);
+        var shown = _lateral.Rect.Pivot.X;
+
+        foreach (var width in new[] { 690f, 680f, 650f })
+        {
+            _area.Rect.SizeDelta = new Vector2(width, 500);
+            _scene.Frames();
+
+            // A replayed slide-in would have jumped the menu to its hidden place and started a tween.
+            Assert.Equal(shown, _lateral.Rect.Pivot.X);
+            Assert.Equal(0, _scene.Tree.Tweens.Count);
+            Assert.True(Controller.IsInResponsiveMode);
+        }
+    }
+
+    [Fact]
+    public void The_per_frame_refit_closes_an_open_popup_as_a_resize_does()
+    {
+        _area.Rect.SizeDelta = new Vector2(700, 500);
+        _scene.Frames();
+        Controller.OpenPopup();
+        _scene.Frames(70);
+        Assert.Equal((false, true), (_lateral.ActiveSelf, _popup.ActiveSelf));
+
+        // What a layout change without a resize hook leaves: the sets fitted to another width, in the same mode.
+        PrivateFields.Set(Controller, "_laidOutWidth", 720f);
+        _scene.Frames(70);
+
+        Assert.Equal((true, false), (_lateral.ActiveSelf, _popup.ActiveSelf));
+        Assert.True(Controller.IsInResponsiveMode);
+        Assert.Equal("AD|BC", Layout());
+    }
 }

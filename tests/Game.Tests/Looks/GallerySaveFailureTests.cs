@@ -2,6 +2,7 @@ using DressUp.Game.Tests.Support;
 using DressUp.Game.Widgets;
 using DressUp.Platform.Automation;
 using DressUp.Platform.Diagnostics;
+using DressUp.Platform.Localization;
 using Xunit;
 
 namespace DressUp.Game.Tests.Looks;
@@ -24,7 +25,7 @@ public sealed class GallerySaveFailureTests : IDisposable
         SaveThrice(scene);
 
         Assert.Single(log.OfLevel(LogLevel.Error));
-        Assert.Equal("Looks cannot be saved in this run.", Toast(scene));
+        Assert.Equal(Strings.Get("gallery.cannotSave"), Toast(scene));
     }
 
     [Fact]
@@ -38,7 +39,7 @@ public sealed class GallerySaveFailureTests : IDisposable
         SaveThrice(scene);
 
         Assert.Contains("Cannot write the gallery", Assert.Single(log.OfLevel(LogLevel.Error)).Message, StringComparison.Ordinal);
-        Assert.Equal("The gallery could not be saved.", Toast(scene));
+        Assert.Equal(Strings.Get("gallery.saveFailed"), Toast(scene));
     }
 
     private static void SaveThrice(MainScene scene) =>

@@ -3,6 +3,8 @@ using DressUp.Platform.Diagnostics;
 using DressUp.Platform.Storage;
 using DressUp.Platform.UI;
 using DressUp.Platform.Tests.Storage;
+using DressUp.Platform.Assets;
+using DressUp.Platform.Localization;
 using Xunit;
 using TopMenu = DressUp.Game.Core.Items.TopMenu;
 
@@ -12,6 +14,9 @@ public sealed class LookGalleryTests : IDisposable
 {
     private static readonly DateTime _now = new(2026, 12, 23, 18, 0, 0, DateTimeKind.Utc);
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "dressup-gallery-" + Guid.NewGuid().ToString("N"));
+
+    // Default names come from the English string table, which a test without a game session loads itself.
+    public LookGalleryTests() => Strings.Load(AssetPaths.Resolve("i18n"));
 
     public void Dispose()
     {

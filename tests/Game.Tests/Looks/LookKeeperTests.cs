@@ -1,5 +1,7 @@
 using DressUp.Game.Core;
 using DressUp.Game.Tests.Support;
+using DressUp.Game.Widgets;
+using DressUp.Platform.UI;
 using Xunit;
 using TopMenu = DressUp.Game.Core.Items.TopMenu;
 
@@ -73,4 +75,49 @@ public sealed class LookKeeperTests : IDisposable
         var aside = Assert.Single(Directory.GetFiles(_data, LookKeeper.FileName + ".corrupt-*"));
         Assert.Equal(damaged, File.ReadAllText(aside));
     }
+
+    [Fact]
+    public void A_look_name_being_typed_is_there_again_after_the_game_quits()
+    {
+        using (var first = new MainScene(dataDir: _data))
+        {
+            NameField(first).Text = "Picnic";
+        }
+
+        using var second = new MainScene(dataDir: _data);
+        Assert.Equal("Picnic", NameField(second).Text);
+        second.Session.Tree.FindAllActive<LookGalleryPanel>().Single().Save();
+        Assert.Equal("", NameField(second).Text);
+        Assert.Equal("", DressUp.Platform.Services.AppData.Prefs!.GetString(LookGalleryPanel.DraftKey));
+    }
+
+    [Fact]
+    public void A_look_that_cannot_be_kept_is_said_once_and_tried_again_at_the_next_change()
+    {
+        Directory.CreateDirectory(Path.Combine(_data, LookKeeper.FileName));
+        var notes = new List<string>();
+        DressUp.Platform.Services.PlayerNotices.Listen(notes.Add);
+        try
+        {
+            using var scene = new MainScene(dataDir: _data);
+            scene.Manager.RandomizarCor();
+            Frames(scene, 30);
+            scene.Manager.RandomizarCor();
+            Frames(scene, 30);
+
+            Assert.Single(notes, n => n.Contains("next start", StringComparison.Ordinal));
+            Directory.Delete(Path.Combine(_data, LookKeeper.FileName));
+            scene.Manager.RandomizarCor();
+            Frames(scene, 30);
+            Assert.True(File.Exists(Path.Combine(_data, LookKeeper.FileName)));
+        }
+        finally
+        {
+            DressUp.Platform.Services.PlayerNotices.Listen(null);
+        }
+    }
+
+    private static UiTextField NameField(MainScene scene) =>
+        (UiTextField)typeof(LookGalleryPanel).GetField("_nameField", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!
+            .GetValue(scene.Session.Tree.FindAllActive<LookGalleryPanel>().Single())!;
 }

@@ -29,8 +29,8 @@ public sealed class ItemSearchTests
     }
 
     [Theory]
-    [InlineData("boot", new[] { "Boots", "Rain boots", "Snow boots", "Western boots" })]
-    [InlineData("  BOOT ", new[] { "Boots", "Rain boots", "Snow boots", "Western boots" })]
+    [InlineData("boot", new[] { "Boots", "Chelsea boots", "Rain boots", "Snow boots", "Western boots" })]
+    [InlineData("  BOOT ", new[] { "Boots", "Chelsea boots", "Rain boots", "Snow boots", "Western boots" })]
     [InlineData("winter boots", new[] { "Snow boots" })]
     [InlineData("cowboy", new[] { "Cowboy hat", "Western boots" })]
     [InlineData("zzz", new string[0])]
@@ -74,7 +74,7 @@ public sealed class ItemSearchTests
         run.Run("type ot");
         Assert.True(panel.ActiveSelf);
         var cards = panel.GetComponentsInChildren<WornItemMarker>().Select(w => w.Node.GetComponentInChildren<UiText>()!.Text).ToList();
-        Assert.Equal(["Boots", "Rain boots", "Snow boots", "Western boots"], cards.Order());
+        Assert.Equal(["Boots", "Chelsea boots", "Rain boots", "Snow boots", "Western boots"], cards.Order());
         Assert.True(broad > cards.Count);
         Assert.Equal("boot", run.Host.Loop.Tree.Find(field)!.GetComponent<UiTextField>()!.Text);
 

@@ -22,20 +22,21 @@ public static class DressingInvariants
             return $"{shown.Count} item panels are shown ({string.Join(", ", shown)}), not one";
         }
 
+        // One rule, from the category table: what is always worn is in the look and on the character.
         var c = manager.character;
-        var alwaysWorn = new (string Category, UiImage?[] Images)[]
+        foreach (var row in manager.Categories.Where(r => r.alwaysWorn))
         {
-            ("eyes", [c.PartesDeOlhos!.Image01, c.PartesDeOlhos.Image02, c.PartesDeOlhos.Shades]),
-            ("eyebrows", [c.PartesDeSobrancelhas!.Image01, c.PartesDeSobrancelhas.Image02, c.PartesDeSobrancelhas.Shades]),
-            ("mouth", [c.PartesDeBoca!.Image01, c.PartesDeBoca.Image02, c.PartesDeBoca.Shades]),
-            ("nose", [c.PartesDeNariz!.Shade]),
-            ("background", [c.PartesDeBG!.Image01, c.PartesDeBG.Image02, c.PartesDeBG.Shades]),
-        };
-        foreach (var (category, images) in alwaysWorn)
-        {
-            if (!images.Any(i => i?.sprite is { } s && !ReferenceEquals(s, manager.transparenciSprite)))
+            if (manager.CurrentOutfit[row.key].Item is null)
             {
-                return $"the {category} are not worn";
+                return $"the look wears no {row.art}";
+            }
+
+            UiImage?[] worn = row.key == Items.TopMenu.nariz
+                ? [c.PartesDeNariz!.Shade]
+                : [CharacterGroups.Images(c, row.key).Image01, CharacterGroups.Images(c, row.key).Image02, CharacterGroups.Images(c, row.key).Shade];
+            if (!worn.Any(i => i?.sprite is { } s && !ReferenceEquals(s, manager.transparenciSprite)))
+            {
+                return $"the {row.art} are not worn";
             }
         }
 

@@ -108,14 +108,17 @@ public sealed class KeyboardPlayTests
 
         run.Run("key Right", "key Enter");
         Assert.Same(m.Chapeu[1].Sprite01, m.character.PartesDeChapeu!.Image01!.sprite);
-        for (var row = 0; row < (m.Chapeu.Count - 1) / 2; row++)
+        // Down to the last row, however many columns the panel's width gives.
+        var list = run.Host.Loop.Tree.Find("/Canvas/Desktop/Area/Lateral/Wardrobe/Items/Panel-hat/ScrollView/List")!;
+        var columns = list.Children.Count(c => Math.Abs(c.Rect.WorldCenter.Y - list.GetChild(0).Rect.WorldCenter.Y) < 1);
+        for (var row = 0; row < (m.Chapeu.Count - 2) / columns; row++)
         {
             run.Run("key Down");
         }
 
         var last = Navigator.Focused!.Node;
-        Assert.Same(last.Parent, run.Host.Loop.Tree.Find("/Canvas/Desktop/Area/Lateral/Wardrobe/Items/Panel-hat/ScrollView/List"));
-        Assert.Equal(m.Chapeu.Count - 1, last.SiblingIndex);
+        Assert.Same(last.Parent, list);
+        Assert.True(last.SiblingIndex >= m.Chapeu.Count - columns, $"item {last.SiblingIndex} of {m.Chapeu.Count} is not in the last row of {columns} columns");
         var view = last.GetComponentInParent<UiScrollRect>()!.Viewport.Rect;
         run.Run("frames 1");
         Assert.InRange(last.Rect.WorldCenter.Y, view.WorldMin.Y, view.WorldMax.Y);
@@ -160,6 +163,23 @@ public sealed class KeyboardPlayTests
         Assert.True(help.ActiveSelf);
         run.Run("key F1", "key M");
         Assert.True(run.Host.Loop.Tree.Tweens.FinishAtOnce);
+    }
+
+    [Fact]
+    public void Keys_whose_effect_is_easy_to_miss_say_what_they_did()
+    {
+        using var run = new SceneRun();
+        run.Play();
+        var toast = run.Host.Loop.Tree.FindActive<DressUp.Game.Widgets.LookToast>()!;
+
+        run.Run("key M");
+        Assert.Equal("Reduced motion on", toast.Shown);
+        run.Run("key M");
+        Assert.Equal("Reduced motion off", toast.Shown);
+        run.Run("key Ctrl+Plus");
+        Assert.StartsWith("Interface size 110", toast.Shown, StringComparison.Ordinal);
+        run.Run("key Ctrl+Minus");
+        Assert.Equal("Interface size 100\u00a0%", toast.Shown);
     }
 
     [Fact]

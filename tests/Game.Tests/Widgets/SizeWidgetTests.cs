@@ -36,6 +36,21 @@ public sealed class SizeWidgetTests : IDisposable
     }
 
     [Fact]
+    public void A_gap_in_a_hidden_menu_takes_the_width_too()
+    {
+        var root = _scene.Tree.CreateNode("Lateral");
+        var gap = root.CreateChild("Gap");
+        var hints = gap.AddComponent<LayoutHints>();
+        gap.AddComponent<GapWidget>();
+        gap.SetActive(false);
+        Controller<GapWidgetController>(root, "_gapWidth", 24f);
+
+        _scene.Frames(2);
+
+        Assert.Equal((24f, 24f), (hints.PreferredWidth, hints.FlexibleWidth));
+    }
+
+    [Fact]
     public void An_arrow_takes_the_controller_size_as_its_minimum_and_preferred_size_even_when_inactive()
     {
         var root = _scene.Tree.CreateNode("Panel");
@@ -79,7 +94,7 @@ public sealed class SizeWidgetTests : IDisposable
     }
 
     [Fact]
-    public void A_gap_without_layout_hints_fails_the_delivery_at_that_gap()
+    public void A_gap_without_layout_hints_fails_alone_and_the_gaps_after_it_still_get_the_width()
     {
         var root = _scene.Tree.CreateNode("Lateral");
         root.CreateChild("Bare").AddComponent<GapWidget>();
@@ -91,8 +106,25 @@ public sealed class SizeWidgetTests : IDisposable
 
         _scene.Frames(2);
 
-        Assert.Equal(-1f, hints.PreferredWidth);
-        Assert.Contains(log.Entries, e => e.Exception is NullReferenceException);
+        Assert.Equal(24f, hints.PreferredWidth);
+        Assert.Contains(log.Entries, e => e.Exception is InvalidOperationException && e.Exception.Message.Contains("/Lateral/Bare", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_gap_on_an_inactive_node_finds_the_hints_on_its_own_node()
+    {
+        var root = _scene.Tree.CreateNode("Lateral");
+        var gap = root.CreateChild("Gap");
+        var hints = gap.AddComponent<LayoutHints>();
+        gap.AddComponent<GapWidget>();
+        gap.SetActive(false);
+        using var log = new DressUp.Platform.Diagnostics.MemoryLogSink();
+        Controller<GapWidgetController>(root, "_gapWidth", 24f);
+
+        _scene.Frames(2);
+
+        Assert.Equal((24f, 24f), (hints.PreferredWidth, hints.FlexibleWidth));
+        Assert.DoesNotContain(log.Entries, e => e.Exception is not null);
     }
 
     private static void Controller<T>(UiNode node, string field, object value)

@@ -29,7 +29,8 @@ public sealed class SnapControllerTests : IDisposable
     [Theory]
     [InlineData(0f, "next", -480f)]
     [InlineData(0f, "prev", 0f)]
-    [InlineData(-900f, "next", -1000f)]
+    [InlineData(-480f, "next", -500f)]
+    [InlineData(-900f, "next", -500f)]
     [InlineData(-480f, "prev", 0f)]
     public void Horizontal_pages_are_whole_item_steps_clamped_to_the_list(float from, string button, float expected)
     {

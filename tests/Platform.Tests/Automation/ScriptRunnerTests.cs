@@ -5,6 +5,7 @@ using DressUp.Platform.Diagnostics;
 using DressUp.Platform.Layout;
 using DressUp.Platform.Tests.Automation.Fixtures;
 using DressUp.Platform.UI;
+using DressUp.Platform.Storage;
 using Xunit;
 
 namespace DressUp.Platform.Tests.Automation;
@@ -118,6 +119,26 @@ public sealed class ScriptRunnerTests : IDisposable
         Assert.StartsWith("test.script:4: ", ex.Message);
         Assert.Contains(problem, ex.Problem);
         Assert.Equal(2, _fx.Tree.Clock.FrameCount);
+    }
+
+    [Fact]
+    public void A_dump_onto_a_fifo_is_refused_and_the_fifo_left_as_it_is()
+    {
+        var folder = Directory.CreateTempSubdirectory("script-dump-").FullName;
+        try
+        {
+            var pipe = Storage.SpecialFiles.Fifo(Path.Combine(folder, "pipe"));
+
+            var ex = Assert.Throws<ScriptException>(() => _fx.Run($"dump {pipe}"));
+
+            Assert.Equal($"Cannot write {pipe}: {pipe} is a FIFO (a named pipe), not a regular file; it is left as it is", ex.Problem);
+            Assert.Equal(FileKind.Fifo, NativeFiles.KindOf(pipe));
+            Assert.Equal([pipe], Directory.GetFileSystemEntries(folder));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Fact]

@@ -24,6 +24,10 @@ public class DrawOrderTests
 
         public void PopClip() => Drawn.Add("]");
 
+        public void BeginLayer() => Drawn.Add("<");
+
+        public void EndLayer() => Drawn.Add(">");
+
         public void EndFrame()
         {
         }
@@ -74,5 +78,29 @@ public class DrawOrderTests
 
         b.sprite = new SpriteRef("b2", null, 10, 10);
         Assert.Equal("b2* m", Frame());
+    }
+
+    [Fact]
+    public void A_layer_holds_its_children_inside_its_own_clip_and_an_empty_one_is_left_out()
+    {
+        using var tree = new SceneTree(100, 100);
+        var renderer = new RecordingRenderer();
+        var loop = new FrameLoop(tree, renderer);
+        var root = tree.CreateNode("Root");
+        var character = Picture(root, "c");
+        character.Node.AddComponent<UiRectMask>();
+        character.Node.AddComponent<UiLayerCache>();
+        var body = Picture(character.Node, "body");
+        Picture(root, "after");
+        string Frame()
+        {
+            loop.RunFrame(1f / 60f);
+            return string.Join(" ", renderer.Drawn);
+        }
+
+        Assert.Equal("c [ < body > ] after", Frame());
+
+        body.Node.SetActive(false);
+        Assert.Equal("c after", Frame());
     }
 }

@@ -115,7 +115,13 @@ public sealed class PrefsStoreTests : IDisposable
         store.Clock = () => now;
         store.WriteProbe = step =>
         {
-            if (step == AtomicFile.Step.Written && ++tries > 0 && failing)
+            if (step != AtomicFile.Step.Written)
+            {
+                return;
+            }
+
+            tries++;
+            if (failing)
             {
                 throw new IOException("no space left on device");
             }

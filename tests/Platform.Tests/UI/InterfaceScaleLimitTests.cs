@@ -27,4 +27,17 @@ public sealed class InterfaceScaleLimitTests
 
         Assert.Equal(expected, UiScaler.Limit(fitted, wanted, screen, min), 3);
     }
+
+    [Theory]
+    [InlineData(1f, 0.5f, 1280, 720, 1f)]
+    [InlineData(1.5f, 0.5f, 1920, 1080, 1.2247f)]
+    [InlineData(3f, 0.5f, 3840, 2160, 1.7321f)]
+    [InlineData(1.5f, 1f, 1920, 1080, 1.5f)]
+    [InlineData(0.8f, 0.5f, 1024, 720, 0.8f)]
+    [InlineData(1.02f, 0.5f, 1920, 500, 0.6944f)]
+    public void A_fit_keeps_part_of_an_enlargement_and_never_leaves_less_canvas_than_the_layout_needs(float fitted, float growth, float width, float height, float expected)
+    {
+        // A shrunk fit is kept whole; a short screen caps the scale at its height over the layout's.
+        Assert.Equal(expected, UiScaler.Fit(fitted, growth, new Vector2(width, height), new Vector2(830, 720)), 3);
+    }
 }

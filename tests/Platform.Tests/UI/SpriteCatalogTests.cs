@@ -36,6 +36,33 @@ public sealed class SpriteCatalogTests : IDisposable
         Assert.StartsWith($"{stray} cannot be used as a picture", error);
     }
 
+    [Theory]
+    [InlineData("oversize", "it is 300 KB, more than the 256 KB it may have")]
+    [InlineData("empty", "it is empty")]
+    [InlineData("not xml", "it does not start like an SVG file")]
+    [InlineData("fifo", "it is a FIFO (a named pipe), not a regular file")]
+    [InlineData("zero link", "it is a link to /dev/zero, which is a character device, not a regular file")]
+    public void An_svg_that_cannot_be_a_picture_is_left_out_with_one_error_naming_it_and_why(string kind, string why)
+    {
+        Directory.CreateDirectory(Path.Combine(_art, "hat"));
+        var bad = Path.Combine(_art, "hat", "bad.svg");
+        switch (kind)
+        {
+            case "oversize": Write("hat/bad.svg", [.. "<svg viewBox=\"0 0 1 1\">"u8, .. new byte[300 * 1024]]); break;
+            case "empty": Write("hat/bad.svg", []); break;
+            case "not xml": Write("hat/bad.svg", "just some words"u8.ToArray()); break;
+            case "fifo": Storage.SpecialFiles.Fifo(bad); break;
+            default: Storage.SpecialFiles.ZeroLink(bad); break;
+        }
+
+        using var log = new MemoryLogSink();
+        var catalog = new SpriteCatalog(_art);
+
+        Assert.Null(catalog.Find("hat/bad"));
+        Assert.True(catalog.WasRefused("hat/bad"));
+        Assert.StartsWith($"{bad} cannot be used as a picture ({why}", Assert.Single(log.OfLevel(LogLevel.Error)).Message);
+    }
+
     [Fact]
     public void A_png_reads_its_size_from_the_header()
     {

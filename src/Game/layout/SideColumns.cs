@@ -1,0 +1,151 @@
+using System.Numerics;
+using DressUp.Platform.Layout;
+using DressUp.Platform.Scene;
+using DressUp.Platform.SceneFiles;
+using DressUp.Platform.UI;
+
+namespace DressUp.Game.Layout;
+
+/// <summary>
+/// Fits the desktop columns to the canvas: categories on the left, the look column and the stage
+/// beside them, the wardrobe on the right. The stage is as tall as the room allows, keeping the
+/// character's proportions, until the wardrobe would drop below its narrowest; the wardrobe takes
+/// what is left, up to its widest, and a canvas wider than the content centres it.
+/// </summary>
+public sealed class SideColumns : UiComponent
+{
+    [Authored]
+    private ResponsivenessController? _responsiveness;
+
+    [Authored]
+    private UiHorizontalLayoutGroup? _lateral;
+
+    [Authored]
+    private UiVerticalLayoutGroup? _popup;
+
+    [Authored]
+    private LayoutHints? _wardrobe;
+
+    [Authored]
+    private UiNode? _stage;
+
+    [Authored]
+    private UiNode? _lookBar;
+
+    [Authored]
+    private UiScaler? _scaler;
+
+    [Authored]
+    private float _menuWidth = 290;
+
+    [Authored]
+    private float _lookWidth = 64;
+
+    [Authored]
+    private float _spacing = 12;
+
+    [Authored]
+    private float _edge = 16;
+
+    [Authored]
+    private float _top = 16;
+
+    /// <summary>Room kept under the stage, in window pixels, for the test banner.</summary>
+    [Authored]
+    private float _bottomPixels = 56;
+
+    [Authored]
+    private float _wardrobeMin = 290;
+
+    [Authored]
+    private float _wardrobeMax = 720;
+
+    [Authored]
+    private float _maxContentWidth = 1900;
+
+    /// <summary>The character's view, width over height.</summary>
+    [Authored]
+    private float _viewAspect = 2f / 3f;
+
+    /// <summary>What the stage adds around its view: insets and the tool column across, insets and the note strip down.</summary>
+    [Authored]
+    private Vector2 _stageChrome = new(92, 72);
+
+    private ColumnPlacement _placed;
+    private float _bottomReserve;
+    private Vector3 _placedFor = new(float.NaN);
+
+    protected override void onEachFrame()
+    {
+        if (_responsiveness is null || _lateral is null || _wardrobe is null || _stage is null)
+        {
+            return;
+        }
+
+        var scale = _scaler is { ScaleFactor: > 0 } scaler ? scaler.ScaleFactor : 1f;
+        var folded = _responsiveness.IsInResponsiveMode;
+        var size = new Vector3(Node.Rect.Width, Node.Rect.Height, (folded ? -1 : 1) * scale);
+        if (size == _placedFor)
+        {
+            return;
+        }
+
+        _placedFor = size;
+        _bottomReserve = Math.Max(_bottomPixels, _bottomPixels / scale);
+        _placed = Place(size.X, size.Y, _bottomReserve, folded);
+        Apply(folded);
+    }
+
+    /// <summary>The placement on a canvas <paramref name="width"/> by <paramref name="height"/>, <paramref name="bottom"/> kept free below.</summary>
+    public ColumnPlacement Place(float width, float height, float bottom, bool folded)
+    {
+        var content = Math.Min(width, _maxContentWidth);
+        var left = _edge + _menuWidth + _spacing + _lookWidth + _spacing;
+        var right = folded ? _edge : _spacing + _wardrobeMin + _edge;
+        var roomHeight = Math.Max(1, height - _top - bottom);
+        var tallest = ((roomHeight - _stageChrome.Y) * _viewAspect) + _stageChrome.X;
+        var stageWidth = Math.Max(_stageChrome.X + 1, Math.Min(tallest, content - left - right));
+        var stageHeight = stageWidth < tallest ? ((stageWidth - _stageChrome.X) / _viewAspect) + _stageChrome.Y : roomHeight;
+        var wardrobe = folded ? _wardrobeMin : Math.Clamp(content - left - stageWidth - _spacing - _edge, _wardrobeMin, _wardrobeMax);
+        var used = left + stageWidth + (folded ? _edge : _spacing + wardrobe + _edge);
+        var margin = Math.Max(0, (width - used) / 2);
+        return new ColumnPlacement(margin, margin + left, bottom + ((roomHeight - stageHeight) / 2), stageWidth, stageHeight, wardrobe);
+    }
+
+    private void Apply(bool folded)
+    {
+        var p = _placed;
+        // Folded, the window is narrow enough for the banner to reach under the categories.
+        var bottom = folded ? Math.Max(0, _bottomReserve - _edge) : 0;
+        if (_lateral!.padding.left != p.Margin + _edge || _lateral.padding.right != p.Margin + _edge || _lateral.padding.bottom != bottom)
+        {
+            _lateral.padding.left = p.Margin + _edge;
+            _lateral.padding.right = p.Margin + _edge;
+            _lateral.padding.bottom = bottom;
+            _lateral.SetLayoutDirty();
+        }
+
+        if (_popup is { } popup && popup.padding.bottom != bottom + _edge)
+        {
+            popup.padding.bottom = bottom + _edge;
+            popup.SetLayoutDirty();
+        }
+
+        _wardrobe!.PreferredWidth = p.WardrobeWidth;
+        var stage = _stage!.Rect;
+        stage.AnchorMin = Vector2.Zero;
+        stage.AnchorMax = Vector2.Zero;
+        stage.Pivot = Vector2.Zero;
+        stage.AnchoredPosition = new Vector2(p.StageX, p.StageY);
+        stage.SizeDelta = new Vector2(p.StageWidth, p.StageHeight);
+        if (_lookBar is { } bar)
+        {
+            var rect = bar.Rect;
+            rect.AnchorMin = Vector2.Zero;
+            rect.AnchorMax = Vector2.Zero;
+            rect.Pivot = Vector2.Zero;
+            rect.AnchoredPosition = new Vector2(p.StageX - _spacing - _lookWidth, p.StageY + ((p.StageHeight - rect.SizeDelta.Y) / 2));
+        }
+
+    }
+}
