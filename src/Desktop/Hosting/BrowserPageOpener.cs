@@ -1,3 +1,4 @@
+using DressUp.Platform.Localization;
 using System.ComponentModel;
 using System.Diagnostics;
 using DressUp.Platform.Diagnostics;
@@ -48,7 +49,7 @@ public sealed class BrowserPageOpener(string? opener = null) : IPageOpener
     {
         Log.Error($"Cannot open {page}: {why}");
         PlatformServices.Clipboard.SetText(page);
-        PlayerNotices.Post($"The browser could not be opened. The address is copied, to paste into one: {page}");
+        PlayerNotices.Post(Strings.Format("note.noBrowser", ("page", page)));
     }
 
     private static string Opener() =>

@@ -1,3 +1,4 @@
+using DressUp.Platform.Localization;
 using DressUp.Desktop.Screenshots;
 using DressUp.Platform.Automation;
 using DressUp.Platform.Services;
@@ -97,7 +98,7 @@ public static class GameRun
                     // A player would otherwise wonder why the sound buttons do nothing; a script's pictures stay clean.
                     if (!window.Audio.IsReady)
                     {
-                        PlayerNotices.Post("No sound device was found: the game plays without sound.");
+                        PlayerNotices.Post(Strings.Get("note.noSound"));
                     }
 
                     host.Run();

@@ -53,6 +53,7 @@ internal sealed class WindowInput : IDisposable
     private readonly List<int> _typed = [];
     private X11ButtonEvents? _buttons;
     private bool _opened;
+    private bool _altWasDown;
 
     /// <summary>
     /// Takes the button events so far. Call it just before the window library polls, so the
@@ -124,8 +125,12 @@ internal sealed class WindowInput : IDisposable
         input.CtrlHeld |= ctrl;
         input.ShiftHeld |= shift;
 
-        // Alt+Enter is the window's full-screen chord, not an Enter for the game.
-        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        // Alt+Enter is the window's full-screen chord, not an Enter for the game; an Alt tapped
+        // within the frame holds for the keys queued with it, as Ctrl does.
+        // Alt down at the last frame counts too: its release and the Enter may come in one poll.
+        var altNow = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        var alt = altNow || _altWasDown || keys.Exists(k => k.Key is KeyboardKey.LeftAlt or KeyboardKey.RightAlt);
+        _altWasDown = altNow;
         foreach (var press in keys)
         {
             if (alt && press.Key is KeyboardKey.Enter or KeyboardKey.KpEnter)

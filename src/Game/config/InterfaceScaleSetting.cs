@@ -94,8 +94,8 @@ public sealed class InterfaceScaleSetting : UiComponent
     {
         var fits = (int)MathF.Round((_scaler?.EffectiveInterfaceScale ?? 1f) * 100f);
         return fits < _percent - 1
-            ? string.Create(CultureInfo.InvariantCulture, $"Interface size {_percent}\u00a0%, held to {fits}\u00a0% in this window")
-            : string.Create(CultureInfo.InvariantCulture, $"Interface size {_percent}\u00a0%");
+            ? Strings.Format("note.sizeHeld", ("size", Strings.Percent(_percent)), ("fits", Strings.Percent(fits)))
+            : Strings.Format("note.size", ("size", Strings.Percent(_percent)));
     }
 
     private void ShowState()

@@ -1,3 +1,4 @@
+using DressUp.Platform.Localization;
 using DressUp.Game.Config;
 using DressUp.Game.Core;
 using DressUp.Platform.Input;
@@ -105,7 +106,7 @@ public sealed class KeyboardShortcuts : UiComponent
         else if (input.WasKeyPressed("M"))
         {
             _motion?.Toggle();
-            _toast?.Show(_motion is { IsOn: true } ? "Reduced motion on" : "Reduced motion off");
+            _toast?.Show(Strings.Get(_motion is { IsOn: true } ? "note.motionOn" : "note.motionOff"));
         }
     }
 

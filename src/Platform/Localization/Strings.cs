@@ -18,6 +18,7 @@ public static class Strings
     private static readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private static List<StringTable> _tables = [];
     private static StringTable _english = new(English, "English", ".", "{0} %", []);
+    private static bool _loaded;
 
     public static event Action? Changed;
 
@@ -35,6 +36,7 @@ public static class Strings
     /// </summary>
     public static void Load(string folder)
     {
+        _loaded = true;
         Changed = null;
         _reported.Clear();
         var englishFile = Path.Combine(folder, English + ".json");
@@ -92,6 +94,7 @@ public static class Strings
     public static string Get(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
+        LoadOnce();
         if (Current.Find(key) is { } text)
         {
             return text;
@@ -115,6 +118,25 @@ public static class Strings
         }
 
         return text;
+    }
+
+    /// <summary>Code that runs before a game has started (a tool, a test) still reads the game's own tables.</summary>
+    private static void LoadOnce()
+    {
+        if (_loaded)
+        {
+            return;
+        }
+
+        _loaded = true;
+        try
+        {
+            Load(Assets.AssetPaths.Resolve("i18n"));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or System.Text.Json.JsonException)
+        {
+            Log.Error($"The string tables cannot be read: {e.Message}");
+        }
     }
 
     /// <summary>The English text of a key, for names that must not change with the language (node names).</summary>

@@ -62,6 +62,52 @@ public sealed class FullScreenWindowTests : IDisposable
         Assert.Equal(new WindowPlacement(0, 0, 700, 500, false, true), Placement(data));
     }
 
+    [XInputFact]
+    public void The_keys_themselves_toggle_full_screen_in_a_players_window()
+    {
+        // Unscripted, as a player runs it: the keys come through the X display.
+        const string driver = """
+            #!/bin/bash
+            set -u
+            dotnet "$GAME" --scene scenes/Demo.json --data-dir "$DATA" >"$WORK/game.out" 2>&1 &
+            game=$!
+            wid=$(timeout 60 xdotool search --sync --onlyvisible --name 'Tintlet Dress-Up' | head -1)
+            [ -n "$wid" ] || { echo "no window"; kill -KILL "$game"; exit 1; }
+            size() { xdotool getwindowgeometry "$wid" | sed -n 's/.*Geometry: //p'; }
+            # The size once it changes from $1 (a loaded machine may take a while), or as it stays.
+            changed() { for _ in $(seq 1 40); do [ "$(size)" != "$1" ] && break; sleep 0.25; done; size; }
+            # Keys count once the game runs its frames.
+            for _ in $(seq 1 120); do grep -q "First frame presented" "$DATA/dressup.log" 2>/dev/null && break; sleep 0.5; done
+            sleep 0.5
+            start=$(size)
+            echo "start $start"
+            xdotool windowfocus --sync "$wid" key F11
+            full=$(changed "$start")
+            echo "f11 $full"
+            xdotool key alt+Return
+            echo "alt-enter $(changed "$full")"
+            kill -KILL "$game"
+            """;
+        var script = _temp.File("driver.sh");
+        File.WriteAllText(script, driver.ReplaceLineEndings("\n"));
+        Directory.CreateDirectory(_temp.File("work"));
+        var environment = new Dictionary<string, string>
+        {
+            ["HOME"] = _temp.File("home"),
+            ["XDG_CACHE_HOME"] = _temp.File("cache"),
+            ["DOTNET_CLI_TELEMETRY_OPTOUT"] = "1",
+            ["GAME"] = Path.Combine(AppContext.BaseDirectory, "DressUp.dll"),
+            ["DATA"] = _temp.File("data"),
+            ["WORK"] = _temp.File("work"),
+        };
+        var (code, output) = XvfbRun.RunOn(Screen, _temp.Path, environment, TimeSpan.FromMinutes(3), "bash", script);
+
+        Assert.True(code == 0, output);
+        Assert.Contains("start 1280x720", output);
+        Assert.Contains("f11 1600x900", output);
+        Assert.Contains("alt-enter 1280x720", output);
+    }
+
     private void Run(string data, params string[] lines) => Run(data, [], lines);
 
     private void Run(string data, string[] extra, params string[] lines)

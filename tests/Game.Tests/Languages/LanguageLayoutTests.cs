@@ -10,8 +10,11 @@ namespace DressUp.Game.Tests.Languages;
 /// Every screen and panel of both layouts in every language: no text drawn outside its box, and
 /// no key showing where its text should be.
 /// </summary>
-public sealed class LanguageLayoutTests
+public sealed class LanguageLayoutTests : IDisposable
 {
+    // Tests after these read English, as a fresh process does.
+    public void Dispose() => Strings.Use(Strings.English);
+
     public static TheoryData<string, bool> Runs()
     {
         var runs = new TheoryData<string, bool>();

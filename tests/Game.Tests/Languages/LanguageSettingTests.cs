@@ -13,7 +13,9 @@ public sealed class LanguageSettingTests : IDisposable
 
     public void Dispose()
     {
+        // Tests after this one read English, as a fresh process does.
         Strings.SystemLocale = () => null;
+        Strings.Use(Strings.English);
         if (Directory.Exists(_dataDir))
         {
             Directory.Delete(_dataDir, recursive: true);
@@ -63,7 +65,8 @@ public sealed class LanguageSettingTests : IDisposable
         using var run = new SceneRun(dataDir: _dataDir);
         Assert.Equal("pt-BR", Strings.Current.Code);
         Assert.Equal("Jogar", TextAt(run, "/Canvas/IntroDesktop/Footer/StartBtn/Label"));
-        Assert.Equal("Tamanho\n100\u00a0%", TextAt(run, "/Canvas/Desktop/Settings/Comfort/ScaleRow/Value"));
+        // Brazilian Portuguese writes a percentage without the space.
+        Assert.Equal("Tamanho\n100%", TextAt(run, "/Canvas/Desktop/Settings/Comfort/ScaleRow/Value"));
         Assert.Equal("pt-BR", run.Host.Loop.Tree.FindAllActive<LanguageSetting>().Single().Code);
     }
 }
