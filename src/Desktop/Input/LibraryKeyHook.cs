@@ -21,6 +21,7 @@ internal static unsafe class LibraryKeyHook
     private const int Press = 1;
     private const int ShiftBit = 1;
     private const int ControlBit = 2;
+    private const int AltBit = 4;
     private const string Anchor = "InitWindow";
     private const string SetKeyCallback = "glfwSetKeyCallback";
     private const long LargestLibrary = 64L << 20;
@@ -80,7 +81,7 @@ internal static unsafe class LibraryKeyHook
         // A run that reads no input (a script in a window) never drains them, so the queue stops at a bound.
         if (action == Press && _presses.Count < MaxQueued)
         {
-            _presses.Add(new KeyPress((KeyboardKey)key, (mods & ControlBit) != 0, (mods & ShiftBit) != 0));
+            _presses.Add(new KeyPress((KeyboardKey)key, (mods & ControlBit) != 0, (mods & ShiftBit) != 0, (mods & AltBit) != 0));
         }
 
         if ((KeyboardKey)key != Withheld && _library != null)
