@@ -167,21 +167,21 @@ public static partial class StartupRun
         List<string> play = ["frames 1", "click /Canvas/IntroDesktop/Footer/StartBtn", "frames 2"];
         try
         {
-            foreach (var times in new[] { 1, 10, 1, 10 })
+            foreach (var (times, round) in new[] { (1, 0), (10, 0), (1, 1), (10, 1) })
             {
                 using var wardrobe = WardrobeCopy.Make(Path.Combine(RepositoryRoot(), "assets"), times);
                 var cold = new List<Figures>();
                 for (var i = 0; i < Repeats; i++)
                 {
-                    cold.Add(Once(file, args, display.Name, Path.Combine(work, $"cache-{times}-{i}-{Guid.NewGuid():N}"), Path.Combine(work, $"cold-{times}-{i}"), play, wardrobe.Root));
+                    cold.Add(Once(file, args, display.Name, Path.Combine(work, $"cache-{times}-{i}-{Guid.NewGuid():N}"), Path.Combine(work, $"cold-{times}-{round}-{i}"), play, wardrobe.Root));
                 }
 
                 var warmCache = Path.Combine(work, $"warm-{times}-{Guid.NewGuid():N}");
-                Once(file, args, display.Name, warmCache, Path.Combine(work, $"fill-{times}"), play, wardrobe.Root);
+                Once(file, args, display.Name, warmCache, Path.Combine(work, $"fill-{times}-{round}"), play, wardrobe.Root);
                 var warm = new List<Figures>();
                 for (var i = 0; i < Repeats; i++)
                 {
-                    warm.Add(Once(file, args, display.Name, warmCache, Path.Combine(work, $"warm-{times}-{i}"), play, wardrobe.Root));
+                    warm.Add(Once(file, args, display.Name, warmCache, Path.Combine(work, $"warm-{times}-{round}-{i}"), play, wardrobe.Root));
                 }
 
                 Console.WriteLine($"{wardrobe.Items,5} items: dressing screen written cold {Median(cold, r => r.ScreenshotMs):F0} ms, warm {Median(warm, r => r.ScreenshotMs):F0} ms; peak memory cold {Median(cold, r => r.PeakMiB):F0} MiB");

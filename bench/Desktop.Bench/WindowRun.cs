@@ -43,8 +43,9 @@ public static class WindowRun
         Console.WriteLine($"first-frame-ms {startup.TotalMilliseconds:F0}");
         PressPlay(host, session.Tree);
 
-        // Let background sharpening land so the steady state is what gets timed.
-        for (var i = 0; i < 30; i++)
+        // Let background sharpening land so the steady state is what gets timed: a kept frame
+        // draws so fast that a count of frames would be over before the sharper pictures arrive.
+        for (var i = 0; i < 30 || (window.Sprites.IsUpgrading && i < 3000); i++)
         {
             host.RunFrame();
         }

@@ -158,10 +158,13 @@ public sealed class WindowHost : IScriptHost, IDisposable
         Sound?.Dispose();
     }
 
-    /// <summary>Thumbnails crop to their pictures' content: have those ready before a panel opens.</summary>
+    /// <summary>
+    /// Thumbnails crop to their pictures' content: have those of the open panel ready. Closed
+    /// panels wait until they open, so a large wardrobe queues nothing ahead of the screen shown.
+    /// </summary>
     private void PrefetchThumbnails()
     {
-        var sprites = Loop.Tree.Root.GetComponentsInChildren<UiThumbnail>(includeInactive: true)
+        var sprites = Loop.Tree.Root.GetComponentsInChildren<UiThumbnail>(includeInactive: false)
             .SelectMany(t => t.layers)
             .Where(l => l.fitToContent && !l.wholeCard && l.sprite is not null)
             .Select(l => l.sprite!);

@@ -34,6 +34,10 @@ internal sealed class DamageTracker
     {
         (_before, _now) = (_now, _before);
         _now.Clear();
+
+        // Both grow together, so a longer frame does not grow the other list a frame later.
+        _now.EnsureCapacity(commands.Length);
+        _before.EnsureCapacity(commands.Length);
         var screen = new PixelBox(0, 0, width, height);
         _clips.Within(screen);
         foreach (ref readonly var c in commands)

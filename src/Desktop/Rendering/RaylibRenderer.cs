@@ -137,6 +137,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             return;
         }
 
+        Upload();
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
 
@@ -182,6 +183,22 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _kept.EndDrawing();
         _kept.Present();
         _commands.Clear();
+    }
+
+    /// <summary>
+    /// Puts every picture this frame draws on the GPU now, drawn or not, as a frame drawn whole
+    /// would: a picture only clipped out of this frame would otherwise upload, and give up its
+    /// colours in memory, in whichever later frame first draws it.
+    /// </summary>
+    private void Upload()
+    {
+        foreach (ref readonly var c in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_commands))
+        {
+            if (c.Entry is { Bitmap: not null } entry)
+            {
+                _textures.RegionFor(entry);
+            }
+        }
     }
 
     /// <summary>Draws a layer's commands into its picture, whose top-left is the box's.</summary>

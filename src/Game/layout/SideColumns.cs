@@ -35,6 +35,10 @@ public sealed class SideColumns : UiComponent
     [Authored]
     private UiScaler? _scaler;
 
+    /// <summary>The saved-looks panel, which stands over the wardrobe when there is one beside the stage.</summary>
+    [Authored]
+    private UiNode? _gallery;
+
     [Authored]
     private float _menuWidth = 290;
 
@@ -73,6 +77,7 @@ public sealed class SideColumns : UiComponent
 
     private ColumnPlacement _placed;
     private float _bottomReserve;
+    private (float X, float Width)? _galleryHome;
     private Vector3 _placedFor = new(float.NaN);
 
     protected override void onEachFrame()
@@ -138,6 +143,15 @@ public sealed class SideColumns : UiComponent
         stage.Pivot = Vector2.Zero;
         stage.AnchoredPosition = new Vector2(p.StageX, p.StageY);
         stage.SizeDelta = new Vector2(p.StageWidth, p.StageHeight);
+        if (_gallery is { } gallery)
+        {
+            _galleryHome ??= (gallery.Rect.AnchoredPosition.X, gallery.Rect.SizeDelta.X);
+            // A little wider than the wardrobe, so the search field's rounded ends do not show past the panel's corners.
+            var (x, width) = folded ? _galleryHome.Value : (-(p.Margin + _edge - 10), p.WardrobeWidth + 20);
+            gallery.Rect.AnchoredPosition = gallery.Rect.AnchoredPosition with { X = x };
+            gallery.Rect.SizeDelta = gallery.Rect.SizeDelta with { X = width };
+        }
+
         if (_lookBar is { } bar)
         {
             var rect = bar.Rect;

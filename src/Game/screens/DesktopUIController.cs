@@ -25,6 +25,24 @@ public class DesktopUIController : AbstractUIController
 
     public bool IsTweening => _tweening;
 
+    private readonly List<Action> _afterSlide = [];
+
+    /// <summary>
+    /// Runs <paramref name="then"/> once the slide under way ends, or now when none is; a slide cut
+    /// short by another drops it, since the panel went elsewhere.
+    /// </summary>
+    public void AfterSlide(Action then)
+    {
+        if (_tweening)
+        {
+            _afterSlide.Add(then);
+        }
+        else
+        {
+            then();
+        }
+    }
+
     public override void SetActive(bool active)
     {
         Node.SetActive(active);
@@ -48,7 +66,11 @@ public class DesktopUIController : AbstractUIController
         _tweening = true;
         EnsurePivot(false);
         var config = DesktopUIConfig.Instance;
-        _tweener = Tweens.PivotX(Node, ShownPosition, config.AnimDuration, config.AnimCurve).OnComplete(() => _tweening = false);
+        _tweener = Tweens.PivotX(Node, ShownPosition, config.AnimDuration, config.AnimCurve).OnComplete(() =>
+        {
+            _tweening = false;
+            RunAfterSlide();
+        });
     }
 
     /// <summary>The slide-out alone, without initialising or firing the hide event.</summary>
@@ -67,6 +89,7 @@ public class DesktopUIController : AbstractUIController
         {
             SetActive(false);
             _tweening = false;
+            RunAfterSlide();
         });
     }
 
@@ -76,6 +99,22 @@ public class DesktopUIController : AbstractUIController
         {
             _tweener.Kill();
             _tweening = false;
+            _afterSlide.Clear();
+        }
+    }
+
+    private void RunAfterSlide()
+    {
+        if (_afterSlide.Count == 0)
+        {
+            return;
+        }
+
+        var actions = _afterSlide.ToArray();
+        _afterSlide.Clear();
+        foreach (var action in actions)
+        {
+            action();
         }
     }
 

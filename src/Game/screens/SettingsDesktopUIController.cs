@@ -2,7 +2,10 @@ using DressUp.Platform.SceneFiles;
 
 namespace DressUp.Game.Screens;
 
-/// <summary>The settings side panel, which swaps places with its credits panel.</summary>
+/// <summary>
+/// The settings side panel, which swaps places with its credits panel: the one leaving slides out
+/// before the other slides in, so the two never cross in the same place.
+/// </summary>
 public sealed class SettingsDesktopUIController : DesktopUIController
 {
     [Authored]
@@ -15,6 +18,8 @@ public sealed class SettingsDesktopUIController : DesktopUIController
         if (hideSettings)
         {
             SlideOut();
+            AfterSlide(_creditsPanel!.Show);
+            return;
         }
 
         _creditsPanel!.Show();
@@ -24,12 +29,11 @@ public sealed class SettingsDesktopUIController : DesktopUIController
 
     public void HideCredits(bool showSettings)
     {
+        _creditsPanel!.Hide();
         if (showSettings)
         {
-            SlideIn();
+            _creditsPanel.AfterSlide(SlideIn);
         }
-
-        _creditsPanel!.Hide();
     }
 
     protected override void _Show()

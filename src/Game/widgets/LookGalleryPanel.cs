@@ -12,6 +12,8 @@ namespace DressUp.Game.Widgets;
 /// <summary>
 /// The saved-looks panel: save the committed look under the typed name with a picture of the
 /// character, then wear (click a card), rename or delete the selected look, a page of cards at a time.
+/// Rename and delete answer only with a look selected; deleting asks for a second press, since
+/// nothing brings a deleted look back.
 /// </summary>
 public sealed class LookGalleryPanel : UiComponent
 {
@@ -38,6 +40,17 @@ public sealed class LookGalleryPanel : UiComponent
 
     [Authored]
     private float _pictureScale = 0.3f;
+
+    /// <summary>The buttons that act on the selected look, not interactable without one.</summary>
+    [Authored]
+    private List<UiButton?> _selectionButtons = [];
+
+    /// <summary>How long a first press of delete waits for the second, in game seconds.</summary>
+    [Authored]
+    private float _confirmSeconds = 4f;
+
+    private string? _deleteArmed;
+    private double _deleteArmedAt;
 
     private readonly Dictionary<string, SpriteRef> _pictures = [];
     private LookGallery? _gallery;
@@ -153,6 +166,16 @@ public sealed class LookGalleryPanel : UiComponent
             return;
         }
 
+        var now = Tree?.Clock.Time ?? 0;
+        if (_deleteArmed != look.Id || now - _deleteArmedAt > _confirmSeconds)
+        {
+            _deleteArmed = look.Id;
+            _deleteArmedAt = now;
+            _toast?.Show(Strings.Format("gallery.confirmDelete", ("name", look.Name)));
+            return;
+        }
+
+        _deleteArmed = null;
         Store(() =>
         {
             _gallery!.Delete(look.Id);
@@ -247,6 +270,14 @@ public sealed class LookGalleryPanel : UiComponent
 
     private void Refresh()
     {
+        foreach (var button in _selectionButtons)
+        {
+            if (button is not null)
+            {
+                button.Interactable = Selected is not null;
+            }
+        }
+
         for (var i = 0; i < _cards.Count; i++)
         {
             var look = LookOnCard(i);

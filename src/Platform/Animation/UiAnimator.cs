@@ -14,6 +14,8 @@ public sealed class UiAnimator : UiComponent, IAnimator
 {
     public List<AnimatorState> states = [];
 
+    private Func<string, bool>? _getBool;
+
     private readonly Dictionary<string, bool> _parameters = new(StringComparer.Ordinal);
     private AnimatorState? _current;
     private Vector2 _fromPosition;
@@ -37,6 +39,21 @@ public sealed class UiAnimator : UiComponent, IAnimator
 
     public bool GetBool(string parameter) => _parameters.GetValueOrDefault(parameter);
 
+    // A loop and a kept delegate: a lambda here would be allocated on every frame.
+    private AnimatorState? FirstApplying()
+    {
+        _getBool ??= GetBool;
+        for (var i = 0; i < states.Count; i++)
+        {
+            if (states[i].Applies(_getBool))
+            {
+                return states[i];
+            }
+        }
+
+        return null;
+    }
+
     protected override void onFirstActive() => Evaluate();
 
     protected override void onEachFrame()
@@ -58,7 +75,7 @@ public sealed class UiAnimator : UiComponent, IAnimator
 
     private void Evaluate()
     {
-        var next = states.FirstOrDefault(s => s.Applies(GetBool));
+        var next = FirstApplying();
         if (next is null || ReferenceEquals(next, _current))
         {
             return;

@@ -1,4 +1,6 @@
 using DressUp.Desktop.Hosting;
+using DressUp.Platform.Assets;
+using DressUp.Platform.Localization;
 using DressUp.Platform.Services;
 using Xunit;
 
@@ -11,6 +13,8 @@ public sealed class BrowserPageOpenerTests : IDisposable
 
     public BrowserPageOpenerTests()
     {
+        Strings.Load(AssetPaths.Resolve("i18n"));
+        Strings.Use("en");
         PlatformServices.Clipboard = new MemoryClipboard();
         PlayerNotices.Listen(_notes.Add);
     }

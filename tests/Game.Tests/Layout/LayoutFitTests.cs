@@ -179,6 +179,23 @@ public sealed class LayoutFitTests : IDisposable
     }
 
     [Fact]
+    public void In_the_mobile_layout_the_link_buttons_are_touch_sized()
+    {
+        // 450 x 800 pixels: a UI unit is 0.625 of a pixel here.
+        _scene.Dispose();
+        _scene = new MainScene(mobile: true);
+        Script("click /Canvas/IntroMobile/Footer/StartBtn", "frames 90", "click /Canvas/Mobile/Actions/SettingsButton", "frames 90");
+
+        var links = _scene.Session.Tree.Find("/Canvas/Mobile/Settings/Links/Pages/Content/List")!.Children;
+        Assert.Equal(5, links.Count);
+        foreach (var link in links)
+        {
+            var (min, max) = Bounds(link.Path);
+            Assert.True(max.X - min.X >= 44 && max.Y - min.Y >= 44, $"{link.Path} is {max - min} pixels");
+        }
+    }
+
+    [Fact]
     public void In_the_mobile_layout_the_button_columns_the_character_and_the_categories_stand_apart()
     {
         _scene.Dispose();

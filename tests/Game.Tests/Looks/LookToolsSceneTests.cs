@@ -193,9 +193,31 @@ public sealed class LookToolsSceneTests : IDisposable
         Script("click /Canvas/Desktop/LookGallery/Panel/NameField", "type 2", "key Enter", "click /Canvas/Desktop/LookGallery/Panel/rename");
         Assert.Equal("Picnic2", LookGallery.Open(_scene.DataDir).Looks[1].Name);
 
+        // The first press only asks; the second, soon after, deletes.
+        Script("click /Canvas/Desktop/LookGallery/Panel/delete");
+        Assert.Equal(2, LookGallery.Open(_scene.DataDir).Looks.Count);
         Script("click /Canvas/Desktop/LookGallery/Panel/delete");
         Assert.Equal(["Look 2"], LookGallery.Open(_scene.DataDir).Looks.Select(l => l.Name));
         Assert.Equal(first, M.CurrentOutfit);
+    }
+
+    [Fact]
+    public void RenameAndDeleteAnswerOnlyWithALookPickedAndADeleteLeftTooLongAsksAgain()
+    {
+        var panel = Find<LookGalleryPanel>();
+        Script("click /Canvas/IntroDesktop/Footer/StartBtn", "frames 60", "click /Canvas/Desktop/LookBar/Gallery");
+        var rename = _scene.Session.Tree.Find("/Canvas/Desktop/LookGallery/Panel/rename")!.GetComponent<DressUp.Platform.UI.UiButton>()!;
+        var delete = _scene.Session.Tree.Find("/Canvas/Desktop/LookGallery/Panel/delete")!.GetComponent<DressUp.Platform.UI.UiButton>()!;
+        Assert.Equal((false, false), (rename.Interactable, delete.Interactable));
+
+        // A saved look is the one picked.
+        Script("click /Canvas/Desktop/LookGallery/Panel/save");
+        Assert.Equal((true, true), (rename.Interactable, delete.Interactable));
+        Script("click /Canvas/Desktop/LookGallery/Panel/delete", "wait 5", "click /Canvas/Desktop/LookGallery/Panel/delete");
+        Assert.Single(panel.Gallery!.Looks);
+        Script("click /Canvas/Desktop/LookGallery/Panel/delete");
+        Assert.Empty(panel.Gallery!.Looks);
+        Assert.Equal((false, false), (rename.Interactable, delete.Interactable));
     }
 
     [Fact]

@@ -103,9 +103,10 @@ public sealed class ComfortSettingsTests : IDisposable
         using (var run = new SceneRun(mobile, dataDir: _dataDir))
         {
             run.Play(mobile);
+            // Long enough for a panel to slide out and the next one in.
             foreach (var step in Steps(mobile))
             {
-                run.Run(step, "frames 60");
+                run.Run(step, "frames 120");
             }
 
             animated = EndState(run);
@@ -113,9 +114,10 @@ public sealed class ComfortSettingsTests : IDisposable
 
         using var reduced = new SceneRun(mobile, dataDir: _dataDir, extra: ["--reduced-motion"]);
         reduced.Run(mobile ? "click /Canvas/IntroMobile/Footer/StartBtn" : "click /Canvas/IntroDesktop/Footer/StartBtn", "frames 1");
+        // A panel that follows another out comes in the frame after, at once too.
         foreach (var step in Steps(mobile))
         {
-            reduced.Run(step, "frames 1");
+            reduced.Run(step, "frames 2");
         }
 
         Assert.Equal(animated, EndState(reduced));
@@ -167,7 +169,7 @@ public sealed class ComfortSettingsTests : IDisposable
         using var again = new SceneRun(mobile, dataDir: _dataDir);
         Assert.Equal([Items.TopMenu.cabelo], again.Manager.Locks!.Locked);
         var image = again.Host.Loop.Tree.Find(badge)!.GetComponent<UiImage>()!;
-        Assert.Equal("ui/icon_lock_closed", image.sprite!.Name);
+        Assert.Equal("ui/icon_pin_on", image.sprite!.Name);
     }
 
     [Fact]

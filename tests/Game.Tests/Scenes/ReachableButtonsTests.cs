@@ -47,4 +47,20 @@ public sealed class ReachableButtonsTests
 
         Assert.True(checkedButtons >= 3, $"only {checkedButtons} buttons under {root}");
     }
+
+    [Fact]
+    public void The_mobile_settings_panel_takes_every_tap_while_it_shows()
+    {
+        using var run = new SceneRun(mobile: true);
+        run.Play(mobile: true);
+        run.Run("click /Canvas/Mobile/Actions/SettingsButton", "wait 1");
+        var tree = run.Host.Loop.Tree;
+        var settings = tree.Find("/Canvas/Mobile/Settings")!;
+
+        foreach (var behind in new[] { "/Canvas/Mobile/Actions/QuitButton", "/Canvas/Mobile/Actions/Reset", "/Canvas/Stage/ViewTools/ZoomIn" })
+        {
+            var hit = HitTester.TopmostAt(tree, tree.Find(behind)!.Rect.WorldCenter);
+            Assert.True(hit is not null && (hit == settings || hit.IsDescendantOf(settings)), $"a tap on {behind} reaches {hit?.Path}");
+        }
+    }
 }

@@ -3,6 +3,7 @@ using DressUp.Game.Tests.Support;
 using DressUp.Platform.Assets;
 using DressUp.Platform.Audio;
 using DressUp.Platform.Automation;
+using DressUp.Platform.Input;
 using DressUp.Platform.Scene;
 using DressUp.Platform.UI;
 using Xunit;
@@ -69,6 +70,45 @@ public sealed class ViewingToolsSceneTests : IDisposable
         Assert.Contains("Section-Font", names);
         Assert.Contains("Section-Libraries", names);
         Assert.True(tree.Find(content)!.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Zoomed_in_a_drag_pans_the_view_within_the_character_and_zooming_out_puts_it_back()
+    {
+        var (tree, run) = Start(mobile: false);
+        var view = tree.Find("/Canvas/Stage/View")!;
+        var character = tree.Find("/Canvas/Stage/View/Camera/Zoom/Character")!;
+        var input = InputState.Current;
+        var centre = view.Rect.WorldCenter;
+        var start = new System.Numerics.Vector2(centre.X, tree.ScreenHeight - centre.Y);
+
+        void Drag(float dx, float dy)
+        {
+            input.Press(start);
+            run(["frames 1"]);
+            input.PointerPosition = start + new System.Numerics.Vector2(dx, dy);
+            input.PointerHeld = true;
+            run(["frames 2"]);
+            input.Release(input.PointerPosition);
+            run(["frames 1"]);
+        }
+
+        // At 1x there is nothing outside the view to show.
+        Drag(80, 0);
+        Assert.Equal(System.Numerics.Vector2.Zero, character.Rect.AnchoredPosition);
+
+        run(["click /Canvas/Stage/ViewTools/ZoomIn", "click /Canvas/Stage/ViewTools/ZoomIn", "frames 40"]);
+        Drag(80, -30);
+        var before = character.Rect.WorldMin;
+        Assert.True(character.Rect.AnchoredPosition.X > 0, $"the drag did not pan: {character.Rect.AnchoredPosition}");
+
+        // A drag far past the edge stops with the character's edge on the view's.
+        Drag(5000, 0);
+        Assert.Equal(view.Rect.WorldMin.X, character.Rect.WorldMin.X, 1);
+        Assert.True(character.Rect.WorldMin.X > before.X);
+
+        run(["click /Canvas/Stage/ViewTools/ZoomIn", "frames 40"]);
+        Assert.Equal(0f, character.Rect.AnchoredPosition.Length(), 2);
     }
 
     private (SceneTree Tree, Action<string[]> Run) Start(bool mobile)

@@ -138,17 +138,24 @@ public sealed class DesktopUIControllerTests : IDisposable
 
         settings.Show();
         _scene.Frames(SlideFrames);
+        // The settings leave first; only then do the credits come in.
         settings.ShowCredits();
         _scene.Frames(SlideFrames);
         Assert.Equal((false, true, 0), (settingsNode.ActiveSelf, creditsNode.ActiveSelf, settingsHidden));
+        Assert.True(credits.IsTweening, "the credits came in with the settings still leaving");
+        _scene.Frames(SlideFrames);
+        Assert.False(credits.IsTweening);
 
         settings.HideCredits(showSettings: false);
         _scene.Frames(SlideFrames);
         Assert.Equal((false, false), (settingsNode.ActiveSelf, creditsNode.ActiveSelf));
 
+        // Closing the credits slides them out, then the settings in.
         settings.ShowCredits(hideSettings: false);
         settings.HideCredits();
         _scene.Frames(SlideFrames);
-        Assert.Equal((true, false), (settingsNode.ActiveSelf, creditsNode.ActiveSelf));
+        Assert.Equal((true, false, true), (settingsNode.ActiveSelf, creditsNode.ActiveSelf, settings.IsTweening));
+        _scene.Frames(SlideFrames);
+        Assert.Equal((true, false, false), (settingsNode.ActiveSelf, creditsNode.ActiveSelf, settings.IsTweening));
     }
 }
