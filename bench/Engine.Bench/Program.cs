@@ -55,6 +55,27 @@ foreach (var count in new[] { 2_000, 20_000 })
     Console.WriteLine($"{count,6}   {steady,9:F4}   {tweening,13:F4}   {relayout,11:F4}   {bytesPerFrame,18:F1}");
 }
 
+// Typing: one frame taking a burst of characters into a focused field of the usual length.
+Console.WriteLine("typed in one frame   ms");
+foreach (var burst in new[] { 100_000, 1_000_000 })
+{
+    using var tree = new SceneTree(1280, 720);
+    var loop = new FrameLoop(tree, new NullRenderer());
+    var canvas = tree.CreateNode("Canvas");
+    canvas.CreateChild("Focus").AddComponent<DressUp.Platform.UI.UiFocusNavigator>();
+    var node = canvas.CreateChild("Field");
+    node.AddComponent<DressUp.Platform.UI.UiImage>();
+    node.AddComponent<DressUp.Platform.UI.UiButton>();
+    var field = node.AddComponent<DressUp.Platform.UI.UiTextField>();
+    field.label = node.CreateChild("Label").AddComponent<DressUp.Platform.UI.UiText>();
+    loop.RunFrame(Step);
+    field.Focus();
+    loop.RunFrame(Step);
+    var text = new string('x', burst);
+    var typing = Measure(loop, 5, () => { field.Text = ""; loop.Input.Type(text); });
+    Console.WriteLine($"{burst,16:N0}   {typing,6:F2}   (the field holds {field.Text.Length} of {field.maxLength})");
+}
+
 static double Measure(FrameLoop loop, int frames, Action beforeFrame)
 {
     var watch = new Stopwatch();

@@ -21,9 +21,11 @@ internal static unsafe class LibraryKeyHook
     private const int Press = 1;
     private const int ShiftBit = 1;
     private const int ControlBit = 2;
+    private const int AltBit = 4;
     private const string Anchor = "InitWindow";
     private const string SetKeyCallback = "glfwSetKeyCallback";
     private const long LargestLibrary = 64L << 20;
+    private const int MaxQueued = 256;
 
     private static readonly List<KeyPress> _presses = [];
     private static delegate* unmanaged[Cdecl]<nint, int, int, int, int, void> _library;
@@ -76,9 +78,10 @@ internal static unsafe class LibraryKeyHook
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void OnKey(nint window, int key, int scancode, int action, int mods)
     {
-        if (action == Press)
+        // A run that reads no input (a script in a window) never drains them, so the queue stops at a bound.
+        if (action == Press && _presses.Count < MaxQueued)
         {
-            _presses.Add(new KeyPress((KeyboardKey)key, (mods & ControlBit) != 0, (mods & ShiftBit) != 0));
+            _presses.Add(new KeyPress((KeyboardKey)key, (mods & ControlBit) != 0, (mods & ShiftBit) != 0, (mods & AltBit) != 0));
         }
 
         if ((KeyboardKey)key != Withheld && _library != null)

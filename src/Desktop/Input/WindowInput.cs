@@ -133,7 +133,7 @@ internal sealed class WindowInput : IDisposable
         _altWasDown = altNow;
         foreach (var press in keys)
         {
-            if (alt && press.Key is KeyboardKey.Enter or KeyboardKey.KpEnter)
+            if ((exact ? press.Alt : alt) && press.Key is KeyboardKey.Enter or KeyboardKey.KpEnter)
             {
                 input.PressKey("Alt+Enter");
             }

@@ -14,7 +14,8 @@ namespace DressUp.Desktop.Sprites;
 /// </summary>
 public sealed class SpriteDiskCache(string directory)
 {
-    private const string FormatVersion = "2";
+    // 3: rasters made before every SVG went through one confined loader are made again.
+    private const string FormatVersion = "3";
     private int _writeFailuresLogged;
 
     public string Directory { get; } = directory;

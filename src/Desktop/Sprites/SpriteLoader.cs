@@ -1,3 +1,4 @@
+using DressUp.Platform.Assets;
 using DressUp.Platform.Rendering;
 using DressUp.Platform.Storage;
 using DressUp.Platform.UI;
@@ -24,6 +25,7 @@ public sealed class SpriteLoader(SpriteDiskCache? cache)
             return BitmapTrimmer.Trim(pixels, width, height);
         }
 
+        SvgGuard.CheckPlace(path, AssetPaths.Root);
         if (Cache?.TryLoad(path, scale) is { } cached)
         {
             return cached;

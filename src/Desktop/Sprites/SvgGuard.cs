@@ -51,16 +51,26 @@ public static class SvgGuard
     {
         CheckSize(path);
         var references = new SvgReferences(assetsRoot);
-        if (references.LinkedOut(path) is { } reason)
-        {
-            throw Refused(path, $"is reached through {reason}");
-        }
-
+        CheckPlace(path, references);
         references.Enter(path);
         var bytes = ReadBounded(path);
         var at = SvgReferences.BaseOf(path);
         CheckShape(path, bytes, at, references, _settings);
         return Rewritten(path, bytes, at, references);
+    }
+
+    /// <summary>
+    /// Refuses a picture under the assets folder that really lies outside it (a linked folder or
+    /// file on its way). Cheap, so a raster kept from an earlier run is judged by it too.
+    /// </summary>
+    public static void CheckPlace(string path, string assetsRoot) => CheckPlace(path, new SvgReferences(assetsRoot));
+
+    private static void CheckPlace(string path, SvgReferences references)
+    {
+        if (references.LinkedOut(path) is { } reason)
+        {
+            throw Refused(path, $"is reached through {reason}");
+        }
     }
 
     /// <summary>Checks a picture another one refers to: the same limits; true when it refers outside or could.</summary>

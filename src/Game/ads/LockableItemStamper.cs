@@ -1,4 +1,5 @@
 using DressUp.Game.Core;
+using DressUp.Platform.Diagnostics;
 using DressUp.Platform.Scene;
 using DressUp.Platform.SceneFiles;
 
@@ -47,7 +48,12 @@ public sealed class LockableItemStamper : UiComponent
         }
 
         var missing = _items.Where(id => !found.Contains(id)).ToList();
-        if (missing.Count > 0)
+        if (missing.Count > 0 && SceneLoader.DamagedDataFiles.Count > 0)
+        {
+            // The damaged file was named once already; the game starts without its items.
+            Log.Info($"{Node.Path}: no item panel has a button for {string.Join(", ", missing)}, perhaps held by a damaged data file; they are not locked.");
+        }
+        else if (missing.Count > 0)
         {
             throw new InvalidOperationException($"{Node.Path} {nameof(LockableItemStamper)} field _items: no item panel has a button for {string.Join(", ", missing)}.");
         }

@@ -82,8 +82,10 @@ public static class OutfitCode
 
         var dot = text.IndexOf('.', StringComparison.Ordinal);
         if (!text.StartsWith(Prefix, StringComparison.Ordinal) || dot < 0
-            || !int.TryParse(text.AsSpan(Prefix.Length, dot - Prefix.Length), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var version))
+            || !int.TryParse(text.AsSpan(Prefix.Length, dot - Prefix.Length), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var version)
+            || !text.AsSpan(Prefix.Length, dot - Prefix.Length).SequenceEqual(version.ToString(System.Globalization.CultureInfo.InvariantCulture)))
         {
+            // Only the version as the writer writes it: "TL01." is no code of ours.
             error = OutfitCodeError.Foreign;
             return false;
         }

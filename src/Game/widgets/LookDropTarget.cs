@@ -87,6 +87,38 @@ public sealed class LookDropTarget : UiComponent
             return null;
         }
 
-        return BoundedFile.ReadText(path, MaxTextBytes);
+        return Text(BoundedFile.Read(path, MaxTextBytes));
+    }
+
+    /// <summary>
+    /// A text file as an editor may have saved it: UTF-8 with or without its byte order mark, or
+    /// UTF-16 either way round, marked or not (a code is plain ASCII, so every other byte is zero).
+    /// </summary>
+    internal static string Text(byte[] bytes)
+    {
+        var start = bytes.AsSpan();
+        var encoding = start.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? new UTF8Encoding(false)
+            : start.StartsWith((ReadOnlySpan<byte>)[0xFF, 0xFE]) || EveryOther(bytes, 1) ? Encoding.Unicode
+            : start.StartsWith((ReadOnlySpan<byte>)[0xFE, 0xFF]) || EveryOther(bytes, 0) ? Encoding.BigEndianUnicode
+            : new UTF8Encoding(false);
+        return encoding.GetString(bytes).TrimStart('\uFEFF');
+    }
+
+    private static bool EveryOther(byte[] bytes, int first)
+    {
+        if (bytes.Length < 2 || bytes.Length % 2 != 0)
+        {
+            return false;
+        }
+
+        for (var i = first; i < bytes.Length; i += 2)
+        {
+            if (bytes[i] != 0)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 }

@@ -56,6 +56,7 @@ public sealed class LookGalleryPanel : UiComponent
     private LookGallery? _gallery;
     private string? _selected;
     private int _page;
+    private bool _failing;
 
     public LookGallery? Gallery => _gallery;
 
@@ -238,15 +239,29 @@ public sealed class LookGalleryPanel : UiComponent
         return _gallery is not null && card >= 0 && card < _cards.Count && index < _gallery.Looks.Count ? _gallery.Looks[index] : null;
     }
 
+    // A folder that cannot be written is told once: at the start when it is known then, else at
+    // the first failed save, and again only after a save has worked in between.
     private void Store(Action change)
     {
+        if (AppData.DataDirectoryProblem is not null)
+        {
+            _toast?.Show(Strings.Get("gallery.cannotSave"));
+            return;
+        }
+
         try
         {
             change();
+            _failing = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"[LookGalleryPanel] Cannot write the gallery {_gallery?.FilePath}: {e.Message}");
+            if (!_failing)
+            {
+                Log.Error($"[LookGalleryPanel] Cannot write the gallery {_gallery?.FilePath}: {e.Message}");
+            }
+
+            _failing = true;
             _toast?.Show(Strings.Get("gallery.saveFailed"));
         }
 

@@ -77,6 +77,7 @@ public static class GameBootstrap
             }
 
             AppData.DataDirectory = dataDir;
+            AppData.DataDirectoryProblem = unusable;
             AppData.Prefs = prefs;
 
             // The player's choice, else the system's language, else English.

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 
 namespace DressUp.Platform.Input;
 
@@ -113,6 +114,9 @@ public sealed class InputState
     public string TypedText => _typed.ToString();
 
     public bool HasTypedText => _typed.Length > 0;
+
+    /// <summary>The typed characters without copying them into one string.</summary>
+    public StringBuilder.ChunkEnumerator TypedChunks => _typed.GetChunks();
 
     public void Type(char c) => _typed.Append(c);
 

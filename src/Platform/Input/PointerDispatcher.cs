@@ -49,7 +49,10 @@ public sealed class PointerDispatcher
         }
 
         var world = new Vector2(position.X, tree.ScreenHeight - position.Y);
-        var hit = position.X < 0 ? null : HitTester.TopmostAt(tree, world);
+        // Only what is on the screen can be under a pointer: in a window too small for the layout, a
+        // button laid out past its edge must not take a press that the dialog over the screen would block.
+        var onScreen = position.X >= 0 && position.Y >= 0 && position.X < tree.ScreenWidth && position.Y < tree.ScreenHeight;
+        var hit = onScreen ? HitTester.TopmostAt(tree, world) : null;
         var button = hit?.GetComponentInParent<UiButton>();
         if (button is { IsActiveAndEnabled: false })
         {

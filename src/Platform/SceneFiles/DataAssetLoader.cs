@@ -1,6 +1,7 @@
 using System.Text.Json;
 using DressUp.Platform.Assets;
 using DressUp.Platform.Diagnostics;
+using DressUp.Platform.Storage;
 using DressUp.Platform.UI;
 
 namespace DressUp.Platform.SceneFiles;
@@ -9,17 +10,24 @@ namespace DressUp.Platform.SceneFiles;
 /// Loads data asset files: {"format":1,"$type":...,"name":...,"fields":{...}}. All are created
 /// before any field is read, so assets may refer to ones in later files. A file that does not
 /// load (a stray file, a damaged record) is left out with one error line naming it, and so is any
-/// record that names a left-out one; the rest load. A picture the art folder lacks is logged and
-/// stands in as an empty picture (<see cref="SpriteRef.IsMissing"/>).
+/// record that names a left-out one; the rest load. A file cut off or damaged partway keeps what
+/// could be read before the damage (<see cref="JsonSalvage"/>), with one error line. A picture the
+/// art folder lacks is logged and stands in as an empty picture (<see cref="SpriteRef.IsMissing"/>).
 /// </summary>
 internal static class DataAssetLoader
 {
+    private static readonly List<string> _damaged = [];
+
+    /// <summary>The files the last load left out or read only in part, so a scene may start without what they held.</summary>
+    public static IReadOnlyList<string> Damaged => _damaged;
+
     private sealed record Header(Type Type, string Name, string File, List<JsonProperty> Fields);
 
     private sealed record Pending(Header Header, DataAsset Asset);
 
     public static void LoadAll(string directory, SpriteCatalog? sprites)
     {
+        _damaged.Clear();
         if (!Directory.Exists(directory))
         {
             Log.Info($"No data asset folder at {directory}; no data assets loaded.");
@@ -101,11 +109,39 @@ internal static class DataAssetLoader
         }
     }
 
-    private static void LeaveOut(SceneFileException ex) => Log.Error($"{ex.Message}; the file is left out.");
+    private static void LeaveOut(SceneFileException ex)
+    {
+        _damaged.Add(ex.File);
+        Log.Error($"{ex.Message}; the file is left out.");
+    }
+
+    /// <summary>The readable start of a damaged file, when it still says what it is.</summary>
+    private static JsonElement? Salvaged(string file)
+    {
+        if (JsonSalvage.Read(BoundedFile.ReadText(file, SceneLimits.MaxFileBytes)) is not System.Text.Json.Nodes.JsonObject kept
+            || !kept.ContainsKey("$type") || !kept.ContainsKey("name"))
+        {
+            return null;
+        }
+
+        using var document = JsonDocument.Parse(kept.ToJsonString());
+        return document.RootElement.Clone();
+    }
 
     private static Header ReadHeader(string file)
     {
-        var root = SceneParser.ReadJson(file);
+        JsonElement root;
+        try
+        {
+            root = SceneParser.ReadJson(file);
+        }
+        catch (SceneFileException ex) when (ex.InnerException is JsonException && Salvaged(file) is { } kept)
+        {
+            Log.Error($"{ex.Message}; what could be read before that is kept.");
+            _damaged.Add(file);
+            root = kept;
+        }
+
         try
         {
             var m = JsonShape.Fixed(root, "", "a data asset file", "format", "$type", "name", "fields");

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using DressUp.Platform.Assets;
+using DressUp.Platform.Diagnostics;
 using DressUp.Platform.Scene;
 using DressUp.Platform.UI;
 
@@ -56,13 +57,22 @@ internal sealed class ReferenceReader(ReadContext context, ValueReader values)
 
     /// <summary>
     /// {"$asset": name, "field": f}: the value of a data asset's field, shared rather than copied,
-    /// so a list written once in a data file can fill a scene field.
+    /// so a list written once in a data file can fill a scene field. While a damaged data file is
+    /// left out, an asset it may have held is no error: the field keeps its own default
+    /// (<paramref name="existing"/>), so the game starts without what the file held.
     /// </summary>
-    public object? AssetField(JsonElement json, Type type, string path)
+    public object? AssetField(JsonElement json, Type type, string path, object? existing)
     {
         var m = JsonShape.Fixed(json, path, "a data asset field", "$asset", "field");
-        var asset = Asset(JsonShape.RequiredString(m, "$asset", path), typeof(DataAsset), JsonShape.Join(path, "$asset"));
+        var assetName = JsonShape.RequiredString(m, "$asset", path);
         var name = JsonShape.RequiredString(m, "field", path);
+        if (existing is not null && DataAssetLoader.Damaged.Count > 0 && !IsLoaded(assetName))
+        {
+            Log.Info($"{path}: no data asset named \"{assetName}\" is loaded, perhaps with {string.Join(", ", DataAssetLoader.Damaged.Select(Path.GetFileName))} damaged; the field keeps its default.");
+            return existing;
+        }
+
+        var asset = Asset(assetName, typeof(DataAsset), JsonShape.Join(path, "$asset"));
         var field = FieldTable.For(asset.GetType()).Find(name)
             ?? throw new FieldValueException(JsonShape.Join(path, "field"), $"{asset} has no authored field \"{name}\"");
         if (!type.IsAssignableFrom(field.Type))
@@ -73,6 +83,9 @@ internal sealed class ReferenceReader(ReadContext context, ValueReader values)
 
         return field.GetValue(asset);
     }
+
+    private bool IsLoaded(string name) =>
+        (context.PendingAsset?.Invoke(name, typeof(DataAsset)) ?? LoadedObjects.FindByName(name)) is not null;
 
     public UiNode Node(string id, string path)
     {

@@ -63,4 +63,7 @@ public static class SceneLoader
     /// <param name="sprites">Pictures that asset fields may name; without it a picture field is an error.</param>
     public static void LoadDataAssets(string directory, SpriteCatalog? sprites = null) =>
         DataAssetLoader.LoadAll(directory, sprites);
+
+    /// <summary>The data files the last load found damaged (left out, or read only in part); what they held may be missing.</summary>
+    public static IReadOnlyList<string> DamagedDataFiles => DataAssetLoader.Damaged;
 }

@@ -92,7 +92,7 @@ internal sealed class ValueReader
     {
         if (json.ValueKind == JsonValueKind.Object && json.TryGetProperty("$asset", out _) && !_references.Handles(type))
         {
-            return _references.AssetField(json, type, path);
+            return _references.AssetField(json, type, path, existing);
         }
 
         if (type.IsArray && type.GetArrayRank() == 1)

@@ -7,6 +7,9 @@ public static class AppData
 {
     public static string? DataDirectory { get; set; }
 
+    /// <summary>Why this run cannot write the data folder (told to the player once at the start), or none.</summary>
+    public static string? DataDirectoryProblem { get; set; }
+
     public static PrefsStore? Prefs { get; set; }
 
     /// <summary>Where pictures the player asks for are saved; none in a run that keeps no pictures.</summary>

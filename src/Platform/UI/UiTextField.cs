@@ -98,23 +98,40 @@ public sealed class UiTextField : UiComponent
         Show();
     }
 
+    /// <summary>
+    /// Takes the frame's typing in one pass: characters past the length limit are never copied,
+    /// so a burst of any size costs no more than the field holds, and the text (with its label's
+    /// layout and listeners) changes at most once a frame.
+    /// </summary>
     internal void Receive(InputState input)
     {
-        var text = _text;
-        if (input.WasKeyPressed("Backspace") && text.Length > 0)
+        var kept = _text.Length;
+        if (input.WasKeyPressed("Backspace") && kept > 0)
         {
-            text = input.CtrlHeld ? "" : text[..^1];
+            kept = input.CtrlHeld ? 0 : kept - 1;
         }
 
-        foreach (var c in input.TypedText)
+        var text = new System.Text.StringBuilder(_text, 0, kept, Math.Max(maxLength, kept));
+        if (input.HasTypedText)
         {
-            if (!char.IsControl(c))
+            foreach (var chunk in input.TypedChunks)
             {
-                text += c;
+                foreach (var c in chunk.Span)
+                {
+                    if (text.Length >= maxLength)
+                    {
+                        break;
+                    }
+
+                    if (!char.IsControl(c))
+                    {
+                        text.Append(c);
+                    }
+                }
             }
         }
 
-        Text = text;
+        Text = text.ToString();
         if (input.WasKeyPressed("Enter"))
         {
             Blur();

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using DressUp.Desktop.Tests.Support;
 using Xunit;
 
@@ -20,6 +21,19 @@ public class MainWindowTests(MainWindowRun run) : IClassFixture<MainWindowRun>
         Ran();
         Assert.True(run.StepsBefore >= 2, $"R made no undo step ({run.StepsBefore}): the keys never reached the game");
         Assert.Equal(run.StepsBefore, run.StepsAfter);
+    }
+
+    [XInputFact]
+    public void A_click_right_after_a_category_switch_lands_in_the_new_panel()
+    {
+        Ran();
+        Assert.Equal(Steps(run.ExpectedLook), Steps(run.SecondLook));
+    }
+
+    private static string[] Steps(string look)
+    {
+        using var json = JsonDocument.Parse(look);
+        return [.. json.RootElement.GetProperty("steps").EnumerateArray().Select(s => s.GetProperty("code").GetString() ?? "")];
     }
 
     private void Ran() => Assert.True(run.ExitCode == 0, $"the run failed with {run.ExitCode}:\n{run.Output}");

@@ -104,7 +104,10 @@ public sealed class SvgConfinementTests : IDisposable
     {
         var svg = Path.Combine(_assets, "art", "linkdir", "secret.svg");
 
-        Assert.Contains("reached through a link out of the assets folder", Assert.Throws<InvalidDataException>(() => new SpriteLoader(null).Load(svg, 1f, out _)).Message, StringComparison.Ordinal);
+        // A raster kept from a run before the folder was linked is no way round it.
+        var cache = new SpriteDiskCache(_temp.File("cache"));
+        cache.Save(svg, 1f, SvgRasterizer.Rasterize(Path.Combine(_temp.File("outside"), "secret.svg"), 1f, null, _assets));
+        Assert.Contains("reached through a link out of the assets folder", Assert.Throws<InvalidDataException>(() => new SpriteLoader(cache).Load(svg, 1f, out _)).Message, StringComparison.Ordinal);
         Assert.Contains("reached through a link out of the assets folder", Assert.Throws<InvalidDataException>(() => PictureSource.Load(svg)).Message, StringComparison.Ordinal);
     }
 

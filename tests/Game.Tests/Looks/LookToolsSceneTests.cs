@@ -156,10 +156,22 @@ public sealed class LookToolsSceneTests : IDisposable
             Assert.Equal(look, M.CurrentOutfit);
         }
 
-        M.Reset();
-        File.WriteAllText(Path.Combine(folder, "code.txt"), code + "\n");
-        Script($"drop {Path.Combine(folder, "code.txt")}");
-        Assert.Equal(look, M.CurrentOutfit);
+        // As editors save text: plain, with a byte order mark, or in UTF-16 either way round, marked or not.
+        var encodings = new (string Name, byte[] Bytes)[]
+        {
+            ("utf8", Encoding.UTF8.GetBytes(code + "\n")),
+            ("utf8-bom", [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes(code + "\r\n")]),
+            ("utf16le-bom", [0xFF, 0xFE, .. Encoding.Unicode.GetBytes(code)]),
+            ("utf16be-bom", [0xFE, 0xFF, .. Encoding.BigEndianUnicode.GetBytes(code + "\n")]),
+            ("utf16le", Encoding.Unicode.GetBytes(code + "\r\n")),
+        };
+        foreach (var (name, bytes) in encodings)
+        {
+            M.Reset();
+            File.WriteAllBytes(Path.Combine(folder, name + ".txt"), bytes);
+            Script($"drop {Path.Combine(folder, name + ".txt")}");
+            Assert.True(look.Equals(M.CurrentOutfit), $"{name}: {Toast}");
+        }
     }
 
     [Fact]

@@ -126,6 +126,8 @@ public sealed class OutfitCodeTests : IClassFixture<OutfitCodeTests.Scene>
             ("hello there", OutfitCodeError.Foreign),
             ("https://example.org/?look=1", OutfitCodeError.Foreign),
             ("TLx." + body, OutfitCodeError.Foreign),
+            ("TL01." + body, OutfitCodeError.Foreign),
+            ("TL0017." + body, OutfitCodeError.Foreign),
             ("TL2." + body, OutfitCodeError.Newer),
             ("TL17." + body, OutfitCodeError.Newer),
             ("TL0." + body, OutfitCodeError.Damaged),

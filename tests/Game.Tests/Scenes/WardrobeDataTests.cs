@@ -76,6 +76,34 @@ public sealed class WardrobeDataTests : IDisposable
         Assert.EndsWith("_selected", button.GetComponent<UiImage>()!.sprite!.Name, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("cut inside the third item", 2)]
+    [InlineData("cut after the header", 0)]
+    [InlineData("garbage", 0)]
+    public void A_damaged_wardrobe_file_starts_its_category_with_what_could_be_read_and_one_error_naming_it(string damage, int kept)
+    {
+        var file = WardrobeFile("hat");
+        var text = File.ReadAllText(file);
+        var third = text.IndexOf("{ \"Name\"", text.IndexOf("{ \"Name\"", text.IndexOf("{ \"Name\"", StringComparison.Ordinal) + 1, StringComparison.Ordinal) + 1, StringComparison.Ordinal);
+        File.WriteAllText(file, damage switch
+        {
+            "cut inside the third item" => text[..(third + 40)],
+            "cut after the header" => text[..(text.IndexOf("\"fields\"", StringComparison.Ordinal) + 4)],
+            _ => "\u0000\u0001 not a wardrobe {{{",
+        });
+        using var log = new MemoryLogSink();
+
+        var host = Start();
+        var manager = ItemManager._instance!;
+
+        var error = Assert.Single(log.OfLevel(LogLevel.Error)).Message;
+        Assert.StartsWith($"{file}: is not valid JSON", error, StringComparison.Ordinal);
+        Assert.Equal(kept, manager.Chapeu.Count);
+        new ScriptRunner(host).Run(["click /Canvas/IntroDesktop/Footer/StartBtn", "frames 60", "click /Canvas/Desktop/Area/Lateral/Menu/Categories/Category-hat", "call ItemManager.RandomizarItens", "frames 5"], "damaged hats");
+        Assert.Empty(log.OfLevel(LogLevel.Error).Skip(1));
+        Assert.Empty(log.OfLevel(LogLevel.Exception));
+    }
+
     [Fact]
     public void A_missing_item_picture_leaves_the_item_out_with_one_error_naming_the_file_and_the_game_starts()
     {

@@ -64,7 +64,7 @@ public sealed class DataAssetLoaderTests : IDisposable
         { """{"format":1,"$type":"FxLookbook","name":"x","fields":{"stage":"canvas"}}""", "fields.stage", "cannot refer to nodes" },
         { """{"format":1,"$type":"FxLookbook","name":"Look"}""", "name", "already the name of a FxLookbook" },
         { """{"format":1,"$type":"FxPalette","name":"x","fields":[]}""", "fields", "an object" },
-        { """{"format":1,"$type":"FxPalette","name":"x",}""", "", "not valid JSON" },
+        { """{"format":1,"$type":"FxPalette" "name":"x"}""", "", "not valid JSON" },
     };
 
     [Theory]

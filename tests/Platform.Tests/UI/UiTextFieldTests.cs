@@ -76,4 +76,20 @@ public sealed class UiTextFieldTests : IDisposable
         _fx.Run("frames 1");
         Assert.Null(_navigator.TypingInto);
     }
+
+    [Fact]
+    public void A_burst_of_typing_in_one_frame_keeps_the_first_characters_up_to_the_maximum_and_changes_the_text_once()
+    {
+        var name = Field("Name");
+        var changes = new List<string>();
+        name.TextChanged += changes.Add;
+        name.Text = "ab";
+        changes.Clear();
+        name.Focus();
+
+        _fx.Run("type " + new string('x', 60_000));
+
+        Assert.Equal("abxxxxxx", name.Text);
+        Assert.Equal(["abxxxxxx"], changes);
+    }
 }
