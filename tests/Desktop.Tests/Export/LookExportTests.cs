@@ -80,7 +80,7 @@ public sealed class LookExportTests(LookWindowRun run) : IClassFixture<LookWindo
             (["not-a-code", "--out", temp.File("a.png")], Program.ExitFailed, OutfitCodeError.Foreign),
             ([code, "--out", temp.File("missing/a.png")], Program.ExitFailed, "does not exist"),
             ([code, "--out", temp.Path], Program.ExitFailed, "Cannot write"),
-            ([code, "--out", SpecialFiles.Fifo(temp.File("pipe"))], Program.ExitFailed, "is a FIFO (a named pipe), not a regular file; it is left as it is"),
+            ([code, "--out", NonRegularFiles.Fifo(temp.File("pipe"))], Program.ExitFailed, "is a FIFO (a named pipe), not a regular file; it is left as it is"),
             ([code], Program.ExitBadOptions, "--out"),
             ([code, "--out", temp.File("a.png"), "--scale", "-2"], Program.ExitBadOptions, "--scale"),
             (["--out", temp.File("a.png")], Program.ExitBadOptions, "needs an outfit code"),

@@ -97,7 +97,7 @@ public class SpriteDiskCacheTests : IDisposable
         if (damage == "a link to /dev/zero")
         {
             File.Delete(file);
-            SpecialFiles.ZeroLink(file);
+            NonRegularFiles.ZeroLink(file);
         }
         else
         {

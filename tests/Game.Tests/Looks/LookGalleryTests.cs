@@ -146,7 +146,7 @@ public sealed class LookGalleryTests : IDisposable
     {
         Directory.CreateDirectory(_folder);
         var path = Path.Combine(_folder, LookGallery.FileName);
-        SpecialFiles.ZeroLink(path);
+        NonRegularFiles.ZeroLink(path);
         using var log = new MemoryLogSink();
 
         Assert.Empty(LookGallery.Open(_folder).Looks);

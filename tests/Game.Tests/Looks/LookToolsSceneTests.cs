@@ -145,8 +145,8 @@ public sealed class LookToolsSceneTests : IDisposable
         // Read as they were, a FIFO would wait for a writer for ever and /dev/zero fill the memory.
         var special = new (string Path, string Refusal)[]
         {
-            (SpecialFiles.Fifo(Path.Combine(folder, "pipe.png")), "That file cannot be read."),
-            (SpecialFiles.ZeroLink(Path.Combine(folder, "zero.png")), "That file cannot be read."),
+            (NonRegularFiles.Fifo(Path.Combine(folder, "pipe.png")), "That file cannot be read."),
+            (NonRegularFiles.ZeroLink(Path.Combine(folder, "zero.png")), "That file cannot be read."),
             (Directory.CreateDirectory(Path.Combine(folder, "looks.png")).FullName, "That is a folder, not a file with a look."),
         };
         foreach (var (path, refusal) in special)

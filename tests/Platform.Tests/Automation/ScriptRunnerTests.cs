@@ -127,7 +127,7 @@ public sealed class ScriptRunnerTests : IDisposable
         var folder = Directory.CreateTempSubdirectory("script-dump-").FullName;
         try
         {
-            var pipe = Storage.SpecialFiles.Fifo(Path.Combine(folder, "pipe"));
+            var pipe = Storage.NonRegularFiles.Fifo(Path.Combine(folder, "pipe"));
 
             var ex = Assert.Throws<ScriptException>(() => _fx.Run($"dump {pipe}"));
 

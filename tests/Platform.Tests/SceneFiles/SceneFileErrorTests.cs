@@ -193,7 +193,7 @@ public sealed class SceneFileErrorTests : IDisposable
         {
             "missing" => Path.Combine(_fx.Root, "scenes", "Missing.json"),
             "folder" => Directory.CreateDirectory(Path.Combine(_fx.Root, "scenes", "Folder.json")).FullName,
-            "fifo" => Storage.SpecialFiles.Fifo(Path.Combine(_fx.Root, "Pipe.json")),
+            "fifo" => Storage.NonRegularFiles.Fifo(Path.Combine(_fx.Root, "Pipe.json")),
             _ => "/dev/zero",
         };
 

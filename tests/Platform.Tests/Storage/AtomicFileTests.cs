@@ -55,7 +55,7 @@ public sealed class AtomicFileTests : IDisposable
         var target = Path.Combine(_dir, "out.png");
         switch (kind)
         {
-            case "fifo": SpecialFiles.Fifo(target); break;
+            case "fifo": NonRegularFiles.Fifo(target); break;
             case "device-link": File.CreateSymbolicLink(target, "/dev/null"); break;
             default: Directory.CreateDirectory(target); break;
         }

@@ -45,8 +45,8 @@ public sealed class BoundedFileTests : IDisposable
         path = path switch
         {
             "folder" => Directory.CreateDirectory(Path.Combine(_dir, "folder")).FullName,
-            "fifo" => SpecialFiles.Fifo(Path.Combine(_dir, "fifo")),
-            "zero-link" => SpecialFiles.ZeroLink(Path.Combine(_dir, "zero-link")),
+            "fifo" => NonRegularFiles.Fifo(Path.Combine(_dir, "fifo")),
+            "zero-link" => NonRegularFiles.ZeroLink(Path.Combine(_dir, "zero-link")),
             _ => path,
         };
 

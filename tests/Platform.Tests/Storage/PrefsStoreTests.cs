@@ -288,7 +288,7 @@ public sealed class PrefsStoreTests : IDisposable
             return;
         }
 
-        SpecialFiles.Fifo(PrefsPath);
+        NonRegularFiles.Fifo(PrefsPath);
         using var sink = new MemoryLogSink();
 
         var store = new PrefsStore(PrefsPath);

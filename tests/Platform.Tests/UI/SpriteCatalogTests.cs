@@ -51,8 +51,8 @@ public sealed class SpriteCatalogTests : IDisposable
             case "oversize": Write("hat/bad.svg", [.. "<svg viewBox=\"0 0 1 1\">"u8, .. new byte[300 * 1024]]); break;
             case "empty": Write("hat/bad.svg", []); break;
             case "not xml": Write("hat/bad.svg", "just some words"u8.ToArray()); break;
-            case "fifo": Storage.SpecialFiles.Fifo(bad); break;
-            default: Storage.SpecialFiles.ZeroLink(bad); break;
+            case "fifo": Storage.NonRegularFiles.Fifo(bad); break;
+            default: Storage.NonRegularFiles.ZeroLink(bad); break;
         }
 
         using var log = new MemoryLogSink();

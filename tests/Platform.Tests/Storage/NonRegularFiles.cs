@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace DressUp.Platform.Tests.Storage;
 
 /// <summary>Files that are not regular files, for tests that the game refuses them rather than hang.</summary>
-public static class SpecialFiles
+public static class NonRegularFiles
 {
     /// <summary>Makes a FIFO at the path; a reader that opens it waits for a writer for ever.</summary>
     public static string Fifo(string path)
