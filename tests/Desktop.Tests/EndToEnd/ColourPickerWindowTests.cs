@@ -58,16 +58,8 @@ public sealed class ColourPickerWindowTests : IDisposable
         var view = rects["/Canvas/Stage/View"];
         var hueY = (int)(hue.Y + (hue.Height / 2));
         var steps = Enumerable.Range(2, 5).Select(i => ((int)(hue.X + (hue.Width * i / 10f))).ToString(CultureInfo.InvariantCulture));
-        var work = Directory.CreateDirectory(_temp.File("work")).FullName;
-        var driver = _temp.File("driver.sh");
-        File.WriteAllText(driver, Driver.ReplaceLineEndings("\n"));
-        var environment = new Dictionary<string, string>
+        var driver = WindowDriver.Write(_temp, Driver, new()
         {
-            ["XDG_CACHE_HOME"] = _temp.File("cache"),
-            ["DOTNET_CLI_TELEMETRY_OPTOUT"] = "1",
-            ["WORK"] = work,
-            ["DATA"] = _temp.File("data"),
-            ["GAME"] = Path.Combine(AppContext.BaseDirectory, "DressUp.dll"),
             ["PLAY"] = Centre(SceneRects.After(_temp, "1280x720", window: false, ["frames 5"])["/Canvas/IntroDesktop/Footer/StartBtn"]),
             ["OPEN"] = Centre(rects["/Canvas/Desktop/Area/Lateral/Wardrobe/Colours/PickerButton"]),
             ["SQUARE"] = At(square, 0.9f, 0.1f),
@@ -77,12 +69,12 @@ public sealed class ColourPickerWindowTests : IDisposable
 
             // The top half of the character's view: the bangs, which the colour panel tints first.
             ["VIEW"] = FormattableString.Invariant($"{(int)view.Width}x{(int)view.Height / 2}+{(int)view.X}+{(int)view.Y}"),
-        };
+        });
 
-        var (code, output) = XvfbRun.Run(_temp.Path, environment, TimeSpan.FromMinutes(3), "bash", driver);
+        var (code, output) = driver.Run(TimeSpan.FromMinutes(3));
 
         Assert.True(code == 0, output);
-        var seen = File.ReadAllLines(Path.Combine(work, "seen.txt")).Select(l => l.Split(' ')).ToDictionary(p => p[0], p => p[1]);
+        var seen = File.ReadAllLines(Path.Combine(driver.Work, "seen.txt")).Select(l => l.Split(' ')).ToDictionary(p => p[0], p => p[1]);
         Assert.NotEqual(seen["start"], seen["clicked"]);
         Assert.NotEqual(seen["clicked"], seen["dragging"]);
         Assert.Equal(seen["dragging"], seen["released"]);

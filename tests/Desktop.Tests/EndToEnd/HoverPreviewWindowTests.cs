@@ -48,26 +48,18 @@ public sealed class HoverPreviewWindowTests : IDisposable
         var cards = rects.With("WornItemMarker").Where(p => p.StartsWith(list + "/", StringComparison.Ordinal) && Inside(rects[p], viewport)).ToList();
         var card = rects[cards[1]];
         var view = rects["/Canvas/Stage/View"];
-        var work = Directory.CreateDirectory(_temp.File("work")).FullName;
-        var driver = _temp.File("driver.sh");
-        File.WriteAllText(driver, Driver.ReplaceLineEndings("\n"));
-        var environment = new Dictionary<string, string>
+        var driver = WindowDriver.Write(_temp, Driver, new()
         {
-            ["XDG_CACHE_HOME"] = _temp.File("cache"),
-            ["DOTNET_CLI_TELEMETRY_OPTOUT"] = "1",
-            ["WORK"] = work,
-            ["DATA"] = _temp.File("data"),
-            ["GAME"] = Path.Combine(AppContext.BaseDirectory, "DressUp.dll"),
             ["PLAY"] = Centre(SceneRects.After(_temp, "1280x720", window: false, ["frames 5"])["/Canvas/IntroDesktop/Footer/StartBtn"]),
             ["AWAY"] = "2 2",
             ["CARD"] = Centre(card),
             ["VIEW"] = FormattableString.Invariant($"{(int)view.Width}x{(int)view.Height / 2}+{(int)view.X}+{(int)view.Y}"),
-        };
+        });
 
-        var (code, output) = XvfbRun.Run(_temp.Path, environment, TimeSpan.FromMinutes(3), "bash", driver);
+        var (code, output) = driver.Run(TimeSpan.FromMinutes(3));
 
         Assert.True(code == 0, output);
-        var seen = File.ReadAllLines(Path.Combine(work, "seen.txt")).Select(l => l.Split(' ')).ToDictionary(p => p[0], p => p[1]);
+        var seen = File.ReadAllLines(Path.Combine(driver.Work, "seen.txt")).Select(l => l.Split(' ')).ToDictionary(p => p[0], p => p[1]);
         // Moving the pointer again shows the preview either way; resting alone must show it too.
         Assert.NotEqual(seen["away"], seen["moved"]);
         Assert.Equal(seen["moved"], seen["resting"]);

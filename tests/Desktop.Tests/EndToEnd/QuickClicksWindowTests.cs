@@ -43,29 +43,21 @@ public sealed class QuickClicksWindowTests : IDisposable
     public void Every_one_of_200_quick_clicks_is_applied_before_anything_else_happens()
     {
         var expect = DemoExpectations.Read(_temp.File("headless-data"));
-        var work = Directory.CreateDirectory(_temp.File("work")).FullName;
-        var driver = _temp.File("driver.sh");
-        File.WriteAllText(driver, Driver.ReplaceLineEndings("\n"));
         var (button, swatch) = (expect.TintButton, expect.Swatch);
-        var environment = new Dictionary<string, string>
+        var driver = WindowDriver.Write(_temp, Driver, new()
         {
-            ["XDG_CACHE_HOME"] = _temp.File("cache"),
-            ["DOTNET_CLI_TELEMETRY_OPTOUT"] = "1",
-            ["WORK"] = work,
-            ["DATA"] = _temp.File("data"),
-            ["GAME"] = Path.Combine(AppContext.BaseDirectory, "DressUp.dll"),
             ["BX"] = Centre(button.X, button.Width),
             ["BY"] = Centre(button.Y, button.Height),
             ["SX"] = Centre(swatch.X, swatch.Width),
             ["SY"] = Centre(swatch.Y, swatch.Height),
             ["FIRST"] = "#" + expect.ColourAfter(0).ToHex().TrimStart('#')[..6].ToUpperInvariant(),
             ["CLICKS"] = Clicks.ToString(System.Globalization.CultureInfo.InvariantCulture),
-        };
+        });
 
-        var (code, output) = XvfbRun.Run(_temp.Path, environment, TimeSpan.FromMinutes(5), "bash", driver);
+        var (code, output) = driver.Run(TimeSpan.FromMinutes(5));
 
         Assert.True(code == 0, output);
-        var seen = File.ReadAllLines(Path.Combine(work, "seen.txt"));
+        var seen = File.ReadAllLines(Path.Combine(driver.Work, "seen.txt"));
         Assert.Equal(Clicks, seen.Length);
         var late = new List<string>();
         foreach (var line in seen)

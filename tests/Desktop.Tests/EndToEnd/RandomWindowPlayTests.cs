@@ -31,9 +31,7 @@ public sealed class RandomWindowPlayTests : IDisposable
             actions.AppendLine(Action(random));
         }
 
-        var work = Directory.CreateDirectory(_temp.File("work")).FullName;
-        var driver = _temp.File("driver.sh");
-        File.WriteAllText(driver, $$"""
+        var driver = WindowDriver.Write(_temp, $$"""
             #!/bin/bash
             set -u
             cd "$WORK"
@@ -49,22 +47,14 @@ public sealed class RandomWindowPlayTests : IDisposable
             kill -0 $game 2>/dev/null || { wait $game; echo "the game died (exit $?)"; exit 1; }
             kill -TERM $game; wait $game
             exit 0
-            """.ReplaceLineEndings("\n"));
-        var environment = new Dictionary<string, string>
-        {
-            ["XDG_CACHE_HOME"] = _temp.File("cache"),
-            ["DOTNET_CLI_TELEMETRY_OPTOUT"] = "1",
-            ["WORK"] = work,
-            ["DATA"] = _temp.File("data"),
-            ["GAME"] = Path.Combine(AppContext.BaseDirectory, "DressUp.dll"),
-        };
+            """);
 
-        var (code, output) = XvfbRun.Run(_temp.Path, environment, TimeSpan.FromMinutes(4 + (steps / 100)), "bash", driver);
+        var (code, output) = driver.Run(TimeSpan.FromMinutes(4 + (steps / 100)));
 
         var log = File.ReadAllText(_temp.File(Path.Combine("data", "dressup.log")));
-        Assert.True(code == 0, $"seed {seed}: {output}\n{File.ReadAllText(Path.Combine(work, "game.out"))}");
+        Assert.True(code == 0, $"seed {seed}: {output}\n{File.ReadAllText(Path.Combine(driver.Work, "game.out"))}");
         Assert.DoesNotContain("Exception:", log);
-        Assert.Equal(["game.out"], Directory.GetFiles(work).Select(Path.GetFileName));
+        Assert.Equal(["game.out"], Directory.GetFiles(driver.Work).Select(Path.GetFileName));
     }
 
     // One xdotool line; Escape and Ctrl+Q are left out, since they end the game by design.
