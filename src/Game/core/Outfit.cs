@@ -36,7 +36,7 @@ public sealed class Outfit : IEquatable<Outfit>
     {
         var slots = (OutfitSlot[])_slots.Clone();
         slots[(int)category] = slot;
-        return new Outfit(slots);
+        return Owning(slots);
     }
 
     public bool Equals(Outfit? other) => other is not null && _slots.AsSpan().SequenceEqual(other._slots);
