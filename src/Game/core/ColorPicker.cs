@@ -1,5 +1,6 @@
 using System.Numerics;
 using DressUp.Platform.Input;
+using DressUp.Platform.Localization;
 using DressUp.Platform.Scene;
 using DressUp.Platform.SceneFiles;
 using DressUp.Platform.UI;
@@ -83,6 +84,7 @@ public sealed class ColorPicker : UiComponent
 
     protected override void onCreated()
     {
+        Strings.Changed += ShowName;
         if (_hex is not null)
         {
             _hex.Submitted += ApplyHex;
@@ -335,7 +337,7 @@ public sealed class ColorPicker : UiComponent
     {
         if (_name is not null)
         {
-            _name.Text = Error.Length > 0 ? Error : $"{ColourNames.Nearest(HsvColour.ToRgb(_hsv))}  {HexColour.Format(HsvColour.ToRgb(_hsv))}";
+            _name.Text = Error.Length > 0 ? Error : $"{ColourNames.ShownNearest(HsvColour.ToRgb(_hsv))}  {HexColour.Format(HsvColour.ToRgb(_hsv))}";
         }
     }
 

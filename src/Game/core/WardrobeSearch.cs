@@ -101,7 +101,7 @@ public sealed class WardrobeSearch
     }
 
     private bool TintIs(Items.TopMenu category, string word) =>
-        ColourNames.IsColourWord(word) && _tintNames[(int)category].Split('\n').Any(name => ColourNames.NameHasWord(name, word));
+        ColourNames.IsColourWord(word) && _tintNames[(int)category].Split('\n').Any(name => ColourNames.Matches(name, word));
 
     /// <summary>The names of each category's two tints as the look has them now, one per line.</summary>
     private void NameTints()
