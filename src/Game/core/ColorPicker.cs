@@ -71,6 +71,8 @@ public sealed class ColorPicker : UiComponent
 
     public bool IsOpen => _panel is { ActiveInHierarchy: true };
 
+    public void Open() => _panel?.SetActive(true);
+
     /// <summary>Hides the picker (Escape); a drag in progress is committed first.</summary>
     public void Close()
     {

@@ -59,12 +59,12 @@ public sealed class KeyboardPlayTests
         "categories", "Reset", "RandomItems", "RandomColours", "SettingsButton",
         "CopyCode", "PasteCode", "Export", "Background", "Gallery",
         "ZoomIn", "ZoomOut", "ZoomReset", "FaceZoom", "Screenshot", "Sound",
-        "Search", "PreviousPage", "NextPage", "items", "swatches", "LayerSwitch", "PickerButton",
+        "Search", "PreviousPage", "NextPage", "items", "swatches", "Eyedropper", "LayerSwitch", "PickerButton",
     })]
     [InlineData(true, new[]
     {
         "Reset", "RandomItems", "RandomColours", "QuitButton", "SettingsButton", "ComfortButton",
-        "categories", "PreviousPage", "NextPage", "PreviousPage", "NextPage", "items", "Search", "swatches", "LayerSwitch", "PickerButton",
+        "categories", "PreviousPage", "NextPage", "PreviousPage", "NextPage", "items", "Search", "swatches", "LayerSwitch", "PickerButton", "Eyedropper",
         "CopyCode", "PasteCode", "Export", "Background", "Gallery",
         "ZoomIn", "ZoomOut", "ZoomReset", "FaceZoom", "Screenshot", "Sound",
     })]
