@@ -14,7 +14,7 @@ namespace DressUp.Game.Core;
 /// Its button arms it: a click in the view picks there; with the keys the arrows move a
 /// cross-hair over the view and the button, pressed again, picks under it. Escape puts it away.
 /// </summary>
-public sealed class Eyedropper : UiComponent
+public sealed class Eyedropper : UiComponent, IKeyReceiver
 {
     /// <summary>Cross-hair steps, as fractions of the view.</summary>
     public const float SmallStep = 0.01f;
@@ -74,7 +74,6 @@ public sealed class Eyedropper : UiComponent
         _armedOnFrame = Tree?.Clock.FrameCount ?? -1;
         _reopen = _pickers.Find(p => p is { IsOpen: true });
         _reopen?.Close();
-        OwnArrows(true);
 
         // The arrows aim from now on, however it was armed; the ring shows only if it did already.
         if (Node.GetComponent<UiButton>() is { } button)
@@ -88,7 +87,6 @@ public sealed class Eyedropper : UiComponent
     public void Disarm()
     {
         IsArmed = false;
-        OwnArrows(false);
         _crosshair?.SetActive(false);
         _shownAim = null;
         _reopen?.Open();
@@ -140,12 +138,6 @@ public sealed class Eyedropper : UiComponent
         }
 
         var input = InputState.Current;
-        if (input.TakeKey("Escape"))
-        {
-            Disarm();
-            return;
-        }
-
         var pointer = Fraction(tree, input.PointerPosition);
         var overView = pointer is { X: >= 0 and <= 1, Y: >= 0 and <= 1 } && ViewIsTopmost(tree, input.PointerPosition);
         if (input.PointerPressed && tree.Clock.FrameCount != _armedOnFrame)
@@ -164,6 +156,24 @@ public sealed class Eyedropper : UiComponent
         }
 
         _pointer = input.PointerPosition;
+        ShowCrosshair();
+    }
+
+    public KeyLayer KeyLayer => KeyLayer.Panel;
+
+    /// <summary>Armed, Escape puts it away and the arrows aim, before the focus ring hears them.</summary>
+    public void ReceiveKeys(InputState input)
+    {
+        if (!IsArmed || IsPicking)
+        {
+            return;
+        }
+
+        if (input.TakeKey("Escape"))
+        {
+            Disarm();
+            return;
+        }
 
         FollowKeys(input);
         ShowCrosshair();
@@ -179,11 +189,6 @@ public sealed class Eyedropper : UiComponent
 
     private void FollowKeys(InputState input)
     {
-        if (UiFocusNavigator.Current?.Focused?.Node != Node)
-        {
-            return;
-        }
-
         foreach (var (key, direction) in Arrows)
         {
             if (input.TakeKey("Shift+" + key))
@@ -201,14 +206,6 @@ public sealed class Eyedropper : UiComponent
     // Fractions of the view run down from its top, as the screen does.
     private static readonly (string Key, Vector2 Direction)[] Arrows =
         [("Left", -Vector2.UnitX), ("Right", Vector2.UnitX), ("Up", -Vector2.UnitY), ("Down", Vector2.UnitY)];
-
-    private void OwnArrows(bool own)
-    {
-        if (Node.GetComponent<UiButton>() is { } button)
-        {
-            button.ownsArrows = own;
-        }
-    }
 
     private void ShowCrosshair()
     {
