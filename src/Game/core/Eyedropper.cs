@@ -11,14 +11,17 @@ namespace DressUp.Game.Core;
 /// <summary>
 /// Picks a colour off the character's view as the player sees it (every layer, the background
 /// and the zoom together) and puts it on the layer the colour buttons tint, as one undo step.
-/// Its button arms it: a click in the view picks there; with the keys the arrows move a
-/// cross-hair over the view and the button, pressed again, picks under it. Escape puts it away.
+/// Its button arms it: a click in the view picks there; with the keys (or a gamepad) the arrows
+/// move a cross-hair over the view and the button, pressed again, picks under it. Escape puts it away.
 /// </summary>
 public sealed class Eyedropper : UiComponent, IKeyReceiver
 {
     /// <summary>Cross-hair steps, as fractions of the view.</summary>
     public const float SmallStep = 0.01f;
     public const float LargeStep = 0.1f;
+
+    /// <summary>A d-pad press, which repeats while held.</summary>
+    public const float PadStep = 0.025f;
 
     [Authored]
     private UiNode? _view;
@@ -161,7 +164,7 @@ public sealed class Eyedropper : UiComponent, IKeyReceiver
 
     public KeyLayer KeyLayer => KeyLayer.Panel;
 
-    /// <summary>Armed, Escape puts it away and the arrows aim, before the focus ring hears them.</summary>
+    /// <summary>Armed, Escape (or the pad's B) puts it away and the arrows (or the d-pad) aim, before the focus ring hears them.</summary>
     public void ReceiveKeys(InputState input)
     {
         if (!IsArmed || IsPicking)
@@ -169,10 +172,18 @@ public sealed class Eyedropper : UiComponent, IKeyReceiver
             return;
         }
 
-        if (input.TakeKey("Escape"))
+        if (input.TakeKey("Escape") || input.TakePad(PadButton.B))
         {
             Disarm();
             return;
+        }
+
+        foreach (var (button, direction) in PadArrows)
+        {
+            if (input.TakePad(button))
+            {
+                Aim = Vector2.Clamp(Aim + (direction * PadStep), Vector2.Zero, Vector2.One);
+            }
         }
 
         FollowKeys(input);
@@ -206,6 +217,9 @@ public sealed class Eyedropper : UiComponent, IKeyReceiver
     // Fractions of the view run down from its top, as the screen does.
     private static readonly (string Key, Vector2 Direction)[] Arrows =
         [("Left", -Vector2.UnitX), ("Right", Vector2.UnitX), ("Up", -Vector2.UnitY), ("Down", Vector2.UnitY)];
+
+    private static readonly (string Button, Vector2 Direction)[] PadArrows =
+        [(PadButton.Left, -Vector2.UnitX), (PadButton.Right, Vector2.UnitX), (PadButton.Up, -Vector2.UnitY), (PadButton.Down, Vector2.UnitY)];
 
     private void ShowCrosshair()
     {

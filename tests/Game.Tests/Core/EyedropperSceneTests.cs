@@ -70,7 +70,7 @@ public sealed class EyedropperSceneTests : IDisposable
     }
 
     [Fact]
-    public void The_keys_aim_a_crosshair_and_pressing_again_picks_under_it_while_escape_puts_it_away()
+    public void The_keys_or_a_pad_aim_a_crosshair_and_pressing_again_picks_under_it_while_escape_or_b_puts_it_away()
     {
         Script($"click {Colours}/PickerButton", "frames 2");
         var picker = Tree.FindAllActive<ColorPicker>().First();
@@ -91,12 +91,18 @@ public sealed class EyedropperSceneTests : IDisposable
 
         var after = M.CurrentOutfit;
         var depth = History.UndoDepth;
-        Dropper.Press();
-        Script("frames 1", "key Escape", "frames 2");
-        Assert.False(Dropper.IsArmed);
-        Assert.False(Tree.Find("/Canvas/Stage/View/Crosshair")!.ActiveSelf);
-        Assert.Equal((after, depth), (M.CurrentOutfit, History.UndoDepth));
-        Assert.True(picker.IsOpen);
+        foreach (var (aim, away) in new[] { ("key Left", "key Escape"), ("pad Left", "pad B") })
+        {
+            Dropper.Press();
+            var x = Dropper.Aim.X;
+            Script("frames 1", aim, "frames 1");
+            Assert.Equal(x - (aim.StartsWith("pad", StringComparison.Ordinal) ? Eyedropper.PadStep : Eyedropper.SmallStep), Dropper.Aim.X, 4);
+            Script(away, "frames 2");
+            Assert.False(Dropper.IsArmed, away);
+            Assert.False(Tree.Find("/Canvas/Stage/View/Crosshair")!.ActiveSelf);
+            Assert.Equal((after, depth), (M.CurrentOutfit, History.UndoDepth));
+            Assert.True(picker.IsOpen);
+        }
     }
 
     [Fact]
