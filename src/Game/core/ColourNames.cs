@@ -26,6 +26,8 @@ public static class ColourNames
         ("lavender", "#CDB8F5"), ("lilac", "#C790E0"), ("violet", "#8A2BE2"), ("purple", "#6A1B9A"),
         ("dark purple", "#33004D"), ("magenta", "#D600D6"), ("plum", "#7D2E68"), ("mauve", "#B07C9E"));
 
+    private static readonly Dictionary<string, string> Keys = Table.ToDictionary(entry => entry.Name, entry => Key(entry.Name), StringComparer.Ordinal);
+
     public static int Count => Table.Length;
 
     /// <summary>The name of the table entry that looks most like <paramref name="colour"/> (alpha is ignored).</summary>
@@ -47,7 +49,7 @@ public static class ColourNames
     }
 
     /// <summary>The name as the player reads it, in the current language.</summary>
-    public static string Shown(string englishName) => Strings.Get(Key(englishName));
+    public static string Shown(string englishName) => Strings.Get(Keys.TryGetValue(englishName, out var key) ? key : Key(englishName));
 
     /// <summary>The nearest name, in the current language.</summary>
     public static string ShownNearest(Rgba32 colour) => Shown(Nearest(colour));
@@ -74,10 +76,28 @@ public static class ColourNames
     /// teal", "escuro" for "cinza-escuro"), or as the last part of a compound ("grün" for
     /// "Dunkelgrün"), ignoring case.
     /// </summary>
-    public static bool NameHasWord(string name, string word) =>
-        name.Equals(word, StringComparison.OrdinalIgnoreCase)
-        || Array.Exists(name.Split(' ', '-'), part => part.Equals(word, StringComparison.OrdinalIgnoreCase)
-            || (word.Length >= 3 && part.EndsWith(word, StringComparison.OrdinalIgnoreCase)));
+    public static bool NameHasWord(string name, string word)
+    {
+        if (name.Equals(word, StringComparison.OrdinalIgnoreCase))
+        {
+            return true;
+        }
+
+        // Word by word without splitting: the search asks this for every name at every keystroke.
+        for (var rest = name.AsSpan(); rest.Length > 0;)
+        {
+            var cut = rest.IndexOfAny(' ', '-');
+            var part = cut < 0 ? rest : rest[..cut];
+            if (part.Equals(word, StringComparison.OrdinalIgnoreCase) || (word.Length >= 3 && part.EndsWith(word, StringComparison.OrdinalIgnoreCase)))
+            {
+                return true;
+            }
+
+            rest = cut < 0 ? default : rest[(cut + 1)..];
+        }
+
+        return false;
+    }
 
     private static (string, Rgba32, OkLab)[] Build(params (string Name, string Hex)[] entries) =>
         [.. entries.Select(e => HexColour.TryParse(e.Hex, out var c, out var error)
