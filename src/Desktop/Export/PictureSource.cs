@@ -35,7 +35,7 @@ internal sealed class PictureSource : IDisposable
     {
         if (SpriteLoader.IsVector(path))
         {
-            var svg = SvgRasterizer.Open(path, AssetPaths.Root);
+            var svg = SvgRasterizer.Open(path, PictureRoots.For(path));
             var bounds = svg.Picture!.CullRect;
             return new PictureSource(path, bounds.Width, bounds.Height, null, svg);
         }

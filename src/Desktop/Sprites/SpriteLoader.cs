@@ -25,7 +25,7 @@ public sealed class SpriteLoader(SpriteDiskCache? cache)
             return BitmapTrimmer.Trim(pixels, width, height);
         }
 
-        SvgGuard.CheckPlace(path, AssetPaths.Root);
+        SvgGuard.CheckPlace(path, PictureRoots.For(path));
         if (Cache?.TryLoad(path, scale) is { } cached)
         {
             return cached;

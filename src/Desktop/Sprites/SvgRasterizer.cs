@@ -20,7 +20,7 @@ public static class SvgRasterizer
     /// that part shows nothing or its pixels reach its edge, the whole canvas is drawn after all.
     /// </summary>
     public static TrimmedBitmap Rasterize(string path, float scale, UvRect? content = null) =>
-        Rasterize(path, scale, content, AssetPaths.Root);
+        Rasterize(path, scale, content, PictureRoots.For(path));
 
     /// <param name="assetsRoot">The folder the picture's references must stay inside.</param>
     public static TrimmedBitmap Rasterize(string path, float scale, UvRect? content, string assetsRoot)

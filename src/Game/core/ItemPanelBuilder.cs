@@ -60,6 +60,11 @@ public sealed class ItemPanelBuilder : UiComponent
                 button.SetActive(false);
             }
 
+            if (manager.IsPackItem(_category, i))
+            {
+                button.Find("Thumb/PackBadge")?.SetActive(true);
+            }
+
             button.Name = "Item-" + ItemIds.Stem(art);
             _stamped.Add((ItemIds.Of(art), button));
             button.GetComponent<UiButton>()!.onClick.AddAuthored(new UiEventListener(manager, pick, [i]));
