@@ -78,6 +78,7 @@ public sealed class ItemManager : UiComponent
     private Items.TopMenu? _tinted;
     private int[]? _ownCounts;
     private PackShelf? _packs;
+    private PackWatcher? _watcher;
 
     /// <summary>The run's wardrobe packs, read when the scene is created; none before.</summary>
     public PackShelf? Packs => _packs;
@@ -377,7 +378,29 @@ public sealed class ItemManager : UiComponent
         _ = Categories;
         Reset();
         _hasStarted = true;
+        WatchPacks();
         Started?.Invoke();
+    }
+
+    protected override void onAppQuit() => StopWatchingPacks();
+
+    /// <summary>Follows the --pack folders, and with --watch-packs the data folder's packs, for changes while the game runs.</summary>
+    private void WatchPacks()
+    {
+        var watched = PackShelf.Sources().Where(s => PackSetup.WatchAll || PackSetup.Folders.Contains(s)).ToList();
+        if (_packs is null || watched.Count == 0)
+        {
+            return;
+        }
+
+        _watcher = new PackWatcher(watched, PackRules.For(Categories, PackRules.OwnArtFolders(), PackSetup.Unpacked));
+        StartTask(PackReload.Follow(this, _watcher));
+    }
+
+    public void StopWatchingPacks()
+    {
+        _watcher?.Dispose();
+        _watcher = null;
     }
 
     /// <summary>Raised once the first look is on, when the dressing screen starts.</summary>

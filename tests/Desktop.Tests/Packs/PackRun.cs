@@ -53,8 +53,21 @@ public sealed class PackRun : IDisposable
 
     public void Play() => Run("click /Canvas/IntroDesktop/Footer/StartBtn", "frames 60");
 
+    /// <summary>Runs the scene until <paramref name="done"/> holds, as the watcher reads off the frame thread in real time; false if it never does.</summary>
+    public bool RunUntil(Func<bool> done)
+    {
+        for (var i = 0; i < 100 && !done(); i++)
+        {
+            Thread.Sleep(100);
+            Run("wait 0.3");
+        }
+
+        return done();
+    }
+
     public void Dispose()
     {
+        Manager.StopWatchingPacks();
         Host.Dispose();
         _session.Dispose();
         Log.Dispose();
