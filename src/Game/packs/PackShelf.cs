@@ -77,7 +77,7 @@ public sealed class PackShelf
 
         foreach (var problem in pack.Problems)
         {
-            Log.Error($"Pack {pack.Label} ({pack.Source}): {problem}.");
+            Log.Error($"Pack {pack.Label} ({pack.Source}): {problem.TrimEnd('.')}.");
         }
 
         if (pack.IsUsable)

@@ -157,6 +157,40 @@ public sealed class PackGameTests : IDisposable
         Assert.InRange(packItems, 1, 299);
     }
 
+    [Fact]
+    public void Settings_list_the_packs_and_their_switches_and_the_own_items_choice_are_remembered()
+    {
+        Sunny();
+        new TestPack(Packs, "broken").Manifest("{ not json");
+        const string Row = "/Canvas/Packs/Box/List/Pack-sunny";
+        using (var run = Start())
+        {
+            run.Play();
+            run.Run("click /Canvas/Desktop/Area/Lateral/Menu/Actions/SettingsButton", "wait 1", "click /Canvas/Desktop/Settings/Comfort/PacksButton", "wait 0.5");
+            var tree = run.Session.Tree;
+            Assert.Equal("Pack sunny by Tester: 2 item(s)", tree.Find(Row + "/Label")!.GetComponent<UiText>()!.Text);
+            Assert.Equal("broken · 1 problem(s)", tree.Find("/Canvas/Packs/Box/List/Pack-broken/Label")!.GetComponent<UiText>()!.Text);
+            Assert.Equal("On", tree.Find(Row + "/Switch/Label")!.GetComponent<UiText>()!.Text);
+
+            run.Run($"click {Row}/Switch", "frames 2", "click /Canvas/Packs/Box/OwnItemsButton", "frames 2");
+            Assert.Equal("Off", tree.Find(Row + "/Switch/Label")!.GetComponent<UiText>()!.Text);
+            Assert.DoesNotContain(Cone, WardrobeIds.Of(run.Manager, Items.TopMenu.chapeu));
+            Assert.True(run.Manager.OwnItemsOnly);
+            AppData.Prefs!.SavePending();
+        }
+
+        using (var run = Start())
+        {
+            Assert.DoesNotContain(Cone, WardrobeIds.Of(run.Manager, Items.TopMenu.chapeu));
+            Assert.True(run.Manager.OwnItemsOnly);
+            run.Play();
+            run.Run("click /Canvas/Desktop/Area/Lateral/Menu/Actions/SettingsButton", "wait 1", "click /Canvas/Desktop/Settings/Comfort/PacksButton", "wait 0.5", $"click {Row}/Switch", "frames 2");
+            Assert.Contains(Cone, WardrobeIds.Of(run.Manager, Items.TopMenu.chapeu));
+            var panel = run.Session.Tree.Root.GetComponentsInChildren<ItemPanelBuilder>(includeInactive: true).First(b => b.Category == Items.TopMenu.chapeu);
+            Assert.Contains(panel.Node.Children, c => c.Name == "Item-01_cone");
+        }
+    }
+
     private static IReadOnlyList<string> OutfitWearerPacks(IReadOnlyList<string> problems) =>
         [.. problems.Where(p => p.Contains("needs the pack", StringComparison.Ordinal)).Select(p => p[(p.LastIndexOf(' ') + 2)..^1]).Distinct()];
 
