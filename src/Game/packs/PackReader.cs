@@ -241,7 +241,7 @@ public static partial class PackReader
         return Path.Combine(root, Path.GetFileNameWithoutExtension(zip) + "-" + hash);
     }
 
-    /// <summary>The unpacked tree itself, or its one top folder when the zip holds the pack under it.</summary>
+    /// <summary>The unpacked tree itself, or the one top folder holding pack.json when the zip holds the pack under it.</summary>
     private static string ManifestFolder(string unpacked)
     {
         if (File.Exists(Path.Combine(unpacked, PackManifest.FileName)))
@@ -249,8 +249,8 @@ public static partial class PackReader
             return unpacked;
         }
 
-        var tops = Directory.GetDirectories(unpacked);
-        return tops.Length == 1 && Directory.GetFiles(unpacked).Length == 0 ? tops[0] : unpacked;
+        var tops = Directory.GetDirectories(unpacked).Where(d => File.Exists(Path.Combine(d, PackManifest.FileName))).ToList();
+        return tops.Count == 1 ? tops[0] : unpacked;
     }
 
     [GeneratedRegex("^[A-Za-z0-9][A-Za-z0-9_-]{0,63}$")]

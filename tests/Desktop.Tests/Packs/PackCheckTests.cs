@@ -1,6 +1,8 @@
+using DressUp.Desktop.Export;
 using DressUp.Desktop.Packs;
 using DressUp.Desktop.Sprites;
 using DressUp.Desktop.Tests.Support;
+using DressUp.Game.Core;
 using SkiaSharp;
 using Xunit;
 
@@ -56,6 +58,22 @@ public sealed class PackCheckTests : IDisposable
         Assert.Contains("bad: hat/02_far_1.svg: refers to \"http://example.org/x.png\" at line 1, an outside address (http:); its item is left out", output, StringComparison.Ordinal);
         Assert.Contains("bad: capes: there is no category \"capes\"", output, StringComparison.Ordinal);
         Assert.Contains("1 items, 2 problems.", output, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Render_paints_a_code_naming_a_pack_item_with_the_pack_and_says_which_pack_it_needs_without()
+    {
+        var pack = new TestPack(_temp.Path, "sunny").Item("hat/01_cone");
+        var code = OutfitCode.Encode(Outfit.Empty.With(Items.TopMenu.chapeu, new OutfitSlot("sunny/hat/01_cone", OutfitSlot.White, OutfitSlot.White)));
+        using var with = new StringWriter();
+        using var without = new StringWriter();
+
+        Assert.Equal(0, RenderCommand.Run([code, "--out", _temp.File("with.png"), "--pack", pack.Folder], with, with));
+        Assert.Equal(0, RenderCommand.Run([code, "--out", _temp.File("without.png")], without, without));
+
+        Assert.DoesNotContain("needs the pack", with.ToString(), StringComparison.Ordinal);
+        Assert.Contains("chapeu: \"sunny/hat/01_cone\" needs the pack \"sunny\"", without.ToString(), StringComparison.Ordinal);
+        Assert.NotEqual(File.ReadAllBytes(_temp.File("with.png")), File.ReadAllBytes(_temp.File("without.png")));
     }
 
     [Theory]
