@@ -90,6 +90,7 @@ public sealed class PackGameTests : IDisposable
     {
         var pack = Sunny();
         string code;
+        byte[] gallery;
         using (var run = Start())
         {
             run.Play();
@@ -99,6 +100,7 @@ public sealed class PackGameTests : IDisposable
             m.ChangeTopMenu((int)Items.TopMenu.blusa);
             m.ChangeCenterMenuSprite(3);
             code = OutfitCode.Encode(m.Look);
+            gallery = LookGalleryFormat.Write([new SavedLook("1", "Sunny day", m.Look, DateTime.UtcNow, null)]);
             m.Packs!.SetOn("sunny", false);
             AppData.Prefs!.SavePending();
         }
@@ -115,11 +117,15 @@ public sealed class PackGameTests : IDisposable
             var m = run.Manager;
             Assert.DoesNotContain(Cone, WardrobeIds.Of(m, Items.TopMenu.chapeu));
             Assert.True(WardrobeIds.TryDecode(m, code, out var look, out _));
-            var problems = m.Wear(look!, out var locked);
-            Assert.Equal(Catalogue.IdAt(m, Items.TopMenu.blusa, 3), m.Look[Items.TopMenu.blusa].Item);
-            Assert.Null(m.Look[Items.TopMenu.chapeu].Item);
-            Assert.Contains("sunny", WearNote.For("On", problems, locked), StringComparison.Ordinal);
-            Assert.Equal(["sunny"], OutfitWearerPacks(problems));
+            foreach (var asked in new[] { look!, LookGalleryFormat.Read(gallery)[0].Outfit })
+            {
+                m.Reset();
+                var problems = m.Wear(asked, out var locked);
+                Assert.Equal(Catalogue.IdAt(m, Items.TopMenu.blusa, 3), m.Look[Items.TopMenu.blusa].Item);
+                Assert.Null(m.Look[Items.TopMenu.chapeu].Item);
+                Assert.Contains("sunny", WearNote.For("On", problems, locked), StringComparison.Ordinal);
+                Assert.Equal(["sunny"], OutfitWearerPacks(problems));
+            }
         }
     }
 
