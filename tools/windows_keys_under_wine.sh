@@ -29,7 +29,7 @@ mkdir -p "$work/data"
 cd "$work"
 args=(--data-dir "$work/data")
 if [ "$mode" = library ]; then
-  printf 'wait 25\nresize 900 600\nwait 2\nresize 1280 720\nwait 8\nquit\n' >run.script
+  printf 'wait 30\nresize 900 600\nwait 2\nresize 1280 720\nwait 8\nquit\n' >run.script
   args+=(--script "$work/run.script")
 fi
 wine "$BUILD/DressUp.exe" "${args[@]}" >game.out 2>&1 &
@@ -41,7 +41,7 @@ chord() { xdotool keydown ctrl sleep 0.2 keydown F12 sleep 0.5 keyup F12 sleep 0
 if [ "$mode" = library ]; then
   sleep 3
   for _ in 1 2 3; do xdotool keydown F12 sleep 0.5 keyup F12; sleep 1; done
-  for _ in 1 2; do chord; sleep 2; chord; sleep 2; done
+  for _ in 1 2 3 4; do chord; sleep 1.5; chord; sleep 1.5; done
   # A recording that would still run across the script's resize.
   chord
   wait "$game"
@@ -59,7 +59,9 @@ fi
 EOF
 
 export WINEPREFIX="$temp/prefix" WINEDEBUG=-all DOTNET_EnableWriteXorExecute=0 BUILD="$build"
-wineboot -i >/dev/null 2>&1
+# A new prefix finishes setting itself up on its first program with a display; the game's window
+# is not opened before that.
+xvfb-run -a -s "-screen 0 1280x720x24" bash -c 'wineboot -i && wine "$BUILD/DressUp.exe" --version && wineserver -w' >/dev/null 2>&1
 failed=0
 fail() { echo "FAIL: $*"; failed=1; }
 for mode in library player; do
