@@ -9,6 +9,10 @@
 set -uo pipefail
 cd "$(dirname "$0")/.."
 
+for tool in wine wineboot wineserver xvfb-run xdotool; do
+  command -v "$tool" >/dev/null || { echo "$tool is missing (apt-get install wine64 wine xvfb xdotool)" >&2; exit 2; }
+done
+
 temp=$(mktemp -d)
 trap 'WINEPREFIX="$temp/prefix" wineserver -k 2>/dev/null; rm -rf "$temp"' EXIT
 build=${1:-}
