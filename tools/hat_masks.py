@@ -27,6 +27,7 @@ STEP = 4  # canvas units per raster pixel
 TUCK = 8  # the cut runs this far under the hat's edge
 BESIDE = 4  # and this far below the crown line beside the hat
 EYES = 430  # the eye line: no crown reaches below it
+THIN = 20  # canvas units: narrower parts of a hat (a cord) are not its body
 COVER_ALL = {"11_hijab"}  # hats drawn to hide every hair
 ON_THE_HAIR = {"15_party"}  # small hats that sit on the hair: only what lies under them goes
 
@@ -43,12 +44,16 @@ def alpha(pictures):
 
 
 def lower_edge(rows, wide, high):
-    """For each column, the canvas y just below the hat's lowest opaque pixel above the eye line
-    (None: no hat there). Whatever lies between parts of a hat in a column (under a bent tip) is
-    inside the hat's shape, and flaps or tails hanging lower hide the hair themselves."""
+    """For each column, the canvas y just below the lowest pixel of the hat's body above the eye
+    line (None: no hat there). The body is where the hat is opaque across THIN units at least, so a
+    tassel's cord is left out: the hair behind it shows. Whatever lies between parts of a hat in a
+    column (under a bent tip) is inside the hat's shape; flaps or tails hanging lower hide the hair
+    themselves."""
+    reach = THIN // STEP // 2
     edge = []
     for x in range(wide):
-        low = [y for y in range(min(high, EYES // STEP)) if rows[y][x] >= 128]
+        low = [y for y in range(min(high, EYES // STEP))
+               if all(rows[y][k] >= 128 for k in range(max(0, x - reach), min(wide, x + reach + 1)))]
         edge.append((low[-1] + 1) * STEP if low else None)
     return edge
 
