@@ -37,7 +37,7 @@ public sealed class SpriteLoader(SpriteDiskCache? cache)
             return cached;
         }
 
-        var bitmap = SvgRasterizer.Rasterize(path, scale, content, cutPath);
+        var bitmap = SvgRasterizer.Rasterize(path, scale, content, AssetPaths.Root, cutPath);
         if (Cache is { } cache)
         {
             cacheWrite = () => cache.Save(path, scale, bitmap, cutPath);

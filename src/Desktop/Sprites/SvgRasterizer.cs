@@ -19,8 +19,8 @@ public static class SvgRasterizer
     /// raster) only that part plus some slack is drawn, which keeps large zoomed rasters cheap; if
     /// that part shows nothing or its pixels reach its edge, the whole canvas is drawn after all.
     /// </summary>
-    public static TrimmedBitmap Rasterize(string path, float scale, UvRect? content = null, string? cutPath = null) =>
-        Rasterize(path, scale, content, AssetPaths.Root, cutPath);
+    public static TrimmedBitmap Rasterize(string path, float scale, UvRect? content = null) =>
+        Rasterize(path, scale, content, AssetPaths.Root);
 
     /// <param name="assetsRoot">The folder the picture's references must stay inside.</param>
     /// <param name="cutPath">A picture whose opaque parts are taken out of this one (see <see cref="Platform.UI.SpriteRef.Cut"/>).</param>
