@@ -63,7 +63,7 @@ public sealed class KeyboardPlayTests
     })]
     [InlineData(true, new[]
     {
-        "Reset", "RandomItems", "RandomColours", "QuitButton", "SettingsButton", "ComfortButton",
+        "Reset", "RandomItems", "RandomColours", "QuitButton", "SettingsButton",
         "categories", "PreviousPage", "NextPage", "PreviousPage", "NextPage", "items", "Search", "swatches", "LayerSwitch", "PickerButton",
         "CopyCode", "PasteCode", "Export", "Background", "Gallery",
         "ZoomIn", "ZoomOut", "ZoomReset", "FaceZoom", "Screenshot", "Sound",
