@@ -16,7 +16,7 @@ namespace DressUp.Platform.UI;
 /// presses the topmost <see cref="UiCancelButton"/>. The ring shows as soon as a gamepad is used
 /// and goes once the mouse moves.
 /// </summary>
-public sealed class UiFocusNavigator : UiComponent
+public sealed class UiFocusNavigator : UiComponent, IKeyReceiver
 {
     public UiNode? ring;
     public float ringMargin = 4f;
@@ -226,37 +226,48 @@ public sealed class UiFocusNavigator : UiComponent
         }
 
         FollowPointer(input);
+        PlaceRing();
+    }
+
+    public KeyLayer KeyLayer => KeyLayer.Focus;
+
+    public void ReceiveKeys(InputState input)
+    {
+        if (_focused is { IsActiveAndEnabled: false })
+        {
+            ClearFocus();
+        }
+
         if (input.PadUsed)
         {
             Pad(input);
         }
 
-        var typing = TypingInto;
-        typing?.Receive(input);
-
-        // A focused slider or colour square reads the arrows itself.
+        // A field being typed into has taken Left, Right, Enter and Space; a focused slider or
+        // colour square that reads the arrows itself is left them.
+        var typing = TypingInto is not null;
         var arrows = _focused is not { ownsArrows: true };
-        if (input.WasKeyPressed("Tab"))
+        if (input.TakeKey("Shift+Tab") | input.TakeKey("Tab"))
         {
             Step(input.ShiftHeld ? -1 : +1);
         }
-        else if (arrows && input.WasKeyPressed("Up"))
+        else if (arrows && input.TakeKey("Up"))
         {
             Move(Vector2.UnitY);
         }
-        else if (arrows && input.WasKeyPressed("Down"))
+        else if (arrows && input.TakeKey("Down"))
         {
             Move(-Vector2.UnitY);
         }
-        else if (arrows && typing is null && input.WasKeyPressed("Left"))
+        else if (arrows && !typing && input.TakeKey("Left"))
         {
             Move(-Vector2.UnitX);
         }
-        else if (arrows && typing is null && input.WasKeyPressed("Right"))
+        else if (arrows && !typing && input.TakeKey("Right"))
         {
             Move(Vector2.UnitX);
         }
-        else if (typing is null && _focused is not null && (input.WasKeyPressed("Enter") || input.WasKeyPressed("Space")))
+        else if (!typing && _focused is not null && (input.TakeKey("Enter") | input.TakeKey("Space")))
         {
             _ringShown = true;
             _focused.Click();

@@ -311,6 +311,26 @@ public sealed class ColorPickerSceneTests : IDisposable
     }
 
     [Fact]
+    public void Escape_leaves_the_hex_field_first_then_closes_the_picker_then_quits()
+    {
+        const string Field = "/Canvas/Desktop/Area/Lateral/Wardrobe/Colours/ColourPicker/Panel/Hex";
+        Script("click /Canvas/Desktop/Area/Lateral/Wardrobe/Colours/PickerButton", $"click {Field}", "type c");
+        var field = _scene.Session.Tree.Find(Field)!.GetComponent<UiTextField>()!;
+        Assert.True(field.IsFocused);
+
+        Script("key Escape");
+        Assert.False(field.IsFocused);
+        Assert.True(Picker.IsOpen);
+
+        Script("key Escape");
+        Assert.False(Picker.IsOpen);
+        Assert.False(_scene.Host.IsQuitting);
+
+        Script("key Escape");
+        Assert.True(_scene.Host.IsQuitting);
+    }
+
+    [Fact]
     public void Escape_closes_the_open_picker_instead_of_quitting()
     {
         Script("click /Canvas/Desktop/Area/Lateral/Wardrobe/Colours/PickerButton");
