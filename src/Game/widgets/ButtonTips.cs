@@ -1,8 +1,8 @@
 using System.Numerics;
 using DressUp.Game.Core;
-using DressUp.Platform.Input;
 using DressUp.Platform.Scene;
 using DressUp.Platform.SceneFiles;
+using DressUp.Platform.Tasks;
 using DressUp.Platform.UI;
 
 namespace DressUp.Game.Widgets;
@@ -29,44 +29,90 @@ public sealed class ButtonTips : UiComponent
     private float _padding = 24f;
 
     private UiButton? _target;
-    private double _since;
+    private FrameTask? _pending;
+    private SceneTree? _followed;
+    private UiFocusNavigator? _navigator;
 
     /// <summary>The text on show, or null.</summary>
     public string? Shown => _box is { ActiveSelf: true } && _label is not null ? _label.Text : null;
 
-    protected override void onEachFrame()
+    protected override void onEnabled()
     {
-        if (Tree is not { } tree || _box is null || _label is null)
+        _followed = Tree;
+        if (_followed is not null)
+        {
+            _followed.HoverChanged += Follow;
+        }
+
+        _navigator = Tree?.FindActive<UiFocusNavigator>();
+        if (_navigator is not null)
+        {
+            _navigator.RingMoved += Follow;
+        }
+    }
+
+    protected override void onDisabled()
+    {
+        if (_followed is not null)
+        {
+            _followed.HoverChanged -= Follow;
+            _followed = null;
+        }
+
+        if (_navigator is not null)
+        {
+            _navigator.RingMoved -= Follow;
+            _navigator = null;
+        }
+
+        Cancel();
+        Hide();
+        _target = null;
+    }
+
+    private void Follow()
+    {
+        if (Tree is not { } tree)
         {
             return;
         }
 
-        var focused = UiFocusNavigator.Current is { RingShown: true, Focused: { } f } ? f : null;
-        var target = focused ?? (tree.HoveredButton is { IsActiveAndEnabled: true } hovered ? hovered : null);
-        if (!ReferenceEquals(target, _target))
-        {
-            _target = target;
-            _since = tree.Clock.Time;
-            Hide();
-            if (target is not null && focused is null)
-            {
-                // The pointer may rest from here on: the window must not sleep past the delay.
-                tree.Clock.WakeAt(_since + _rest);
-            }
-        }
-
-        if (_target is null || _box.ActiveSelf)
+        var focused = _navigator?.Ringed;
+        var target = focused ?? (tree.HoveredButton is { IsActiveAndEnabled: true } hovered && !tree.HoverHeld ? hovered : null);
+        if (ReferenceEquals(target, _target))
         {
             return;
         }
 
-        var due = focused is not null || (tree.Clock.Time - _since >= _rest && !InputState.Current.PointerHeld);
-        if (due && TextOf(_target) is { } text)
+        _target = target;
+        Cancel();
+        Hide();
+        if (target is not null)
+        {
+            _pending = StartTask(ShowAfter(focused is null ? _rest : 0));
+        }
+    }
+
+    private IEnumerator<Wait> ShowAfter(float seconds)
+    {
+        if (seconds > 0)
+        {
+            yield return Wait.ForSeconds(seconds);
+        }
+
+        _pending = null;
+        if (_target is { IsActiveAndEnabled: true } target && _box is not null && _label is not null && TextOf(target) is { } text)
         {
             _label.Text = text;
             _box.SetActive(true);
-            Place(_target.Node, new Vector2(_label.PreferredWidth + _padding, _box.Rect.SizeDelta.Y));
+            Place(target.Node, new Vector2(_label.PreferredWidth + _padding, _box.Rect.SizeDelta.Y));
         }
+    }
+
+    private void Cancel()
+    {
+        _pending?.Stop();
+        _pending = null;
     }
 
     private void Hide()

@@ -27,6 +27,7 @@ public sealed class UiFocusNavigator : UiComponent, IKeyReceiver
 
     private readonly List<UiButton> _candidates = [];
     private readonly List<UiButton> _stops = [];
+    private UiButton? _ringed;
     private readonly Dictionary<UiFocusOrder, UiButton> _lastInGroup = [];
     private UiButton? _focused;
     private long _focusedOnFrame = -1;
@@ -43,6 +44,12 @@ public sealed class UiFocusNavigator : UiComponent, IKeyReceiver
     public UiTextField? TypingInto => _focused?.Node.GetComponent<UiTextField>();
 
     public bool RingShown => _ringShown;
+
+    /// <summary>The button the ring shows around, or null while it is hidden.</summary>
+    public UiButton? Ringed => _ringed;
+
+    /// <summary>Raised when the ring comes to another button, or goes.</summary>
+    public event Action? RingMoved;
 
     public void Focus(UiButton? button, bool showRing = true)
     {
@@ -378,6 +385,12 @@ public sealed class UiFocusNavigator : UiComponent, IKeyReceiver
     {
         var show = _ringShown && _focused is { IsActiveAndEnabled: true };
         ShowRing(show);
+        var ringed = show ? _focused : null;
+        if (!ReferenceEquals(ringed, _ringed))
+        {
+            _ringed = ringed;
+            RingMoved?.Invoke();
+        }
         if (!show || RingInUse is not { Parent: { } parent } ring)
         {
             return;
