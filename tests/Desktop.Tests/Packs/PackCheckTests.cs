@@ -48,6 +48,18 @@ public sealed class PackCheckTests : IDisposable
     }
 
     [Fact]
+    public void The_example_pack_in_the_artists_guide_passes()
+    {
+        var example = Path.GetFullPath(Path.Combine(Platform.Assets.AssetPaths.Root, "..", "docs", "packs", "example"));
+
+        var (exit, output) = Check("check", example, "--sheet", _temp.File("example.png"));
+
+        Assert.True(exit == 0, output);
+        Assert.Matches(@"\(example 1\.0\.0, by .+\): [1-9][0-9]* items, 0 problems\.", output);
+        Assert.True(File.Exists(_temp.File("example.png")));
+    }
+
+    [Fact]
     public void Each_problem_is_printed_with_its_file_and_reason_and_exits_one()
     {
         var pack = new TestPack(_temp.Path, "bad").Item("hat/01_good").Item("hat/02_far", "<image href='http://example.org/x.png' width='9' height='9'/>").Item("capes/01_cape");
