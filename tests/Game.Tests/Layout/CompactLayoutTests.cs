@@ -55,3 +55,31 @@ public sealed class CompactLayoutTests
         Assert.True(stageMin.X > catsMax.X, "the stage overlaps the categories");
     }
 }
+
+/// <summary>The size buttons stay under the pointer while it presses them.</summary>
+public sealed class SizeButtonsStayTests
+{
+    [Fact]
+    public void A_new_size_waits_while_the_pointer_is_on_the_size_buttons_and_applies_when_it_leaves()
+    {
+        using var run = new SceneRun(false, null, "--size", "1920x1080");
+        run.Play();
+        const string Row = "/Canvas/Desktop/Settings/Comfort/ScaleRow/";
+        run.Run("click /Canvas/Desktop/Area/Lateral/Menu/Actions/SettingsButton", "wait 1", $"hover {Row}Larger", "frames 2");
+        var tree = run.Host.Loop.Tree;
+        var larger = tree.Find(Row + "Larger")!.Rect;
+        var scaler = tree.Find("/Canvas")!.GetComponent<UiScaler>()!;
+        var setting = tree.Find("/Canvas/Controllers/Comfort")!.GetComponent<InterfaceScaleSetting>()!;
+        var at = larger.WorldCenter;
+
+        run.Run($"click {Row}Larger", "wait 0.3", $"click {Row}Larger", "wait 0.3", $"click {Row}Larger", "wait 0.3");
+        Assert.Equal(at, larger.WorldCenter);
+        Assert.Equal(1f, scaler.EffectiveInterfaceScale);
+        Assert.Equal(150, setting.Percent);
+        Assert.Contains("150", tree.Find(Row + "Value")!.GetComponent<UiText>()!.Text, StringComparison.Ordinal);
+
+        run.Run("hover /Canvas/Desktop/Settings/Title", "wait 1");
+        Assert.False(setting.IsWaiting);
+        Assert.Equal(1.5f, scaler.EffectiveInterfaceScale, 3);
+    }
+}
