@@ -14,9 +14,10 @@ public sealed class SpriteLoader(SpriteDiskCache? cache)
 
     /// <summary>
     /// Loads the picture; <paramref name="cacheWrite"/> is the pending cache write, if any, for the
-    /// caller to run. A known content box (0..1 of the canvas) lets a vector picture draw only that part.
+    /// caller to run. A known content box (0..1 of the canvas) lets a vector picture draw only that part;
+    /// <paramref name="cutPath"/> is a vector picture whose opaque parts are taken out of it.
     /// </summary>
-    public TrimmedBitmap Load(string path, float scale, out Action? cacheWrite, UvRect? content = null)
+    public TrimmedBitmap Load(string path, float scale, out Action? cacheWrite, UvRect? content = null, string? cutPath = null)
     {
         cacheWrite = null;
         if (!IsVector(path))
@@ -25,16 +26,21 @@ public sealed class SpriteLoader(SpriteDiskCache? cache)
             return BitmapTrimmer.Trim(pixels, width, height);
         }
 
-        SvgGuard.CheckPlace(path, AssetPaths.Root);
-        if (Cache?.TryLoad(path, scale) is { } cached)
+        SvgGuard.CheckPlace(path, PictureRoots.For(path));
+        if (cutPath is not null)
+        {
+            SvgGuard.CheckPlace(cutPath, PictureRoots.For(cutPath));
+        }
+
+        if (Cache?.TryLoad(path, scale, cutPath) is { } cached)
         {
             return cached;
         }
 
-        var bitmap = SvgRasterizer.Rasterize(path, scale, content);
+        var bitmap = SvgRasterizer.Rasterize(path, scale, content, PictureRoots.For(path), cutPath);
         if (Cache is { } cache)
         {
-            cacheWrite = () => cache.Save(path, scale, bitmap);
+            cacheWrite = () => cache.Save(path, scale, bitmap, cutPath);
         }
 
         return bitmap;

@@ -20,13 +20,15 @@ public static class SvgRasterizer
     /// that part shows nothing or its pixels reach its edge, the whole canvas is drawn after all.
     /// </summary>
     public static TrimmedBitmap Rasterize(string path, float scale, UvRect? content = null) =>
-        Rasterize(path, scale, content, AssetPaths.Root);
+        Rasterize(path, scale, content, PictureRoots.For(path));
 
     /// <param name="assetsRoot">The folder the picture's references must stay inside.</param>
-    public static TrimmedBitmap Rasterize(string path, float scale, UvRect? content, string assetsRoot)
+    /// <param name="cutPath">A picture whose opaque parts are taken out of this one (see <see cref="Platform.UI.SpriteRef.Cut"/>).</param>
+    public static TrimmedBitmap Rasterize(string path, float scale, UvRect? content, string assetsRoot, string? cutPath = null)
     {
         using var svg = Open(path, assetsRoot);
-        return Rasterize(svg.Picture!, path, scale, content);
+        using var cut = cutPath is null ? null : Open(cutPath, PictureRoots.For(cutPath));
+        return Rasterize(svg.Picture!, path, scale, content, cut?.Picture);
     }
 
     /// <summary>
@@ -52,7 +54,7 @@ public static class SvgRasterizer
     }
 
     /// <summary>Rasterises a parsed picture (see <see cref="Open"/>); safe on several threads at once.</summary>
-    public static TrimmedBitmap Rasterize(SKPicture picture, string path, float scale, UvRect? content)
+    public static TrimmedBitmap Rasterize(SKPicture picture, string path, float scale, UvRect? content, SKPicture? cut = null)
     {
         var bounds = picture.CullRect;
         var wide = MathF.Ceiling(bounds.Width * scale);
@@ -67,17 +69,17 @@ public static class SvgRasterizer
         var whole = new PixelBox(0, 0, width, height);
         if (content is { } known && Region(known, width, height) is { } region && region != whole)
         {
-            var part = Draw(picture, scale, region, width, height);
+            var part = Draw(picture, cut, scale, region, width, height);
             if (!part.IsEmpty && !Touches(part.Content, region, whole))
             {
                 return part;
             }
         }
 
-        return Draw(picture, scale, whole, width, height);
+        return Draw(picture, cut, scale, whole, width, height);
     }
 
-    private static TrimmedBitmap Draw(SKPicture picture, float scale, PixelBox region, int canvasWidth, int canvasHeight)
+    private static TrimmedBitmap Draw(SKPicture picture, SKPicture? cut, float scale, PixelBox region, int canvasWidth, int canvasHeight)
     {
         var info = new SKImageInfo(region.Width, region.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var bitmap = new SKBitmap(info);
@@ -88,9 +90,37 @@ public static class SvgRasterizer
             canvas.Scale(scale);
             canvas.Translate(-picture.CullRect.Left, -picture.CullRect.Top);
             canvas.DrawPicture(picture);
+            if (cut is not null)
+            {
+                Cut(canvas, cut);
+            }
         }
 
         return BitmapTrimmer.Trim(bitmap.GetPixelSpan(), region.Width, region.Height).Placed(region.X, region.Y, canvasWidth, canvasHeight);
+    }
+
+    /// <summary>The outline a cut edge gets, as the art's: warm dark brown, about as wide as what shows of a stroke.</summary>
+    private static readonly SKColor _outline = new(0x5A, 0x3A, 0x2E);
+
+    /// <summary>Canvas units of outline along a cut edge.</summary>
+    public const float CutOutline = 4f;
+
+    /// <summary>
+    /// Takes the cut's coverage out of what is drawn, and outlines what is left along the cut, so
+    /// hair cut beside a hat ends in a line like the rest of the art, not a bare edge.
+    /// </summary>
+    private static void Cut(SKCanvas canvas, SKPicture cut)
+    {
+        // Each is drawn as one layer, so only the cut's coverage counts, not its colours or overlaps.
+        using (var grown = SKImageFilter.CreateDilate(CutOutline, CutOutline))
+        using (var brown = SKColorFilter.CreateBlendMode(_outline, SKBlendMode.SrcIn))
+        using (var ink = new SKPaint { BlendMode = SKBlendMode.SrcATop, ImageFilter = grown, ColorFilter = brown })
+        {
+            canvas.DrawPicture(cut, ink);
+        }
+
+        using var erase = new SKPaint { BlendMode = SKBlendMode.DstOut };
+        canvas.DrawPicture(cut, erase);
     }
 
     private static PixelBox? Region(UvRect content, int width, int height)

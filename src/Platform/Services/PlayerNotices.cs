@@ -3,15 +3,17 @@ using DressUp.Platform.Localization;
 namespace DressUp.Platform.Services;
 
 /// <summary>
-/// Messages for the player from below the game (the data folder cannot be written, say): the host
-/// shows them on screen. Those posted before a host listens, while the game starts, wait for it;
-/// a keyed one is put in words when it is shown, so one posted before the string tables are read
-/// still reads in the player's language.
+/// Messages for the player from below the game (the data folder cannot be written, say). A scene
+/// that shows notes of its own takes them (<see cref="ListenInGame"/>), so every note looks the same
+/// and sits in one place; otherwise the host shows them on screen. Those posted before anyone
+/// listens, while the game starts, wait; a keyed one is put in words when it is shown, so one
+/// posted before the string tables are read still reads in the player's language.
 /// </summary>
 public static class PlayerNotices
 {
     private static readonly List<Func<string>> _waiting = [];
     private static Action<string>? _show;
+    private static Action<string>? _inGame;
 
     public static void Post(string text)
     {
@@ -31,7 +33,7 @@ public static class PlayerNotices
         Action<string>? show;
         lock (_waiting)
         {
-            show = _show;
+            show = _inGame ?? _show;
             if (show is null)
             {
                 _waiting.Add(text);
@@ -42,13 +44,35 @@ public static class PlayerNotices
         show(text());
     }
 
-    /// <summary>Shows the waiting messages, then every later one as it comes; call it on the thread that draws.</summary>
+    /// <summary>The host's listener: shows the waiting messages, then every later one as it comes, unless the game takes them; call it on the thread that draws.</summary>
     public static void Listen(Action<string>? show)
     {
-        Func<string>[] waiting;
         lock (_waiting)
         {
             _show = show;
+        }
+
+        Flush();
+    }
+
+    /// <summary>The game's own note box: while it listens, messages go to it rather than the host; null gives them back.</summary>
+    public static void ListenInGame(Action<string>? show)
+    {
+        lock (_waiting)
+        {
+            _inGame = show;
+        }
+
+        Flush();
+    }
+
+    private static void Flush()
+    {
+        Action<string>? show;
+        Func<string>[] waiting;
+        lock (_waiting)
+        {
+            show = _inGame ?? _show;
             if (show is null)
             {
                 return;
@@ -82,6 +106,7 @@ public static class PlayerNotices
         lock (_waiting)
         {
             _waiting.Clear();
+            _inGame = null;
         }
     }
 }

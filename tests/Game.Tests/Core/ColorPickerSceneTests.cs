@@ -183,6 +183,29 @@ public sealed class ColorPickerSceneTests : IDisposable
     }
 
     [Fact]
+    public void The_palette_marks_the_swatches_of_the_colour_the_selected_layer_wears()
+    {
+        var palette = Find<SwatchMarker>();
+        var colours = Find<ColorController>();
+        int[] Marked() => [.. Enumerable.Range(0, Colors.Count).Where(palette.IsMarked)];
+
+        M.ChangeTopMenu((int)TopMenu.blusa);
+        colours.ChangeColor(31);
+        Assert.Equal([31], Marked());
+
+        colours.SetImg2();
+        colours.ChangeColor(1);
+        Assert.Equal([1, 40], Marked()); // the palette holds this grey twice
+        colours.SetImg2();
+        Assert.Equal([31], Marked());
+
+        Picker.ApplyHex("#123457");
+        Assert.Empty(Marked());
+        History.Undo();
+        Assert.Equal([31], Marked());
+    }
+
+    [Fact]
     public void Recent_colours_keep_the_last_twelve_newest_first_mark_the_worn_one_and_survive_a_restart()
     {
         M.ChangeTopMenu((int)TopMenu.blusa);
