@@ -397,6 +397,25 @@ public sealed class ItemManager : UiComponent
         StartTask(PackReload.Follow(this, _watcher));
     }
 
+    /// <summary>Takes off what a pack no longer holds (an item whose pictures were deleted), as one change; an always-worn category gets its default.</summary>
+    public void TakeOffGonePackItems()
+    {
+        var look = Look;
+        for (var i = 0; i < Items.CategoryCount; i++)
+        {
+            var category = (Items.TopMenu)i;
+            if (PackItemIds.PackOf(look[category].Item) is not null && Catalogue.IndexOf(this, category, look[category].Item!) < 0)
+            {
+                look = look.With(category, look[category].WithItem(Row(category).alwaysWorn ? OutfitReset.DefaultItem(this, category) : null));
+            }
+        }
+
+        if (!look.Equals(Look))
+        {
+            _dresser.Commit(look, new OutfitChange(OutfitChangeKind.Outfit, TopOption));
+        }
+    }
+
     public void StopWatchingPacks()
     {
         _watcher?.Dispose();

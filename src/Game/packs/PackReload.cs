@@ -47,6 +47,7 @@ public static class PackReload
             }
         }
 
+        manager.TakeOffGonePackItems();
         manager.Dresser.Redraw();
         manager.Announce(OutfitChangeKind.Category);
     }
