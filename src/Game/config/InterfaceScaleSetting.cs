@@ -25,7 +25,12 @@ public sealed class InterfaceScaleSetting : UiComponent
     [Authored]
     private List<UiText?> _labels = [];
 
+    /// <summary>The size buttons: while the pointer is on one, a new size waits, so the button does not move out from under it.</summary>
+    [Authored]
+    private List<UiNode?> _holdWhileOver = [];
+
     private int _percent = 100;
+    private SceneTree? _waitingOn;
 
     public int Percent => _percent;
 
@@ -46,6 +51,16 @@ public sealed class InterfaceScaleSetting : UiComponent
     }
 
     protected override void onEnabled() => ShowState();
+
+    protected override void onDisabled()
+    {
+        if (_waitingOn is { } tree)
+        {
+            tree.HoverChanged -= ApplyOnceLeft;
+            _waitingOn = null;
+            Apply();
+        }
+    }
 
     /// <summary>The step nearest a display's scale factor (1.5: 150 %), within the steps there are.</summary>
     public static int StepNear(float factor)
@@ -69,6 +84,36 @@ public sealed class InterfaceScaleSetting : UiComponent
 
         _percent = percent;
         AppData.Prefs?.SetString(PrefsKey, percent.ToString(CultureInfo.InvariantCulture));
+        if (PointerOnSizeButton() && Tree is { } tree)
+        {
+            if (_waitingOn is null)
+            {
+                _waitingOn = tree;
+                tree.HoverChanged += ApplyOnceLeft;
+            }
+
+            ShowState();
+            return;
+        }
+
+        Apply();
+    }
+
+    /// <summary>Whether a new size is chosen but waits for the pointer to leave the size buttons.</summary>
+    public bool IsWaiting => _waitingOn is not null;
+
+    private bool PointerOnSizeButton() =>
+        Tree?.HoveredButton?.Node is { } hovered && _holdWhileOver.Any(n => n is not null && (ReferenceEquals(n, hovered) || hovered.IsDescendantOf(n)));
+
+    private void ApplyOnceLeft()
+    {
+        if (PointerOnSizeButton() || _waitingOn is not { } tree)
+        {
+            return;
+        }
+
+        tree.HoverChanged -= ApplyOnceLeft;
+        _waitingOn = null;
         Apply();
     }
 
@@ -101,7 +146,7 @@ public sealed class InterfaceScaleSetting : UiComponent
     private void ShowState()
     {
         var fits = (int)MathF.Round((_scaler?.EffectiveInterfaceScale ?? 1f) * 100f);
-        var text = fits < _percent - 1
+        var text = fits < _percent - 1 && _waitingOn is null
             ? Strings.Format("settings.sizeFits", ("size", Strings.Percent(_percent)), ("fits", Strings.Percent(fits)))
             : Strings.Format("settings.size", ("size", Strings.Percent(_percent)));
         foreach (var label in _labels)

@@ -55,7 +55,8 @@ public sealed class ComfortSettingsTests : IDisposable
         var scaler = again.Host.Loop.Tree.Find("/Canvas")!.GetComponent<UiScaler>()!;
         Assert.Equal(150, Setting<InterfaceScaleSetting>(again).Percent);
         Assert.Equal(1.5f, scaler.interfaceScale);
-        Assert.True(scaler.Node.Rect.Height >= 720 - 0.01f, $"the canvas is {scaler.Node.Rect.Height} high");
+        // No smaller than the most compact arrangement of the layout.
+        Assert.True(scaler.Node.Rect.Height >= scaler.compactCanvasSizes.Min(c => c.Y) - 0.01f, $"the canvas is {scaler.Node.Rect.Height} high");
         Assert.True(scaler.EffectiveInterfaceScale > 1.01f);
     }
 
