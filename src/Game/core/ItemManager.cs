@@ -385,36 +385,7 @@ public sealed class ItemManager : UiComponent
     protected override void onAppQuit() => StopWatchingPacks();
 
     /// <summary>Follows the --pack folders, and with --watch-packs the data folder's packs, for changes while the game runs.</summary>
-    private void WatchPacks()
-    {
-        var watched = PackShelf.Sources().Where(s => PackSetup.WatchAll || PackSetup.Folders.Contains(s)).ToList();
-        if (_packs is null || watched.Count == 0)
-        {
-            return;
-        }
-
-        _watcher = new PackWatcher(watched, PackRules.For(Categories, PackRules.OwnArtFolders(), PackSetup.Unpacked));
-        StartTask(PackReload.Follow(this, _watcher));
-    }
-
-    /// <summary>Takes off what a pack no longer holds (an item whose pictures were deleted), as one change; an always-worn category gets its default.</summary>
-    public void TakeOffGonePackItems()
-    {
-        var look = Look;
-        for (var i = 0; i < Items.CategoryCount; i++)
-        {
-            var category = (Items.TopMenu)i;
-            if (PackItemIds.PackOf(look[category].Item) is not null && Catalogue.IndexOf(this, category, look[category].Item!) < 0)
-            {
-                look = look.With(category, look[category].WithItem(Row(category).alwaysWorn ? OutfitReset.DefaultItem(this, category) : null));
-            }
-        }
-
-        if (!look.Equals(Look))
-        {
-            _dresser.Commit(look, new OutfitChange(OutfitChangeKind.Outfit, TopOption));
-        }
-    }
+    private void WatchPacks() => _watcher = _packs is null ? null : PackReload.Start(this);
 
     public void StopWatchingPacks()
     {
