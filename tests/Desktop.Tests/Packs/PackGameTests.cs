@@ -72,6 +72,11 @@ public sealed class PackGameTests : IDisposable
         var hits = new List<SearchHit>();
         new WardrobeSearch(m).Find("summer cone", hits);
         Assert.Equal((Items.TopMenu.chapeu, index), (Assert.Single(hits).Category, hits[0].Item));
+        run.Run("key Ctrl+F", "type sun cone", "frames 2");
+        var result = run.Session.Tree.Find("/Canvas/Desktop/Area/Lateral/Wardrobe/Items/SearchResults/ScrollView/List/Result-00")!;
+        Assert.Equal("Sun cone", result.Find("Name")!.GetComponent<UiText>()!.Text);
+        Assert.True(result.Find("Thumb/PackBadge")!.ActiveSelf);
+        run.Run("key Escape", "frames 2");
 
         m.ChangeCenterMenuSprite(index);
         Assert.Equal(Cone, m.Look[Items.TopMenu.chapeu].Item);
