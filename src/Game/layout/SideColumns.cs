@@ -132,7 +132,12 @@ public sealed class SideColumns : UiComponent
     }
 
     // Folded, the window is narrow enough for the banner to reach under the categories.
-    private float FoldedBottom(bool folded) => folded ? Math.Max(0, _bottomReserve - _edge) : 0;
+    // Enlarged, the banner's window pixels are fewer canvas units: the column keeps clear of just them (its own padding below its buttons counted).
+    private float FoldedBottom(bool folded) => folded ? Math.Max(0, Math.Min(_bottomReserve - _edge, (_bottomPixels / Math.Max(1e-3f, Math.Abs(_placedFor.Z))) - _menuPadding)) : 0;
+
+    /// <summary>The category column's padding under its buttons.</summary>
+    [Authored]
+    private float _menuPadding = 12;
 
     /// <summary>The look column: one column of buttons where the stage is tall enough for it, two side by side where not.</summary>
     private float LookWidth(float stageHeight) => _lookBar is { } bar && LookHeight(bar, 1) > stageHeight ? (_lookWidth * 2) : _lookWidth;

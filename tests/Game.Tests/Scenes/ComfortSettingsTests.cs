@@ -190,7 +190,7 @@ public sealed class ComfortSettingsTests : IDisposable
     }
 
     [Theory]
-    [InlineData("1280x720", 110)]
+    [InlineData("1280x720", 125)]
     [InlineData("1920x1080", 150)]
     public void Larger_stops_at_the_largest_size_the_window_holds_and_says_so(string size, int largest)
     {
