@@ -14,6 +14,9 @@ public sealed class ItemPanelBuilder : UiComponent
     private SceneTemplate? _itemTemplate;
 
     private Items.TopMenu _category;
+    private ItemManager? _manager;
+    private CategoryRow? _row;
+    private ThumbnailTints? _tints;
 
     private readonly List<(string ArtId, UiNode Button)> _stamped = [];
 
@@ -27,49 +30,85 @@ public sealed class ItemPanelBuilder : UiComponent
     {
         ArgumentNullException.ThrowIfNull(manager);
         ArgumentNullException.ThrowIfNull(row);
+        _manager = manager;
+        _row = row;
         _category = row.key;
-        var pick = UiEventListener.Resolve(typeof(ItemManager), nameof(ItemManager.ChangeCenterMenuSprite), 1)!;
-        var tints = Node.GetComponent<ThumbnailTints>();
-        tints?.Follow(manager, _category);
-        var count = _category == Items.TopMenu.nariz ? manager.Narizes.Count : Catalogue.ListFor(manager, _category).Count;
+        _tints = Node.GetComponent<ThumbnailTints>();
+        _tints?.Follow(manager, _category);
+        var count = Catalogue.Count(manager, _category);
         for (var i = 0; i < count; i++)
         {
-            var button = _itemTemplate!.Instantiate(Node);
-            List<ThumbnailLayer> layers;
-            SpriteRef art;
-            bool missingArt;
-            BasePartSprites? tinted = null;
-            if (_category == Items.TopMenu.nariz)
-            {
-                art = manager.Narizes[i].Shade!;
-                missingArt = manager.Narizes[i].HasMissingArt;
-                layers = ItemThumbnail.NoseLayers(manager.Narizes[i], manager.transparenciSprite, row.cardBacking);
-            }
-            else
-            {
-                var item = Catalogue.ListFor(manager, _category)[i];
-                art = item.Sprite01!;
-                missingArt = item.HasMissingArt;
-                tinted = item;
-                layers = ItemThumbnail.Layers(row, item, manager.transparenciSprite, row.cardBacking);
-            }
-
-            // The loader has said which picture is missing; the item's button keeps its place, hidden.
-            if (missingArt)
-            {
-                button.SetActive(false);
-            }
-
-            button.Name = "Item-" + ItemIds.Stem(art);
-            _stamped.Add((ItemIds.Of(art), button));
-            button.GetComponent<UiButton>()!.onClick.AddAuthored(new UiEventListener(manager, pick, [i]));
-            var thumbnail = button.GetComponentInChildren<UiThumbnail>(includeInactive: true)!;
-            thumbnail.layers = layers;
-            thumbnail.cropWindowMin = row.cardCropMin;
-            thumbnail.cropWindowMax = row.cardCropMax;
-            thumbnail.minCropSide = row.cardMinCropSide;
-            button.GetComponent<WornItemMarker>()?.Follow(manager, _category, i);
-            tints?.Track(layers, tinted, row.cardBacking);
+            Stamp(i);
         }
+    }
+
+    /// <summary>Stamps the pack items' buttons again, after the game's own, when the packs have changed.</summary>
+    public void RestampPacks()
+    {
+        if (_manager is not { } manager)
+        {
+            return;
+        }
+
+        var own = manager.OwnCount(_category);
+        for (var i = _stamped.Count - 1; i >= own; i--)
+        {
+            _stamped[i].Button.Destroy();
+            _stamped.RemoveAt(i);
+        }
+
+        var count = Catalogue.Count(manager, _category);
+        for (var i = own; i < count; i++)
+        {
+            Stamp(i);
+        }
+    }
+
+    private void Stamp(int i)
+    {
+        var manager = _manager!;
+        var row = _row!;
+        var pick = UiEventListener.Resolve(typeof(ItemManager), nameof(ItemManager.ChangeCenterMenuSprite), 1)!;
+        var button = _itemTemplate!.Instantiate(Node);
+        List<ThumbnailLayer> layers;
+        SpriteRef art;
+        bool missingArt;
+        BasePartSprites? tinted = null;
+        if (_category == Items.TopMenu.nariz)
+        {
+            art = manager.Narizes[i].Shade!;
+            missingArt = manager.Narizes[i].HasMissingArt;
+            layers = ItemThumbnail.NoseLayers(manager.Narizes[i], manager.transparenciSprite, row.cardBacking);
+        }
+        else
+        {
+            var item = Catalogue.ListFor(manager, _category)[i];
+            art = item.Sprite01!;
+            missingArt = item.HasMissingArt;
+            tinted = item;
+            layers = ItemThumbnail.Layers(row, item, manager.transparenciSprite, row.cardBacking);
+        }
+
+        // The loader has said which picture is missing; the item's button keeps its place, hidden.
+        if (missingArt)
+        {
+            button.SetActive(false);
+        }
+
+        if (manager.IsPackItem(_category, i))
+        {
+            button.Find("Thumb/PackBadge")?.SetActive(true);
+        }
+
+        button.Name = "Item-" + ItemIds.Stem(art);
+        _stamped.Add((ItemIds.Of(art), button));
+        button.GetComponent<UiButton>()!.onClick.AddAuthored(new UiEventListener(manager, pick, [i]));
+        var thumbnail = button.GetComponentInChildren<UiThumbnail>(includeInactive: true)!;
+        thumbnail.layers = layers;
+        thumbnail.cropWindowMin = row.cardCropMin;
+        thumbnail.cropWindowMax = row.cardCropMax;
+        thumbnail.minCropSide = row.cardMinCropSide;
+        button.GetComponent<WornItemMarker>()?.Follow(manager, _category, i);
+        _tints?.Track(layers, tinted, row.cardBacking);
     }
 }

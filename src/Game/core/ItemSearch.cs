@@ -38,6 +38,7 @@ public sealed class ItemSearch : UiComponent
     private readonly List<UiNode> _cards = [];
     private readonly bool[] _tinted = new bool[Items.CategoryCount];
     private WardrobeSearch? _search;
+    private int _searchVersion;
     private Dictionary<(Items.TopMenu, int), UiThumbnail>? _thumbnails;
 
     public IReadOnlyList<SearchHit> Hits => _hits;
@@ -86,7 +87,13 @@ public sealed class ItemSearch : UiComponent
             return;
         }
 
-        _search ??= new WardrobeSearch(_manager);
+        if (_search is null || _searchVersion != _manager.WardrobeVersion)
+        {
+            // Pack items joined or left: the index is made again.
+            _search = new WardrobeSearch(_manager);
+            _searchVersion = _manager.WardrobeVersion;
+        }
+
         _search.Find(query, _hits);
         var show = query.Trim().Length > 0;
         Node.SetActive(show);
