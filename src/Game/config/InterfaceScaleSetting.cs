@@ -29,6 +29,10 @@ public sealed class InterfaceScaleSetting : UiComponent
     [Authored]
     private List<UiNode?> _holdWhileOver = [];
 
+    /// <summary>The buttons that make it larger: not offered where the window holds no larger step.</summary>
+    [Authored]
+    private List<UiButton?> _largerButtons = [];
+
     private int _percent = 100;
     private SceneTree? _waitingOn;
 
@@ -69,8 +73,25 @@ public sealed class InterfaceScaleSetting : UiComponent
         return Steps.MinBy(step => MathF.Abs(step - wanted));
     }
 
-    /// <summary>One step up (Ctrl+plus, or the settings button).</summary>
-    public void Larger() => Step(+1);
+    /// <summary>One step up (Ctrl+plus, or the settings button), where the window holds it.</summary>
+    public void Larger()
+    {
+        if (CanGrow)
+        {
+            Step(+1);
+        }
+    }
+
+    /// <summary>Whether the next larger step fits this window.</summary>
+    public bool CanGrow
+    {
+        get
+        {
+            var at = Array.IndexOf(Steps, _percent);
+            var next = at < 0 ? 100 : Steps[Math.Min(at + 1, Steps.Length - 1)];
+            return next > _percent && next <= ((_scaler?.LargestInterfaceScale ?? float.PositiveInfinity) * 100f) + 0.5f;
+        }
+    }
 
     /// <summary>One step down (Ctrl+minus, or the settings button).</summary>
     public void Smaller() => Step(-1);
@@ -140,11 +161,21 @@ public sealed class InterfaceScaleSetting : UiComponent
         var fits = (int)MathF.Round((_scaler?.EffectiveInterfaceScale ?? 1f) * 100f);
         return fits < _percent - 1
             ? Strings.Format("note.sizeHeld", ("size", Strings.Percent(_percent)), ("fits", Strings.Percent(fits)))
-            : Strings.Format("note.size", ("size", Strings.Percent(_percent)));
+            : !CanGrow && _percent < Steps[^1]
+                ? Strings.Format("note.sizeLargest", ("size", Strings.Percent(_percent)))
+                : Strings.Format("note.size", ("size", Strings.Percent(_percent)));
     }
 
     private void ShowState()
     {
+        foreach (var button in _largerButtons)
+        {
+            if (button is not null)
+            {
+                button.interactable = CanGrow;
+            }
+        }
+
         var fits = (int)MathF.Round((_scaler?.EffectiveInterfaceScale ?? 1f) * 100f);
         var text = fits < _percent - 1 && _waitingOn is null
             ? Strings.Format("settings.sizeFits", ("size", Strings.Percent(_percent)), ("fits", Strings.Percent(fits)))

@@ -125,14 +125,19 @@ public sealed class SideColumns : UiComponent
         var tallest = ((roomHeight - _stageChrome.Y) * _viewAspect) + _stageChrome.X;
         var stageWidth = Math.Max(_stageChrome.X + 1, Math.Min(tallest, content - left - right));
         var stageHeight = stageWidth < tallest ? ((stageWidth - _stageChrome.X) / _viewAspect) + _stageChrome.Y : roomHeight;
-        var wardrobe = folded ? _wardrobeMin : Math.Clamp(content - left - stageWidth - _spacing - _edge, _wardrobeMin, _wardrobeMax);
+        var wardrobe = folded ? Math.Max(_wardrobeMin, _arrangement.Width + _menuWidth - MenuArrangement.Full.Width) : Math.Clamp(content - left - stageWidth - _spacing - _edge, _wardrobeMin, _wardrobeMax);
         var used = left + stageWidth + (folded ? _edge : _spacing + wardrobe + _edge);
         var margin = Math.Max(0, (width - used) / 2);
         return new ColumnPlacement(margin, margin + left, bottom + ((roomHeight - stageHeight) / 2), stageWidth, stageHeight, wardrobe);
     }
 
     // Folded, the window is narrow enough for the banner to reach under the categories.
-    private float FoldedBottom(bool folded) => folded ? Math.Max(0, _bottomReserve - _edge) : 0;
+    // Enlarged, the banner's window pixels are fewer canvas units: the column keeps clear of just them (its own padding below its buttons counted).
+    private float FoldedBottom(bool folded) => folded ? Math.Max(0, Math.Min(_bottomReserve - _edge, (_bottomPixels / Math.Max(1e-3f, Math.Abs(_placedFor.Z))) - _menuPadding)) : 0;
+
+    /// <summary>The category column's padding under its buttons.</summary>
+    [Authored]
+    private float _menuPadding = 12;
 
     /// <summary>The look column: one column of buttons where the stage is tall enough for it, two side by side where not.</summary>
     private float LookWidth(float stageHeight) => _lookBar is { } bar && LookHeight(bar, 1) > stageHeight ? (_lookWidth * 2) : _lookWidth;
@@ -206,6 +211,12 @@ public sealed class SideColumns : UiComponent
         {
             popup.padding.bottom = bottom + _edge;
             popup.SetLayoutDirty();
+        }
+
+        // The popup stands where the category column does, and as wide.
+        if (_popup is { } wide && folded && wide.Node.Rect.SizeDelta.X != p.WardrobeWidth + wide.padding.left + wide.padding.right)
+        {
+            wide.Node.Rect.SizeDelta = wide.Node.Rect.SizeDelta with { X = p.WardrobeWidth + wide.padding.left + wide.padding.right };
         }
 
         _wardrobe!.PreferredWidth = p.WardrobeWidth;

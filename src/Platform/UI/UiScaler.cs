@@ -42,6 +42,9 @@ public sealed class UiScaler : UiComponent
     /// <summary>The part of the interface scale that is in force after the layout limit.</summary>
     public float EffectiveInterfaceScale { get; private set; } = 1f;
 
+    /// <summary>The largest interface scale the layout fits on this screen (at least 1; infinity with no limit).</summary>
+    public float LargestInterfaceScale { get; private set; } = float.PositiveInfinity;
+
     /// <summary>Raised after every fit, so what shows the scale in force can follow a resize.</summary>
     public event Action? Applied;
 
@@ -98,6 +101,7 @@ public sealed class UiScaler : UiComponent
         var fitted = Fit(ComputeScale(screen, referenceResolution, matchWidthOrHeight, scaleMode), growth, screen, minCanvasSize);
         var scale = Limit(fitted, fitted * (interfaceScale > 0 ? interfaceScale : 1f), screen, minCanvasSize, compactCanvasSizes);
         EffectiveInterfaceScale = scale / fitted;
+        LargestInterfaceScale = Limit(fitted, float.MaxValue, screen, minCanvasSize, compactCanvasSizes) / fitted;
         var rect = Node.Rect;
         rect.AnchorMin = Vector2.Zero;
         rect.AnchorMax = Vector2.Zero;

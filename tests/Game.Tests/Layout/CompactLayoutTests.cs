@@ -29,8 +29,9 @@ public sealed class CompactLayoutTests
     [Theory]
     [InlineData("1920x1080", 125, 125)]
     [InlineData("1920x1080", 150, 150)]
-    [InlineData("1920x1080", 200, 151)]
-    [InlineData("1280x720", 110, 110)]
+    [InlineData("1920x1080", 200, 157)]
+    [InlineData("1280x720", 125, 125)]
+    [InlineData("1280x720", 150, 129)]
     [InlineData("3840x2160", 200, 200)]
     public void An_interface_size_is_reached_as_far_as_a_compact_layout_fits_the_window(string size, int percent, int reached)
     {
