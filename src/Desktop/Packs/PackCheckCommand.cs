@@ -76,7 +76,7 @@ public static class PackCheckCommand
 
         try
         {
-            var png = PackSheet.Paint(source, pack, unpack);
+            var png = PackSheet.Paint(source, pack, unpack, errors);
             AtomicFile.Write(sheet, png);
             output.WriteLine($"Wrote {sheet} ({pack.Items.Count} items).");
             return true;

@@ -18,8 +18,30 @@ public static class PackSheet
     public const float Scale = 0.4f;
     public const int Columns = 6;
     public const int LabelHeight = 28;
+    public const int MinCellWidth = 200;
 
-    public static byte[] Paint(string source, Pack pack, string unpack)
+    /// <summary>Paints the sheet; the game's own log lines stay out of the command's output, but for its errors, which go to <paramref name="errors"/>.</summary>
+    public static byte[] Paint(string source, Pack pack, string unpack, TextWriter errors)
+    {
+        ArgumentNullException.ThrowIfNull(errors);
+        var console = Console.Out;
+        using var log = new StringWriter();
+        Console.SetOut(log);
+        try
+        {
+            return Paint(source, pack, unpack);
+        }
+        finally
+        {
+            Console.SetOut(console);
+            foreach (var line in log.ToString().Split('\n').Where(l => l.Contains(" Error: ", StringComparison.Ordinal)))
+            {
+                errors.WriteLine(line.TrimEnd('\r'));
+            }
+        }
+    }
+
+    private static byte[] Paint(string source, Pack pack, string unpack)
     {
         ArgumentNullException.ThrowIfNull(pack);
         var dataDir = Path.Combine(unpack, "data");
@@ -46,7 +68,9 @@ public static class PackSheet
                     manager.Reset();
                     manager.ChangeTopMenu((int)item.Category);
                     manager.ChangeCenterMenuSprite(Catalogue.IndexOf(manager, item.Category, item.Id));
-                    tiles.Add((item.Id, SKBitmap.Decode(export.Paint(Scale, withBackground: false))));
+                    // The pack's name is the same on every tile; a background is shown only with the background on.
+                    var label = item.Id[(item.PackId.Length + 1)..];
+                    tiles.Add((label, SKBitmap.Decode(export.Paint(Scale, withBackground: item.Category == Items.TopMenu.bg))));
                 }
 
                 return Compose(tiles);
@@ -68,7 +92,7 @@ public static class PackSheet
 
     private static byte[] Compose(List<(string Id, SKBitmap Picture)> tiles)
     {
-        var cellWidth = Math.Max(1, tiles.Count == 0 ? 200 : tiles.Max(t => t.Picture.Width));
+        var cellWidth = Math.Max(MinCellWidth, tiles.Count == 0 ? 0 : tiles.Max(t => t.Picture.Width));
         var cellHeight = (tiles.Count == 0 ? 300 : tiles.Max(t => t.Picture.Height)) + LabelHeight;
         var columns = Math.Clamp(tiles.Count, 1, Columns);
         var rows = Math.Max(1, (tiles.Count + columns - 1) / columns);
@@ -76,7 +100,7 @@ public static class PackSheet
         var canvas = surface.Canvas;
         canvas.Clear(SKColors.White);
         using var typeface = SKTypeface.FromFile(AssetPaths.Resolve("fonts/Nunito-Regular.ttf"));
-        using var font = new SKFont(typeface, 14);
+        using var font = new SKFont(typeface, 13);
         using var ink = new SKPaint { Color = new SKColor(0x4A, 0x3B, 0x36), IsAntialias = true };
         using var rule = new SKPaint { Color = new SKColor(0xDC, 0xD6, 0xCF), Style = SKPaintStyle.Stroke };
         for (var i = 0; i < tiles.Count; i++)

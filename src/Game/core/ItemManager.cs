@@ -385,17 +385,7 @@ public sealed class ItemManager : UiComponent
     protected override void onAppQuit() => StopWatchingPacks();
 
     /// <summary>Follows the --pack folders, and with --watch-packs the data folder's packs, for changes while the game runs.</summary>
-    private void WatchPacks()
-    {
-        var watched = PackShelf.Sources().Where(s => PackSetup.WatchAll || PackSetup.Folders.Contains(s)).ToList();
-        if (_packs is null || watched.Count == 0)
-        {
-            return;
-        }
-
-        _watcher = new PackWatcher(watched, PackRules.For(Categories, PackRules.OwnArtFolders(), PackSetup.Unpacked));
-        StartTask(PackReload.Follow(this, _watcher));
-    }
+    private void WatchPacks() => _watcher = _packs is null ? null : PackReload.Start(this);
 
     public void StopWatchingPacks()
     {

@@ -92,6 +92,7 @@ public sealed class ItemSearch : UiComponent
             // Pack items joined or left: the index is made again.
             _search = new WardrobeSearch(_manager);
             _searchVersion = _manager.WardrobeVersion;
+            _thumbnails = null;
         }
 
         _search.Find(query, _hits);
@@ -170,6 +171,7 @@ public sealed class ItemSearch : UiComponent
         }
 
         card.GetComponent<WornItemMarker>()?.Follow(_manager!, hit.Category, hit.Item);
+        card.Find("Thumb/PackBadge")?.SetActive(_manager!.IsPackItem(hit.Category, hit.Item));
         var shown = card.GetComponentInChildren<UiThumbnail>(includeInactive: true);
         if (shown is null || !_thumbnails!.TryGetValue((hit.Category, hit.Item), out var source))
         {

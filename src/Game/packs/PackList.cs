@@ -24,13 +24,30 @@ public sealed class PackList : UiComponent
     [Authored]
     private UiText? _empty;
 
+    /// <summary>Rows the box has room for; the packs past them are counted on the last line.</summary>
+    public const int MaxRows = 8;
+
+    /// <summary>Counts the packs the list has no room for.</summary>
+    [Authored]
+    private UiText? _more;
+
     private readonly List<UiNode> _rows = [];
+    private int _shownVersion = -1;
 
     public int Count => _rows.Count;
 
     protected override void onCreated() => Strings.Changed += Build;
 
     protected override void onEnabled() => Build();
+
+    // A pack read again while the list is open shows at once.
+    protected override void onEachFrame()
+    {
+        if (_manager is { } manager && manager.WardrobeVersion != _shownVersion)
+        {
+            Build();
+        }
+    }
 
     /// <summary>A row's switch: turns its pack off or on, for this run and the next.</summary>
     public void Toggle(int row)
@@ -67,8 +84,15 @@ public sealed class PackList : UiComponent
             _empty.Text = Strings.Format("settings.packs.none", ("folder", Path.Combine(AppData.DataDirectory ?? "", PackSetup.FolderName)));
         }
 
+        _shownVersion = _manager?.WardrobeVersion ?? -1;
+        if (_more is not null)
+        {
+            _more.Node.SetActive(packs.Count > MaxRows);
+            _more.Text = Strings.Format("settings.packs.more", ("n", Strings.Number(packs.Count - MaxRows)));
+        }
+
         var toggle = UiEventListener.Resolve(typeof(PackList), nameof(Toggle), 1)!;
-        for (var i = 0; i < packs.Count; i++)
+        for (var i = 0; i < Math.Min(packs.Count, MaxRows); i++)
         {
             var pack = packs[i];
             var row = _rowTemplate!.Instantiate(Node);

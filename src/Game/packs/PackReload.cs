@@ -11,8 +11,23 @@ namespace DressUp.Game.Packs;
 /// </summary>
 public static class PackReload
 {
+    /// <summary>Starts following the watched packs' files, if any; the watcher, to be stopped when the game ends.</summary>
+    public static PackWatcher? Start(ItemManager manager)
+    {
+        ArgumentNullException.ThrowIfNull(manager);
+        var watched = PackShelf.Sources().Where(s => PackSetup.WatchAll || PackSetup.Folders.Contains(s)).ToList();
+        if (watched.Count == 0)
+        {
+            return null;
+        }
+
+        var watcher = new PackWatcher(watched, PackRules.For(manager.Categories, PackRules.OwnArtFolders(), PackSetup.Unpacked));
+        manager.StartTask(Follow(manager, watcher));
+        return watcher;
+    }
+
     /// <summary>Takes what the watcher has read, a few times a second, for as long as the scene runs.</summary>
-    public static IEnumerator<Wait> Follow(ItemManager manager, PackWatcher watcher)
+    private static IEnumerator<Wait> Follow(ItemManager manager, PackWatcher watcher)
     {
         ArgumentNullException.ThrowIfNull(manager);
         ArgumentNullException.ThrowIfNull(watcher);
@@ -47,7 +62,27 @@ public static class PackReload
             }
         }
 
+        TakeOffGoneItems(manager);
         manager.Dresser.Redraw();
         manager.Announce(OutfitChangeKind.Category);
+    }
+
+    /// <summary>Takes off what a pack no longer holds (an item whose pictures went, a pack switched off), as one change; an always-worn category gets its default.</summary>
+    private static void TakeOffGoneItems(ItemManager manager)
+    {
+        var look = manager.Look;
+        for (var i = 0; i < Items.CategoryCount; i++)
+        {
+            var category = (Items.TopMenu)i;
+            if (PackItemIds.PackOf(look[category].Item) is not null && Catalogue.IndexOf(manager, category, look[category].Item!) < 0)
+            {
+                look = look.With(category, look[category].WithItem(manager.Row(category).alwaysWorn ? OutfitReset.DefaultItem(manager, category) : null));
+            }
+        }
+
+        if (!look.Equals(manager.Look))
+        {
+            manager.Dresser.Commit(look, new OutfitChange(OutfitChangeKind.Outfit, manager.TopOption));
+        }
     }
 }

@@ -57,10 +57,13 @@ public sealed class PackShelf
         }
 
         var rules = PackRules.For(rows, PackRules.OwnArtFolders(), PackSetup.Unpacked);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         foreach (var source in sources)
         {
             shelf.Add(PackReader.Read(source, rules));
         }
+
+        Log.Info($"Packs: {sources.Count} read and checked in {clock.ElapsedMilliseconds} ms.");
 
         return shelf;
     }

@@ -1,5 +1,6 @@
 using DressUp.Desktop.Tests.Support;
 using DressUp.Game.Core;
+using DressUp.Game.Packs;
 using DressUp.Platform.Diagnostics;
 using DressUp.Platform.Services;
 using DressUp.Platform.UI;
@@ -71,6 +72,11 @@ public sealed class PackGameTests : IDisposable
         var hits = new List<SearchHit>();
         new WardrobeSearch(m).Find("summer cone", hits);
         Assert.Equal((Items.TopMenu.chapeu, index), (Assert.Single(hits).Category, hits[0].Item));
+        run.Run("key Ctrl+F", "type sun cone", "frames 2");
+        var result = run.Session.Tree.Find("/Canvas/Desktop/Area/Lateral/Wardrobe/Items/SearchResults/ScrollView/List/Result-00")!;
+        Assert.Equal("Sun cone", result.Find("Name")!.GetComponent<UiText>()!.Text);
+        Assert.True(result.Find("Thumb/PackBadge")!.ActiveSelf);
+        run.Run("key Escape", "frames 2");
 
         m.ChangeCenterMenuSprite(index);
         Assert.Equal(Cone, m.Look[Items.TopMenu.chapeu].Item);
@@ -195,6 +201,24 @@ public sealed class PackGameTests : IDisposable
             var panel = run.Session.Tree.Root.GetComponentsInChildren<ItemPanelBuilder>(includeInactive: true).First(b => b.Category == Items.TopMenu.chapeu);
             Assert.Contains(panel.Node.Children, c => c.Name == "Item-01_cone");
         }
+    }
+
+    [Fact]
+    public void Packs_past_the_settings_room_are_counted_on_the_last_line()
+    {
+        for (var i = 0; i < PackList.MaxRows + 2; i++)
+        {
+            new TestPack(Packs, $"p{i:00}").Item("hat/01_cone");
+        }
+
+        using var run = Start();
+        run.Play();
+        run.Run("click /Canvas/Desktop/Area/Lateral/Menu/Actions/SettingsButton", "wait 1", "click /Canvas/Desktop/Settings/Comfort/PacksButton", "wait 0.5");
+
+        var list = run.Session.Tree.Find("/Canvas/Packs/Box/List")!;
+        Assert.Equal(PackList.MaxRows, list.Children.Count(c => c.ActiveSelf));
+        Assert.Equal("and 2 more pack(s)", run.Session.Tree.Find("/Canvas/Packs/Box/More")!.GetComponent<UiText>()!.Text);
+        Assert.True(run.Session.Tree.Find("/Canvas/Packs/Box/More")!.ActiveInHierarchy);
     }
 
     private static IReadOnlyList<string> OutfitWearerPacks(IReadOnlyList<string> problems) =>

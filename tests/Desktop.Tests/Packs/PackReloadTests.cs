@@ -35,6 +35,10 @@ public sealed class PackReloadTests : IDisposable
         File.Delete(pack.File("hat/02_tall_1.svg"));
         Assert.True(run.RunUntil(() => !Cards().Contains("Item-02_tall")), "the removed item kept its card");
         Assert.Equal(["Item-01_cone", "Item-03_wide"], Cards());
+
+        // A worn item whose picture goes comes off.
+        File.Delete(pack.File("hat/01_cone_1.svg"));
+        Assert.True(run.RunUntil(() => m.Look[Items.TopMenu.chapeu].Item is null), "the worn item stayed on after its picture went");
     }
 
     public void Dispose() => _temp.Dispose();
