@@ -13,6 +13,11 @@
       worn on the default character under its default tint, dark #432410, saturated #CC0000 and
       pastel #99CCFF. Writes OUTDIR/CATEGORY_tints.png.
 
+  tools/contact_sheet.py pairs CATEGORY OTHER OUTDIR [--crop X,Y,W,H] [--width PX]
+      One row per item of OTHER, worn with every item of CATEGORY on the default character, for pairs
+      that meet (pairs hair hat: every hair under every hat). Writes OUTDIR/CATEGORY_x_OTHER.png.
+
+A worn hat's "Mask" is taken out of the hair and bangs pictures, as the game cuts them.
 Face categories (and any category with --face) are cropped to the head. Pictures stack in the order of the
 img.* nodes of assets/scenes/Main.json, as the game draws them. Tiles are composited with
 tools/preview.py (tints multiply, as in the game) and joined with ImageMagick's convert
@@ -75,15 +80,20 @@ def pictures(category, item, tints=None):
     return out
 
 
+UNDER_HAT = {"hair", "bangs"}
+
+
 def layers(worn):
     """worn: {category: (item, tints)} -> preview.py layer arguments in depth order."""
     args = []
+    mask = worn["hat"][0].get("Mask") if "hat" in worn else None
     for cat, key in depth():
         if cat == "underwear":
             args.append("base/underwear")
         elif cat in worn:
             item, tints = worn[cat]
-            args += [f"{p}:{t}" for k, p, t in pictures(cat, item, tints) if k == key]
+            cut = f"|{mask}" if mask and cat in UNDER_HAT else ""
+            args += [f"{p}:{t}{cut}" for k, p, t in pictures(cat, item, tints) if k == key]
     return args
 
 
@@ -130,9 +140,10 @@ def sheet(rows, out, width, box, columns=8):
 
 def main():
     p = argparse.ArgumentParser(description=__doc__, formatter_class=argparse.RawDescriptionHelpFormatter)
-    p.add_argument("mode", choices=["items", "tints"])
+    p.add_argument("mode", choices=["items", "tints", "pairs"])
     p.add_argument("category", help="a file name of assets/data/Wardrobe without .json, e.g. eyes")
-    p.add_argument("outdir")
+    p.add_argument("outdir", help="(pairs: the other category, then OUTDIR)")
+    p.add_argument("pairs_outdir", nargs="?", help=argparse.SUPPRESS)
     p.add_argument("--skin", help="body tint RRGGBB (items sheets)")
     p.add_argument("--items", type=int, default=6, help="items on a tints sheet")
     p.add_argument("--start", type=int, default=0, help="first item of a tints sheet")
@@ -143,6 +154,11 @@ def main():
     p.add_argument("--with", dest="extra", action="append", default=[], metavar="CATEGORY:INDEX",
                    help="also wear that item on every tile (pairs: pet:0 over dresses, shoes:1 under trousers)")
     a = p.parse_args()
+    other = None
+    if a.mode == "pairs":
+        if not a.pairs_outdir:
+            p.error("pairs needs CATEGORY OTHER OUTDIR")
+        other, a.outdir = a.outdir, a.pairs_outdir
     if os.path.realpath(a.outdir).startswith(os.path.realpath(ROOT) + os.sep):
         p.error("write contact sheets outside the repository")
     face = a.face or a.category in FACE
@@ -152,7 +168,18 @@ def main():
     cat_items = items(a.category)
     stem = lambda it: (it.get("Sprite01") if it.get("Sprite01", NONE) != NONE else it.get("Shade", "?")
                        ).split("/")[-1].rsplit("_", 1)[0]
-    if a.mode == "items":
+    if a.mode == "pairs":
+        rows = []
+        for j, it in enumerate(items(other)):
+            row = []
+            for i, mine in enumerate(cat_items):
+                look = default_look(extra=a.extra)
+                look[a.category] = (mine, {})
+                look[other] = (it, {})
+                row.append((layers(look), f"{stem(mine)} / {stem(it)}"))
+            rows.append(row)
+        sheet(rows, os.path.join(a.outdir, f"{a.category}_x_{other}.png"), a.width or 120, box)
+    elif a.mode == "items":
         skin = a.skin.lstrip("#").upper() if a.skin else None
         row = []
         for i, it in enumerate(cat_items):

@@ -2,8 +2,9 @@
 """Composite wardrobe layers into one PNG for review, the way the game tints them (multiply).
 
 usage: tools/preview.py OUT.png WIDTH LAYER [LAYER ...]
-A LAYER is a picture name under assets/art (no extension), optionally followed by ":RRGGBB" for its tint.
-Layers are drawn back to front.
+A LAYER is a picture name under assets/art (no extension), optionally followed by ":RRGGBB" for its tint
+and by "|MASK", a picture whose opaque parts are taken out of the layer (hair under a hat's mask, as the
+game cuts it). Layers are drawn back to front.
 """
 import os
 import subprocess
@@ -21,11 +22,12 @@ def main(argv):
     out, width, layers = argv[1], int(argv[2]), argv[3:]
     defs, body = [], []
     for i, layer in enumerate(layers):
+        layer, _, mask = layer.partition("|")
         name, _, tint = layer.partition(":")
-        path = os.path.join(ART, name + ".svg")
-        if not os.path.exists(path):
-            print(f"missing picture: {name}", file=sys.stderr)
-            return 1
+        for pic in (name, mask) if mask else (name,):
+            if not os.path.exists(os.path.join(ART, pic + ".svg")):
+                print(f"missing picture: {pic}", file=sys.stderr)
+                return 1
         attr = ""
         if tint:
             tint = tint.lstrip("#")
@@ -34,7 +36,17 @@ def main(argv):
                 f'<filter id="t{i}" color-interpolation-filters="sRGB"><feColorMatrix type="matrix" '
                 f'values="{r} 0 0 0 0 0 {g} 0 0 0 0 0 {b} 0 0 0 0 0 1 0"/></filter>')
             attr = f' filter="url(#t{i})"'
-        body.append(f'<image href="{name}.svg" x="0" y="0" width="{W}" height="{H}"{attr}/>')
+        image = f'<image href="{name}.svg" x="0" y="0" width="{W}" height="{H}"{attr}/>'
+        if mask:
+            # A luminance mask: white keeps, the mask's opaque parts turned black take away.
+            defs.append(
+                f'<filter id="k{i}" color-interpolation-filters="sRGB"><feColorMatrix type="matrix" '
+                f'values="0 0 0 0 0 0 0 0 0 0 0 0 0 0 0 0 0 0 1 0"/></filter>'
+                f'<mask id="m{i}" maskUnits="userSpaceOnUse" x="0" y="0" width="{W}" height="{H}">'
+                f'<rect width="{W}" height="{H}" fill="white"/>'
+                f'<image href="{mask}.svg" x="0" y="0" width="{W}" height="{H}" filter="url(#k{i})"/></mask>')
+            image = f'<g mask="url(#m{i})">{image}</g>'
+        body.append(image)
     svg = (f'<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 {W} {H}" width="{W}" height="{H}">'
            f'<defs>{"".join(defs)}</defs>{"".join(body)}</svg>')
     fd, tmp = tempfile.mkstemp(suffix=".svg", dir=ART, prefix=".preview-")

@@ -15,14 +15,16 @@ internal sealed class PictureSource : IDisposable
     private readonly System.Collections.Concurrent.ConcurrentDictionary<float, (SKImage? Image, PixelBox Box, int CanvasWidth, int CanvasHeight)> _rasters = [];
     private readonly SKImage? _png;
     private readonly Svg.Skia.SKSvg? _svg;
+    private readonly Svg.Skia.SKSvg? _cut;
 
-    private PictureSource(string path, float width, float height, SKImage? png, Svg.Skia.SKSvg? svg)
+    private PictureSource(string path, float width, float height, SKImage? png, Svg.Skia.SKSvg? svg, Svg.Skia.SKSvg? cut = null)
     {
         _path = path;
         Width = width;
         Height = height;
         _png = png;
         _svg = svg;
+        _cut = cut;
     }
 
     /// <summary>The canvas size in picture units (an SVG's view box, a PNG's pixels).</summary>
@@ -30,14 +32,28 @@ internal sealed class PictureSource : IDisposable
 
     public float Height { get; }
 
-    /// <summary>Reads the picture, an SVG through the same guard as the window's; throws InvalidDataException or IOException when it cannot be drawn.</summary>
-    public static PictureSource Load(string path)
+    /// <summary>
+    /// Reads the picture, an SVG through the same guard as the window's, less the opaque parts of
+    /// <paramref name="cutPath"/> where given; throws InvalidDataException or IOException when it cannot be drawn.
+    /// </summary>
+    public static PictureSource Load(string path, string? cutPath = null)
     {
         if (SpriteLoader.IsVector(path))
         {
             var svg = SvgRasterizer.Open(path, AssetPaths.Root);
+            Svg.Skia.SKSvg? cut = null;
+            try
+            {
+                cut = cutPath is null ? null : SvgRasterizer.Open(cutPath, AssetPaths.Root);
+            }
+            catch
+            {
+                svg.Dispose();
+                throw;
+            }
+
             var bounds = svg.Picture!.CullRect;
-            return new PictureSource(path, bounds.Width, bounds.Height, null, svg);
+            return new PictureSource(path, bounds.Width, bounds.Height, null, svg, cut);
         }
 
         var png = SKImage.FromEncodedData(path) ?? throw new InvalidDataException($"{path} is not a readable picture.");
@@ -80,6 +96,7 @@ internal sealed class PictureSource : IDisposable
     {
         _png?.Dispose();
         _svg?.Dispose();
+        _cut?.Dispose();
         foreach (var raster in _rasters.Values)
         {
             raster.Image?.Dispose();
@@ -96,7 +113,7 @@ internal sealed class PictureSource : IDisposable
         TrimmedBitmap bitmap;
         try
         {
-            bitmap = SvgRasterizer.Rasterize(_svg!.Picture!, _path, scale, null);
+            bitmap = SvgRasterizer.Rasterize(_svg!.Picture!, _path, scale, null, _cut?.Picture);
         }
         catch (InvalidDataException e)
         {

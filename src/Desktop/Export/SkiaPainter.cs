@@ -121,15 +121,15 @@ public sealed class SkiaPainter : IPicturePainter, IDisposable
             return new Layer(null, rect, SKRect.Empty, tint);
         }
 
-        if (sprite.IsDestroyed || sprite.FilePath is not { } path)
+        if (sprite.IsDestroyed || sprite.Key is not { } key)
         {
             return null;
         }
 
-        if (!_pictures.TryGetValue(path, out var source))
+        if (!_pictures.TryGetValue(key, out var source))
         {
-            source = TryLoad(path);
-            _pictures.Add(path, source);
+            source = TryLoad(sprite.FilePath!, sprite.Cut?.FilePath);
+            _pictures.Add(key, source);
         }
 
         if (source is null)
@@ -150,11 +150,11 @@ public sealed class SkiaPainter : IPicturePainter, IDisposable
         return new Layer(source, rect, whole, tint);
     }
 
-    private PictureSource? TryLoad(string path)
+    private PictureSource? TryLoad(string path, string? cutPath)
     {
         try
         {
-            return PictureSource.Load(path);
+            return PictureSource.Load(path, cutPath);
         }
         catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
         {

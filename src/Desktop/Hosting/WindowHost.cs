@@ -48,7 +48,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
             loop.Overlays.Add(ads);
         }
 
-        Screenshots = new ScreenshotCapturer(loop, screenshotFolder, path => _note.Show(Strings.Format("note.screenshotSaved", ("path", path))));
+        Screenshots = new ScreenshotCapturer(loop, screenshotFolder, path => PlayerNotices.Post(Strings.Format("note.screenshotSaved", ("path", path))));
         Sound = window.Audio.IsReady ? new RaylibAudioOutput() : null;
         _surface = new WindowSurface(window, _note, () => Screenshots.Capture(), Sound, Screenshots.DeliverFinished, OnFirstFramePresented, loop.Input);
         _driver = new FrameDriver(loop, _surface);

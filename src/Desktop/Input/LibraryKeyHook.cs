@@ -1,64 +1,54 @@
-using DressUp.Platform.Storage;
-using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace DressUp.Desktop.Input;
 
 /// <summary>
 /// The window library acts on F12 itself (a screenshot; with Ctrl a GIF recording that crashes once
-/// the window is resized), and has no switch for it. Its own key handler is wrapped, so F12 never
-/// reaches it, and every press is kept with the modifiers the display sent with it: a chord tapped
-/// within one poll keeps its Ctrl even when Ctrl is up again by the time the frame reads the keys.
-/// The handler is found through the library's symbol table, so this works where that table ships
-/// (the Linux build); elsewhere the library's queue of presses is read as before.
+/// the window is resized), and has no switch for it. Each system's route keeps F12 from it and
+/// hands the press to the game instead: on Linux the library's key handler is wrapped (and then
+/// every press comes through here, with its modifiers); on Windows the window's message procedure,
+/// and on macOS its view's key methods, withhold F12 before the library sees it.
 /// </summary>
 internal static unsafe class LibraryKeyHook
 {
     /// <summary>The library's own key, kept from it.</summary>
     public const KeyboardKey Withheld = KeyboardKey.F12;
 
-    private const int Press = 1;
-    private const int ShiftBit = 1;
-    private const int ControlBit = 2;
-    private const int AltBit = 4;
-    private const string Anchor = "InitWindow";
-    private const string SetKeyCallback = "glfwSetKeyCallback";
-    private const long LargestLibrary = 64L << 20;
+    // A run that reads no input (a script in a window) never drains them, so the queue stops at a bound.
     private const int MaxQueued = 256;
 
     private static readonly List<KeyPress> _presses = [];
-    private static delegate* unmanaged[Cdecl]<nint, int, int, int, int, void> _library;
+    private static Route _route;
 
-    public static bool IsInstalled => _library != null;
+    private enum Route
+    {
+        None,
+        KeyHandler,
+        MessageProcedure,
+        ViewMethods,
+    }
 
-    /// <summary>Wraps the key handler of the library's open window; false with the reason where it cannot.</summary>
+    public static bool IsInstalled => _route != Route.None;
+
+    /// <summary>True where every press, not only F12, comes through here with the modifiers held as it went down.</summary>
+    public static bool IsExact => _route == Route.KeyHandler;
+
+    /// <summary>Keeps F12 from the library's open window; false with the reason where it cannot.</summary>
     public static bool TryInstall(out string reason)
     {
-        var window = (nint)Raylib.GetWindowHandle();
+        reason = "";
         if (IsInstalled)
         {
-            reason = "";
             return true;
         }
 
-        var setter = FindSetter(out reason);
-        if (setter == null)
-        {
-            return false;
-        }
-
         _presses.Clear();
-        var previous = setter(window, &OnKey);
-        if (previous == null)
-        {
-            setter(window, null);
-            reason = "the window library had no key handler to wrap";
-            return false;
-        }
-
-        _library = previous;
-        return true;
+        var window = (nint)Raylib.GetWindowHandle();
+        var (route, installed) = OperatingSystem.IsWindows() ? (Route.MessageProcedure, Win32KeyFilter.TryInstall(window, out reason))
+            : OperatingSystem.IsMacOS() ? (Route.ViewMethods, CocoaKeyFilter.TryInstall(window, out reason))
+            : (Route.KeyHandler, GlfwKeyHandler.TryInstall(window, out reason));
+        _route = installed ? route : Route.None;
+        return installed;
     }
 
     /// <summary>Adds the presses that arrived since the last call, in order.</summary>
@@ -68,95 +58,32 @@ internal static unsafe class LibraryKeyHook
         _presses.Clear();
     }
 
-    /// <summary>Forgets the wrapped handler; the window it belonged to is closed.</summary>
+    /// <summary>Called by a route, on the window's thread, for each key that went down.</summary>
+    public static void Report(KeyPress press)
+    {
+        if (_presses.Count < MaxQueued)
+        {
+            _presses.Add(press);
+        }
+    }
+
+    /// <summary>Forgets the route; the window it belonged to is closed.</summary>
     public static void Forget()
     {
-        _library = null;
+        switch (_route)
+        {
+            case Route.KeyHandler:
+                GlfwKeyHandler.Forget();
+                break;
+            case Route.MessageProcedure:
+                Win32KeyFilter.Forget();
+                break;
+            case Route.ViewMethods:
+                CocoaKeyFilter.Forget();
+                break;
+        }
+
+        _route = Route.None;
         _presses.Clear();
-    }
-
-    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
-    private static void OnKey(nint window, int key, int scancode, int action, int mods)
-    {
-        // A run that reads no input (a script in a window) never drains them, so the queue stops at a bound.
-        if (action == Press && _presses.Count < MaxQueued)
-        {
-            _presses.Add(new KeyPress((KeyboardKey)key, (mods & ControlBit) != 0, (mods & ShiftBit) != 0, (mods & AltBit) != 0));
-        }
-
-        if ((KeyboardKey)key != Withheld && _library != null)
-        {
-            _library(window, key, scancode, action, mods);
-        }
-    }
-
-    private static delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, int, void>> FindSetter(out string reason)
-    {
-        if (!OperatingSystem.IsLinux() || !Environment.Is64BitProcess)
-        {
-            reason = "the window library's key handler is reached only on 64-bit Linux";
-            return null;
-        }
-
-        if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var raylib)
-            || !NativeLibrary.TryGetExport(raylib, Anchor, out var anchor))
-        {
-            reason = "the window library could not be found";
-            return null;
-        }
-
-        if (!(NativeLibrary.TryLoad("libc.so.6", out var libc) && NativeLibrary.TryGetExport(libc, "dladdr", out var dladdr))
-            && !(NativeLibrary.TryLoad("libdl.so.2", out var libdl) && NativeLibrary.TryGetExport(libdl, "dladdr", out dladdr)))
-        {
-            reason = "dladdr is missing";
-            return null;
-        }
-
-        // Dl_info: file name, load address, symbol name, symbol address.
-        var info = stackalloc nint[4];
-        if (((delegate* unmanaged<nint, nint*, int>)dladdr)(anchor, info) == 0 || info[0] == 0)
-        {
-            reason = "the window library's file is unknown";
-            return null;
-        }
-
-        var file = Marshal.PtrToStringUTF8(info[0]) ?? "";
-        var symbols = ReadSymbols(file, out reason);
-        if (symbols is null)
-        {
-            return null;
-        }
-
-        // The table must describe the library as loaded, or its offsets mean nothing.
-        if (!symbols.TryGetValue(Anchor, out var anchorOffset) || info[1] + (nint)anchorOffset != anchor
-            || !symbols.TryGetValue(SetKeyCallback, out var setterOffset))
-        {
-            reason = $"{file} has no symbol table matching the loaded library";
-            return null;
-        }
-
-        reason = "";
-        return (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, int, void>>)(info[1] + (nint)setterOffset);
-    }
-
-    private static Dictionary<string, ulong>? ReadSymbols(string file, out string reason)
-    {
-        try
-        {
-            var length = new FileInfo(file).Length;
-            if (length > LargestLibrary)
-            {
-                reason = $"{file} is larger than a window library";
-                return null;
-            }
-
-            reason = "";
-            return ElfSymbols.Find(BoundedFile.Read(file, LargestLibrary), [Anchor, SetKeyCallback]);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            reason = $"{file} could not be read: {e.Message}";
-            return null;
-        }
     }
 }

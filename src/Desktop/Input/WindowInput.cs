@@ -106,7 +106,7 @@ internal sealed class WindowInput : IDisposable
         var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
         var keys = _pressedKeys;
         TakeKeys();
-        var exact = LibraryKeyHook.IsInstalled;
+        var exact = LibraryKeyHook.IsExact;
         foreach (var press in keys)
         {
             // Without the modifiers of each press, one tapped within the frame holds for every key queued with it.
@@ -177,7 +177,7 @@ internal sealed class WindowInput : IDisposable
     // The library's queue is emptied either way, so it never carries presses over to a later frame.
     private void TakeKeys()
     {
-        var exact = LibraryKeyHook.IsInstalled;
+        var exact = LibraryKeyHook.IsExact;
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
         {
             if (!exact)
@@ -186,10 +186,8 @@ internal sealed class WindowInput : IDisposable
             }
         }
 
-        if (exact)
-        {
-            LibraryKeyHook.Drain(_pressedKeys);
-        }
+        // Where only F12 is kept from the library, its presses come from the hook and the rest from the queue.
+        LibraryKeyHook.Drain(_pressedKeys);
     }
 
     // Letters are known by their capital.

@@ -22,23 +22,32 @@ public sealed class SpriteDiskCache(string directory)
 
     public static string DefaultDirectory() => Path.Combine(AppFolders.Current().Cache, "sprites");
 
-    public string FileFor(string picturePath, float scale)
+    /// <param name="cutPath">The picture cut out of this one, if any (see <see cref="Platform.UI.SpriteRef.Cut"/>).</param>
+    public string FileFor(string picturePath, float scale, string? cutPath = null)
     {
-        var info = new FileInfo(picturePath);
-        var key = string.Join(
-            '|',
-            FormatVersion,
-            info.FullName,
-            info.LastWriteTimeUtc.Ticks.ToString(CultureInfo.InvariantCulture),
-            info.Length.ToString(CultureInfo.InvariantCulture),
-            scale.ToString("R", CultureInfo.InvariantCulture));
+        var key = string.Join('|', FormatVersion, FileKey(picturePath), scale.ToString("R", CultureInfo.InvariantCulture));
+        if (cutPath is not null)
+        {
+            key += "|cut|" + FileKey(cutPath);
+        }
+
         var hash = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(key)))[..32];
         return Path.Combine(Directory, hash + ".png");
     }
 
-    public TrimmedBitmap? TryLoad(string picturePath, float scale)
+    private static string FileKey(string path)
     {
-        var file = FileFor(picturePath, scale);
+        var info = new FileInfo(path);
+        return string.Join(
+            '|',
+            info.FullName,
+            info.LastWriteTimeUtc.Ticks.ToString(CultureInfo.InvariantCulture),
+            info.Length.ToString(CultureInfo.InvariantCulture));
+    }
+
+    public TrimmedBitmap? TryLoad(string picturePath, float scale, string? cutPath = null)
+    {
+        var file = FileFor(picturePath, scale, cutPath);
         if (!File.Exists(file))
         {
             return null;
@@ -114,9 +123,9 @@ public sealed class SpriteDiskCache(string directory)
         }
     }
 
-    public void Save(string picturePath, float scale, TrimmedBitmap bitmap)
+    public void Save(string picturePath, float scale, TrimmedBitmap bitmap, string? cutPath = null)
     {
-        var file = FileFor(picturePath, scale);
+        var file = FileFor(picturePath, scale, cutPath);
         try
         {
             System.IO.Directory.CreateDirectory(Directory);

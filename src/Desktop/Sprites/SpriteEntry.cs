@@ -3,9 +3,15 @@ using DressUp.Platform.Rendering;
 namespace DressUp.Desktop.Sprites;
 
 /// <summary>What is known of one picture file: its current raster, the scale it was made at, and a sharper one on the way.</summary>
-public sealed class SpriteEntry(string path)
+public sealed class SpriteEntry(string path, string? cutPath = null)
 {
     public string Path { get; } = path;
+
+    /// <summary>The picture taken out of this one, if any (see <see cref="Platform.UI.SpriteRef.Cut"/>).</summary>
+    public string? CutPath { get; } = cutPath;
+
+    /// <summary>What the store knows the entry by: the path, and the cut's after a '|'.</summary>
+    public string Key { get; } = cutPath is null ? path : path + "|" + cutPath;
 
     public bool IsVector { get; } = SpriteLoader.IsVector(path);
 

@@ -14,9 +14,10 @@ public sealed class SpriteLoader(SpriteDiskCache? cache)
 
     /// <summary>
     /// Loads the picture; <paramref name="cacheWrite"/> is the pending cache write, if any, for the
-    /// caller to run. A known content box (0..1 of the canvas) lets a vector picture draw only that part.
+    /// caller to run. A known content box (0..1 of the canvas) lets a vector picture draw only that part;
+    /// <paramref name="cutPath"/> is a vector picture whose opaque parts are taken out of it.
     /// </summary>
-    public TrimmedBitmap Load(string path, float scale, out Action? cacheWrite, UvRect? content = null)
+    public TrimmedBitmap Load(string path, float scale, out Action? cacheWrite, UvRect? content = null, string? cutPath = null)
     {
         cacheWrite = null;
         if (!IsVector(path))
@@ -26,15 +27,20 @@ public sealed class SpriteLoader(SpriteDiskCache? cache)
         }
 
         SvgGuard.CheckPlace(path, AssetPaths.Root);
-        if (Cache?.TryLoad(path, scale) is { } cached)
+        if (cutPath is not null)
+        {
+            SvgGuard.CheckPlace(cutPath, AssetPaths.Root);
+        }
+
+        if (Cache?.TryLoad(path, scale, cutPath) is { } cached)
         {
             return cached;
         }
 
-        var bitmap = SvgRasterizer.Rasterize(path, scale, content);
+        var bitmap = SvgRasterizer.Rasterize(path, scale, content, AssetPaths.Root, cutPath);
         if (Cache is { } cache)
         {
-            cacheWrite = () => cache.Save(path, scale, bitmap);
+            cacheWrite = () => cache.Save(path, scale, bitmap, cutPath);
         }
 
         return bitmap;

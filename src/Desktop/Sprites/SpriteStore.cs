@@ -39,15 +39,15 @@ public sealed class SpriteStore : IDisposable
 
     public SpriteEntry? EntryFor(SpriteRef sprite)
     {
-        if (sprite.FilePath is not { } path)
+        if (sprite.Key is not { } key)
         {
             return null;
         }
 
-        if (!_entries.TryGetValue(path, out var entry))
+        if (!_entries.TryGetValue(key, out var entry))
         {
-            entry = new SpriteEntry(path);
-            _entries.Add(path, entry);
+            entry = new SpriteEntry(sprite.FilePath!, sprite.Cut?.FilePath);
+            _entries.Add(key, entry);
         }
 
         return entry;
@@ -76,7 +76,7 @@ public sealed class SpriteStore : IDisposable
             }
 
             entry.UpgradeScale = scale;
-            entry.Upgrade = StartUpgrade(entry.Path, scale, entry.Bounds);
+            entry.Upgrade = StartUpgrade(entry, scale, entry.Bounds);
         }
     }
 
@@ -91,10 +91,10 @@ public sealed class SpriteStore : IDisposable
     {
         foreach (var sprite in sprites)
         {
-            if (EntryFor(sprite) is { Bitmap: null, Failed: false, Bounds: null } entry && !_probes.ContainsKey(entry.Path)
-                && Index?.TryGet(entry.Path, out _) != true)
+            if (EntryFor(sprite) is { Bitmap: null, Failed: false, Bounds: null } entry && !_probes.ContainsKey(entry.Key)
+                && !IsIndexed(entry, out _))
             {
-                _probes.Add(entry.Path, StartProbe(entry.Path));
+                _probes.Add(entry.Key, StartProbe(entry));
             }
         }
     }
@@ -133,7 +133,7 @@ public sealed class SpriteStore : IDisposable
         {
             try
             {
-                results[i] = LoadAndQueueWrite(work[i].Key.Path, work[i].Value);
+                results[i] = LoadAndQueueWrite(work[i].Key, work[i].Value);
             }
             catch (Exception e)
             {
@@ -164,7 +164,7 @@ public sealed class SpriteStore : IDisposable
             else
             {
                 // The picture keeps its current raster; it is only less sharp.
-                Log.Exception(task.Exception?.GetBaseException() ?? new InvalidOperationException("cancelled"), entry.Path);
+                Log.Exception(task.Exception?.GetBaseException() ?? new InvalidOperationException("cancelled"), entry.Key);
                 entry.UpgradeScale = float.MaxValue;
             }
         }
@@ -229,7 +229,7 @@ public sealed class SpriteStore : IDisposable
     {
         // Known bounds outlive a released raster, so layout does not reload it.
         var entry = EntryFor(sprite);
-        if (entry is { Bounds: null } && Index is { } index && index.TryGet(entry.Path, out var indexed))
+        if (entry is { Bounds: null } && IsIndexed(entry, out var indexed))
         {
             return SpriteMapping.FromCanvas(sprite, indexed);
         }
@@ -267,14 +267,14 @@ public sealed class SpriteStore : IDisposable
         _missing.Remove(entry);
         try
         {
-            if (_probes.Remove(entry.Path, out var early))
+            if (_probes.Remove(entry.Key, out var early))
             {
                 // Small, but ready; drawing it larger sharpens it in the background.
                 Apply(entry, early.GetAwaiter().GetResult(), ProbeScale);
             }
             else
             {
-                Apply(entry, LoadAndQueueWrite(entry.Path, scale), scale);
+                Apply(entry, LoadAndQueueWrite(entry, scale), scale);
             }
         }
         catch (Exception e)
@@ -285,15 +285,22 @@ public sealed class SpriteStore : IDisposable
         return entry;
     }
 
-    private Task<TrimmedBitmap> StartProbe(string path) => Task.Run(() => LoadAndQueueWrite(path, ProbeScale));
+    private Task<TrimmedBitmap> StartProbe(SpriteEntry entry) => Task.Run(() => LoadAndQueueWrite(entry, ProbeScale));
 
     // Its own method for the same reason: Want runs for every picture drawn.
-    private Task<TrimmedBitmap> StartUpgrade(string path, float scale, UvRect? content) =>
-        Task.Run(() => LoadAndQueueWrite(path, scale, content));
+    private Task<TrimmedBitmap> StartUpgrade(SpriteEntry entry, float scale, UvRect? content) =>
+        Task.Run(() => LoadAndQueueWrite(entry, scale, content));
 
-    private TrimmedBitmap LoadAndQueueWrite(string path, float scale, UvRect? content = null)
+    // The index knows pictures by their file; a cut picture is measured from its raster.
+    private bool IsIndexed(SpriteEntry entry, out UvRect bounds)
     {
-        var bitmap = _loader.Load(path, scale, out var write, content);
+        bounds = default;
+        return entry.CutPath is null && Index is { } index && index.TryGet(entry.Path, out bounds);
+    }
+
+    private TrimmedBitmap LoadAndQueueWrite(SpriteEntry entry, float scale, UvRect? content = null)
+    {
+        var bitmap = _loader.Load(entry.Path, scale, out var write, content, entry.CutPath);
         if (write is not null)
         {
             _writes.Enqueue(Task.Run(write));
@@ -304,9 +311,9 @@ public sealed class SpriteStore : IDisposable
 
     private void Apply(SpriteEntry entry, TrimmedBitmap bitmap, float scale)
     {
-        _probes.Remove(entry.Path);
+        _probes.Remove(entry.Key);
         entry.SetBitmap(bitmap, entry.IsVector ? scale : 1f);
-        if (entry.Bounds is { } bounds)
+        if (entry.Bounds is { } bounds && entry.CutPath is null)
         {
             Index?.Record(entry.Path, bounds);
         }
@@ -317,6 +324,6 @@ public sealed class SpriteStore : IDisposable
     private static void Fail(SpriteEntry entry, Exception error)
     {
         entry.Fail();
-        Log.Error($"Cannot load picture {entry.Path}: {error.Message}");
+        Log.Error($"Cannot load picture {entry.Key}: {error.Message}");
     }
 }

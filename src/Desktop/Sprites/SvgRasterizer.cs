@@ -23,10 +23,12 @@ public static class SvgRasterizer
         Rasterize(path, scale, content, AssetPaths.Root);
 
     /// <param name="assetsRoot">The folder the picture's references must stay inside.</param>
-    public static TrimmedBitmap Rasterize(string path, float scale, UvRect? content, string assetsRoot)
+    /// <param name="cutPath">A picture whose opaque parts are taken out of this one (see <see cref="Platform.UI.SpriteRef.Cut"/>).</param>
+    public static TrimmedBitmap Rasterize(string path, float scale, UvRect? content, string assetsRoot, string? cutPath = null)
     {
         using var svg = Open(path, assetsRoot);
-        return Rasterize(svg.Picture!, path, scale, content);
+        using var cut = cutPath is null ? null : Open(cutPath, assetsRoot);
+        return Rasterize(svg.Picture!, path, scale, content, cut?.Picture);
     }
 
     /// <summary>
@@ -52,7 +54,7 @@ public static class SvgRasterizer
     }
 
     /// <summary>Rasterises a parsed picture (see <see cref="Open"/>); safe on several threads at once.</summary>
-    public static TrimmedBitmap Rasterize(SKPicture picture, string path, float scale, UvRect? content)
+    public static TrimmedBitmap Rasterize(SKPicture picture, string path, float scale, UvRect? content, SKPicture? cut = null)
     {
         var bounds = picture.CullRect;
         var wide = MathF.Ceiling(bounds.Width * scale);
@@ -67,17 +69,17 @@ public static class SvgRasterizer
         var whole = new PixelBox(0, 0, width, height);
         if (content is { } known && Region(known, width, height) is { } region && region != whole)
         {
-            var part = Draw(picture, scale, region, width, height);
+            var part = Draw(picture, cut, scale, region, width, height);
             if (!part.IsEmpty && !Touches(part.Content, region, whole))
             {
                 return part;
             }
         }
 
-        return Draw(picture, scale, whole, width, height);
+        return Draw(picture, cut, scale, whole, width, height);
     }
 
-    private static TrimmedBitmap Draw(SKPicture picture, float scale, PixelBox region, int canvasWidth, int canvasHeight)
+    private static TrimmedBitmap Draw(SKPicture picture, SKPicture? cut, float scale, PixelBox region, int canvasWidth, int canvasHeight)
     {
         var info = new SKImageInfo(region.Width, region.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var bitmap = new SKBitmap(info);
@@ -88,6 +90,12 @@ public static class SvgRasterizer
             canvas.Scale(scale);
             canvas.Translate(-picture.CullRect.Left, -picture.CullRect.Top);
             canvas.DrawPicture(picture);
+            if (cut is not null)
+            {
+                // Drawn as one layer, so only the cut's coverage counts, not its colours or overlaps.
+                using var erase = new SKPaint { BlendMode = SKBlendMode.DstOut };
+                canvas.DrawPicture(cut, erase);
+            }
         }
 
         return BitmapTrimmer.Trim(bitmap.GetPixelSpan(), region.Width, region.Height).Placed(region.X, region.Y, canvasWidth, canvasHeight);

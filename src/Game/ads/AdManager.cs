@@ -21,6 +21,8 @@ public sealed class AdManager : UiComponent
     /// <summary>The current provider, or none when it cannot be created (tried again at every access).</summary>
     public static IAdProvider? AdProvider => SceneSingleton.Get(ref _i).CurrentPlatformAdProvider;
 
+    internal IAdProvider? Provider => CurrentPlatformAdProvider;
+
     internal string? DesktopAdProviderTypeName => _desktopAdProvider;
 
     private IAdProvider? CurrentPlatformAdProvider => _currentAdProvider ??= CreateProvider(CurrentAdProviderTypeName);

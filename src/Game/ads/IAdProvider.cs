@@ -18,6 +18,11 @@ public interface IAdProvider
 
     void HideBanner() => throw BannerNotSupported();
 
+    /// <summary>Dims the banner with the screen under a modal panel (null: bright again); nothing where the banner is not drawn over the game.</summary>
+    void DimBanner(DressUp.Platform.UI.RgbaColor? veil)
+    {
+    }
+
     /// <summary>The banner's height in screen pixels; 0 without a banner.</summary>
     float GetBannerHeight() => throw BannerNotSupported();
 

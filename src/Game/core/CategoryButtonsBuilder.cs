@@ -43,6 +43,7 @@ public sealed class CategoryButtonsBuilder : UiComponent
             }
 
             button.GetComponent<UiButton>()!.onClick.AddAuthored(new UiEventListener(manager, choose, [(int)row.key]));
+            button.AddComponent<UiTip>().key = "category." + row.art;
             _buttons.Add(button);
             _rings.Add(button.Find("Selected"));
             _badges.Add(button.Find("Lock"));

@@ -5,6 +5,7 @@ namespace DressUp.Game.Core;
 /// <summary>
 /// The character's images as a view of the look: each category's pictures come from its worn item
 /// (or the previewed one), its first and second tints from the look. Only what changed is drawn.
+/// The hat shown decides what of the hair and bangs shows: their pictures are cut by its mask.
 /// </summary>
 internal sealed class CharacterView(ItemManager manager) : ILookView
 {
@@ -21,11 +22,12 @@ internal sealed class CharacterView(ItemManager manager) : ILookView
 
     public void Draw(Outfit before, Outfit after, OutfitPreview? preview, IReadOnlyList<Items.TopMenu> redraw)
     {
+        var hatChanged = before[Items.TopMenu.chapeu].Item != after[Items.TopMenu.chapeu].Item || redraw.Contains(Items.TopMenu.chapeu);
         for (var i = 0; i < Items.CategoryCount; i++)
         {
             var category = (Items.TopMenu)i;
             var (was, now) = (before[category], after[category]);
-            if (was.Item != now.Item || redraw.Contains(category))
+            if (was.Item != now.Item || redraw.Contains(category) || (hatChanged && IsUnderHat(category)))
             {
                 DrawPictures(category, after, preview);
             }
@@ -72,14 +74,32 @@ internal sealed class CharacterView(ItemManager manager) : ILookView
         {
             DrawPictures(shown.Category, look, after);
         }
+
+        if (before?.Category == Items.TopMenu.chapeu || after?.Category == Items.TopMenu.chapeu)
+        {
+            DrawPictures(Items.TopMenu.franja, look, after);
+            DrawPictures(Items.TopMenu.cabelo, look, after);
+        }
     }
+
+    private static bool IsUnderHat(Items.TopMenu category) => category is Items.TopMenu.franja or Items.TopMenu.cabelo;
+
+    /// <summary>The mask of the hat shown (the previewed one, or the worn one), if it has one.</summary>
+    private SpriteRef? HatMask(Outfit look, OutfitPreview? preview)
+    {
+        var index = ShownIndex(Items.TopMenu.chapeu, look, preview);
+        return index >= 0 ? Catalogue.ListFor(manager, Items.TopMenu.chapeu)[index].Mask : null;
+    }
+
+    private int ShownIndex(Items.TopMenu category, Outfit look, OutfitPreview? preview) =>
+        preview is { } p && p.Category == category && p.Item >= 0 && p.Item < Catalogue.Count(manager, category)
+            ? p.Item
+            : WornIndex(category, look);
 
     /// <summary>Puts the pictures of the category's previewed item, or of its worn one, on its images.</summary>
     private void DrawPictures(Items.TopMenu category, Outfit look, OutfitPreview? preview)
     {
-        var index = preview is { } p && p.Category == category && p.Item >= 0 && p.Item < Catalogue.Count(manager, category)
-            ? p.Item
-            : WornIndex(category, look);
+        var index = ShownIndex(category, look, preview);
         if (index == Unknown)
         {
             return;
@@ -105,10 +125,11 @@ internal sealed class CharacterView(ItemManager manager) : ILookView
         }
 
         var item = Catalogue.ListFor(manager, category)[index];
-        images.Apply(item);
+        var mask = IsUnderHat(category) ? HatMask(look, preview) : null;
+        images.Apply(item, mask, manager.transparenciSprite);
         if (back is not null)
         {
-            back.sprite = item.Back ?? manager.transparenciSprite;
+            back.sprite = CategoryImages.Less(item.Back, mask, manager.transparenciSprite) ?? manager.transparenciSprite;
         }
     }
 

@@ -11,7 +11,7 @@ namespace DressUp.Game.Core;
 /// and a hex field. Dragging shows the colour on the character as a preview and commits it once,
 /// when the pointer lets go; the arrow keys on a focused strip or square commit each step.
 /// </summary>
-public sealed class ColorPicker : UiComponent
+public sealed class ColorPicker : UiComponent, IKeyReceiver
 {
     public const double SmallStep = 0.01;
     public const double LargeStep = 0.1;
@@ -195,7 +195,6 @@ public sealed class ColorPicker : UiComponent
             }
         }
 
-        FollowKeys(input);
         if (_square is { ActiveInHierarchy: true })
         {
             KeepOnScreen(tree);
@@ -230,6 +229,20 @@ public sealed class ColorPicker : UiComponent
     }
 
     private ColorController Colours => _colours ?? throw new InvalidOperationException("the colour picker has no colour controller");
+
+    public KeyLayer KeyLayer => KeyLayer.Panel;
+
+    /// <summary>Escape closes the open picker before anything else hears it; the arrows move a focused square or strip.</summary>
+    public void ReceiveKeys(InputState input)
+    {
+        if (IsOpen && input.TakeKey("Escape"))
+        {
+            Close();
+            return;
+        }
+
+        FollowKeys(input);
+    }
 
     private void FollowKeys(InputState input)
     {

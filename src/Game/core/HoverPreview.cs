@@ -1,6 +1,6 @@
-using DressUp.Platform.Input;
 using DressUp.Platform.Scene;
 using DressUp.Platform.SceneFiles;
+using DressUp.Platform.Tasks;
 
 namespace DressUp.Game.Core;
 
@@ -8,6 +8,7 @@ namespace DressUp.Game.Core;
 /// Resting the pointer on an item button for a moment previews that item on the character;
 /// moving off it puts back what is worn. After a click the button under the pointer is not
 /// previewed again until the pointer leaves it, so a click that takes an item off shows it off.
+/// It follows the tree's hover changes and a timed wait, so a resting window sleeps until then.
 /// </summary>
 public sealed class HoverPreview : UiComponent
 {
@@ -21,6 +22,8 @@ public sealed class HoverPreview : UiComponent
     private WornItemMarker? _target;
     private double _since;
     private bool _spent;
+    private FrameTask? _pending;
+    private SceneTree? _followed;
     private readonly OutfitSubscription _subscription;
 
     public HoverPreview() => _subscription = new OutfitSubscription(_ => Spend());
@@ -29,11 +32,23 @@ public sealed class HoverPreview : UiComponent
     {
         _manager ??= ItemManager.Of(this);
         _subscription.Start(_manager);
+        _followed = Tree;
+        if (_followed is not null)
+        {
+            _followed.HoverChanged += Follow;
+        }
     }
 
     protected override void onDisabled()
     {
+        if (_followed is not null)
+        {
+            _followed.HoverChanged -= Follow;
+            _followed = null;
+        }
+
         _subscription.Stop();
+        Cancel();
         _manager?.EndPreview();
         _target = null;
     }
@@ -42,10 +57,11 @@ public sealed class HoverPreview : UiComponent
     private void Spend()
     {
         _spent = true;
+        Cancel();
         _manager?.EndPreview();
     }
 
-    protected override void onEachFrame()
+    private void Follow()
     {
         if (_manager is not { HasStarted: true } manager || Tree is not { } tree)
         {
@@ -61,21 +77,33 @@ public sealed class HoverPreview : UiComponent
             _since = tree.Clock.Time;
             _spent = false;
             manager.EndPreview();
-            if (target is not null)
-            {
-                // The pointer may rest from here on: the window must not sleep past the delay.
-                tree.Clock.WakeAt(_since + _delay);
-            }
         }
 
-        if (_target is null || _spent || InputState.Current.PointerHeld)
+        Cancel();
+        if (_target is not null && !_spent && !tree.HoverHeld)
         {
-            return;
+            _pending = StartTask(ShowWhenRested());
+        }
+    }
+
+    private IEnumerator<Wait> ShowWhenRested()
+    {
+        var left = _since + _delay - (Tree?.Clock.Time ?? 0);
+        if (left > 0)
+        {
+            yield return Wait.ForSeconds(left);
         }
 
-        if (tree.Clock.Time - _since >= _delay)
+        _pending = null;
+        if (_target is { } target && _manager is { HasStarted: true } manager)
         {
-            manager.PreviewItem(_target.Category, _target.Item);
+            manager.PreviewItem(target.Category, target.Item);
         }
+    }
+
+    private void Cancel()
+    {
+        _pending?.Stop();
+        _pending = null;
     }
 }

@@ -39,8 +39,6 @@ public sealed class ResponsivenessController : UiComponent
 
     private float Width => Node.Rect.Width;
 
-    private float _laidOutWidth = float.NaN;
-    private bool _widthDiffered;
     private bool _popupOpen;
 
     public void OpenPopup()
@@ -79,30 +77,6 @@ public sealed class ResponsivenessController : UiComponent
         UpdateLayout();
     }
 
-    // A window narrowed while the intro shows can leave the sets fitted to a width the layout
-    // then changes without a resize hook: fit once more when the laid-out width still differs a
-    // frame later (a frame in which the resize hook had its chance).
-    protected override void onEachFrame()
-    {
-        if (Width == _laidOutWidth)
-        {
-            _widthDiffered = false;
-            return;
-        }
-
-        if (!_widthDiffered)
-        {
-            _widthDiffered = true;
-            return;
-        }
-
-        _widthDiffered = false;
-
-        // Like a resize: a popup laid out for another width does not stay open over this one.
-        ClosePopup();
-        UpdateLayout();
-    }
-
     private void PrepareSets()
     {
         var sum = 0f;
@@ -120,7 +94,6 @@ public sealed class ResponsivenessController : UiComponent
 
     private void UpdateLayout()
     {
-        _laidOutWidth = Width;
         IsInResponsiveMode = false;
         foreach (var set in _sets)
         {

@@ -11,7 +11,7 @@ namespace DressUp.Game.Widgets;
 /// category, LT and RT page the item list on screen, X random items, Y random colours, Start the
 /// settings (whichever settings button is on screen). Not while the list of keys is open.
 /// </summary>
-public sealed class GamepadShortcuts : UiComponent
+public sealed class GamepadShortcuts : UiComponent, IKeyReceiver
 {
     [Authored]
     private ItemManager? _manager;
@@ -23,9 +23,10 @@ public sealed class GamepadShortcuts : UiComponent
     [Authored]
     private List<UiButton?> _settingsButtons = [];
 
-    protected override void onEachFrame()
+    public KeyLayer KeyLayer => KeyLayer.Shortcuts;
+
+    public void ReceiveKeys(InputState input)
     {
-        var input = InputState.Current;
         if (!input.PadUsed || _help is { IsOpen: true } || _manager is not { HasStarted: true } manager)
         {
             return;

@@ -11,10 +11,10 @@ namespace DressUp.Game.Widgets;
 /// <summary>
 /// The dressing screen's keys: R random items, C random colours, 1 and 2 the tint layer, L locks
 /// the category, M reduced motion, Ctrl+plus and Ctrl+minus the interface scale, Ctrl+F the item search, F1 or ?
-/// the help. Letters are left to a text field while one has the focus. Escape that closes the help
-/// or leaves a field is taken, so it does not also quit.
+/// the help. They come after the help, a field being typed into and an open panel have taken
+/// their keys (see <see cref="KeyLayer"/>), so typing a letter never fires one.
 /// </summary>
-public sealed class KeyboardShortcuts : UiComponent
+public sealed class KeyboardShortcuts : UiComponent, IKeyReceiver
 {
     [Authored]
     private ItemManager? _manager;
@@ -38,51 +38,21 @@ public sealed class KeyboardShortcuts : UiComponent
     [Authored]
     private LookToast? _toast;
 
-    /// <summary>The colour pickers, one per layout; Escape closes the open one before anything else happens.</summary>
-    [Authored]
-    private List<ColorPicker?> _pickers = [];
-
     /// <summary>The search fields, one per layout; the one on screen takes Ctrl+F.</summary>
     [Authored]
     private List<UiTextField?> _searchFields = [];
 
-    protected override void onEachFrame()
-    {
-        var input = InputState.Current;
-        var navigator = UiFocusNavigator.Current;
-        var typing = navigator?.TypingInto is not null;
-        if (input.EscapePressed)
-        {
-            if (_help is { IsOpen: true })
-            {
-                input.TakeKey("Escape");
-                _help.Hide();
-            }
-            else if (navigator?.TypingInto is { } field)
-            {
-                input.TakeKey("Escape");
-                field.Text = "";
-                navigator.ClearFocus();
-            }
-            else if (_pickers.Find(p => p is { IsOpen: true }) is { } picker)
-            {
-                input.TakeKey("Escape");
-                picker.Close();
-            }
-        }
+    public KeyLayer KeyLayer => KeyLayer.Shortcuts;
 
+    public void ReceiveKeys(InputState input)
+    {
         if (input.CtrlHeld)
         {
             Control(input);
             return;
         }
 
-        if (typing)
-        {
-            return;
-        }
-
-        if (input.WasKeyPressed("F1") || input.TypedText.Contains('?', StringComparison.Ordinal))
+        if (input.TakeKey("F1") || input.TypedText.Contains('?', StringComparison.Ordinal))
         {
             _help?.Toggle();
         }
@@ -92,27 +62,27 @@ public sealed class KeyboardShortcuts : UiComponent
             return;
         }
 
-        if (input.WasKeyPressed("R"))
+        if (input.TakeKey("R"))
         {
             _manager.RandomizarItens();
         }
-        else if (input.WasKeyPressed("C"))
+        else if (input.TakeKey("C"))
         {
             _manager.RandomizarCor();
         }
-        else if (input.WasKeyPressed("1"))
+        else if (input.TakeKey("1"))
         {
             ChooseLayer(second: false);
         }
-        else if (input.WasKeyPressed("2"))
+        else if (input.TakeKey("2"))
         {
             ChooseLayer(second: true);
         }
-        else if (input.WasKeyPressed("L"))
+        else if (input.TakeKey("L"))
         {
             _locks?.Toggle((int)_manager.TopOption);
         }
-        else if (input.WasKeyPressed("M"))
+        else if (input.TakeKey("M"))
         {
             _motion?.Toggle();
             _toast?.Show(Strings.Get(_motion is { IsOn: true } ? "note.motionOn" : "note.motionOff"));
@@ -121,17 +91,17 @@ public sealed class KeyboardShortcuts : UiComponent
 
     private void Control(InputState input)
     {
-        if (input.WasKeyPressed("Plus"))
+        if (input.TakeKey("Plus"))
         {
             _scale?.Larger();
             ShowScale();
         }
-        else if (input.WasKeyPressed("Minus"))
+        else if (input.TakeKey("Minus"))
         {
             _scale?.Smaller();
             ShowScale();
         }
-        else if (input.WasKeyPressed("F"))
+        else if (input.TakeKey("F"))
         {
             _help?.Hide();
             _searchFields.FirstOrDefault(f => f is { IsActiveAndEnabled: true })?.Focus();

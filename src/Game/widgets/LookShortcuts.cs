@@ -8,9 +8,10 @@ namespace DressUp.Game.Widgets;
 
 /// <summary>
 /// The keyboard's way to the look tools: Ctrl+Z undo, Ctrl+Shift+Z or Ctrl+Y redo, Ctrl+C copy
-/// the outfit code, Ctrl+V paste one, Ctrl+S save the picture. Not while a text field is typed in.
+/// the outfit code, Ctrl+V paste one, Ctrl+S save the picture. A field being typed into keeps the
+/// editing chords (Ctrl+Z, C, V) for itself.
 /// </summary>
-public sealed class LookShortcuts : UiComponent
+public sealed class LookShortcuts : UiComponent, IKeyReceiver
 {
     [Authored]
     private LookHistory? _history;
@@ -21,34 +22,30 @@ public sealed class LookShortcuts : UiComponent
     [Authored]
     private LookExport? _export;
 
-    protected override void onEachFrame()
-    {
-        var input = InputState.Current;
-        if (UiFocusNavigator.Current?.TypingInto is not null)
-        {
-            return;
-        }
+    public KeyLayer KeyLayer => KeyLayer.Shortcuts;
 
-        if (input.WasKeyPressed("Ctrl+Shift+Z") || input.WasKeyPressed("Ctrl+Y"))
+    public void ReceiveKeys(InputState input)
+    {
+        if (input.TakeKey("Ctrl+Shift+Z") || input.TakeKey("Ctrl+Y"))
         {
             _history?.Redo();
         }
-        else if (input.WasKeyPressed("Ctrl+Z"))
+        else if (input.TakeKey("Ctrl+Z"))
         {
             _history?.Undo();
         }
 
-        if (input.WasKeyPressed("Ctrl+C"))
+        if (input.TakeKey("Ctrl+C"))
         {
             _clipboard?.Copy();
         }
 
-        if (input.WasKeyPressed("Ctrl+V"))
+        if (input.TakeKey("Ctrl+V"))
         {
             _clipboard?.Paste();
         }
 
-        if (input.WasKeyPressed("Ctrl+S"))
+        if (input.TakeKey("Ctrl+S"))
         {
             _export?.Export();
         }

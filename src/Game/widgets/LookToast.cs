@@ -21,19 +21,21 @@ public sealed class LookToast : UiComponent
 
     public string? Shown => _box is { ActiveSelf: true } ? _text?.text : null;
 
-    public void Show(string message)
+    public void Show(string message) => Show(message, _seconds);
+
+    public void Show(string message, float seconds)
     {
         _text!.Text = message;
         _box!.SetActive(true);
         _hiding?.Stop();
-        _hiding = StartTask(HideLater());
+        _hiding = StartTask(HideLater(seconds));
     }
 
     protected override void onCreated() => _box?.SetActive(false);
 
-    private IEnumerator<Wait> HideLater()
+    private IEnumerator<Wait> HideLater(float seconds)
     {
-        yield return Wait.ForSeconds(_seconds);
+        yield return Wait.ForSeconds(seconds);
         _box!.SetActive(false);
     }
 }

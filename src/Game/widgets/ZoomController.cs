@@ -16,6 +16,7 @@ public sealed class ZoomController : UiComponent
     private int _currentZoomIndex;
     private float _baseScale;
     private Vector2 _originalAnchoredPosition;
+    private float _originalPivotY;
     private bool _isQuiting;
 
     private int CurrentZoomLevel
@@ -51,6 +52,7 @@ public sealed class ZoomController : UiComponent
     protected override void onCreated()
     {
         _originalAnchoredPosition = Node.Rect.AnchoredPosition;
+        _originalPivotY = Node.Rect.Pivot.Y;
         if (GeneralScreenManager.I.DisplayMode == ScreenDisplayMode.Desktop)
         {
             _baseScale = 1f;
@@ -72,8 +74,19 @@ public sealed class ZoomController : UiComponent
     {
         var config = ZoomingConfig.Instance;
         var target = GetCurrentZoomScale();
-        Tree!.Tweens.LocalScale(Node, target, animated ? config.ZoomAnimDuration : 0f, config.ZoomAnimCurve);
+        var duration = animated ? config.ZoomAnimDuration : 0f;
+        var focus = _currentZoomIndex < config.ZoomFocus.Count ? config.ZoomFocus[_currentZoomIndex] : 0f;
+        Tree!.Tweens.PivotY(Node, PivotFor(focus, target.Y, _originalPivotY), duration, config.ZoomAnimCurve);
+        Tree.Tweens.LocalScale(Node, target, duration, config.ZoomAnimCurve);
     }
+
+    /// <summary>
+    /// The pivot (height, 0..1) about which scaling by <paramref name="scale"/> brings the height
+    /// <paramref name="focus"/> to the centre: p + (focus - p) * scale = 0.5. A pivot is a fraction
+    /// of the view, so this holds at every size of it. No focus, or no zoom: <paramref name="otherwise"/>.
+    /// </summary>
+    public static float PivotFor(float focus, float scale, float otherwise) =>
+        focus <= 0 || MathF.Abs(scale - 1f) < 1e-4f ? otherwise : (0.5f - (focus * scale)) / (1f - scale);
 
     private void UpdateBaseScale()
     {

@@ -10,5 +10,8 @@ public interface IBannerView
 
     void Hide();
 
+    /// <summary>Draws the banner under <paramref name="veil"/> (the colour the game dims its screen with under a modal panel), or bright again with null.</summary>
+    void Dim(UI.RgbaColor? veil);
+
     void Destroy();
 }

@@ -50,6 +50,15 @@ public sealed class InputState
         PadUsed = true;
     }
 
+    /// <summary>Whether any key, gamepad button or typed character of this frame is still untaken.</summary>
+    public bool HasKeys => _keysPressed.Count > 0 || _padPressed.Count > 0 || _typed.Length > 0;
+
+    /// <summary>Takes every key press whose name matches, as <see cref="TakeKey"/> does one.</summary>
+    public void TakeKeys(Predicate<string> match) => _keysPressed.RemoveWhere(match);
+
+    /// <summary>Takes this frame's typed characters, so no reader after the caller sees them.</summary>
+    public void TakeTypedText() => _typed.Clear();
+
     /// <summary>Whether Escape went down this frame.</summary>
     public bool EscapePressed => _keysPressed.Contains("Escape");
 

@@ -60,7 +60,7 @@ public sealed class PointerDispatcher
         }
 
         SetHovered(button, held);
-        tree.HoveredButton = button;
+        tree.SetHover(button, held);
         if (pressed)
         {
             _pressPosition = position;

@@ -6,7 +6,8 @@ namespace DressUp.Platform.Layout;
 /// <summary>
 /// The layout pass, run once per frame before drawing and skipped when nothing is dirty:
 /// dirty layout controllers apply (outer before inner), then every rect whose inputs changed is
-/// recomputed, and components of nodes whose width or height really changed get onRectResized.
+/// recomputed, and components of nodes whose width or height really changed get onRectResized
+/// (for a hidden node, when it is shown again).
 /// Those steps repeat while they dirty more, up to a bound that guards against oscillation.
 /// </summary>
 public sealed class LayoutSystem
@@ -110,6 +111,8 @@ public sealed class LayoutSystem
         if (node.ActiveInHierarchy)
         {
             MarkControllersOf(node);
+            // Sizes that changed while it was hidden reach its components now.
+            _dirtyRoots.Add(node);
         }
     }
 
@@ -132,6 +135,20 @@ public sealed class LayoutSystem
             if (component is LayoutController controller && !controller.IsDestroyed && controller.LaidOutSize != size)
             {
                 _dirtyControllers.Add(controller);
+            }
+        }
+    }
+
+    private void MarkParentFollowers(UiNode parent)
+    {
+        for (var i = 0; i < parent.ChildCount; i++)
+        {
+            foreach (var component in parent.GetChild(i).Components)
+            {
+                if (component is LayoutController { FollowsParentSize: true, IsDestroyed: false } controller)
+                {
+                    _dirtyControllers.Add(controller);
+                }
             }
         }
     }
@@ -211,6 +228,12 @@ public sealed class LayoutSystem
 
     private void Sweep(UiNode node)
     {
+        // A hidden subtree is swept when it is shown again (see OnActivationChanged).
+        if (!node.ActiveInHierarchy)
+        {
+            return;
+        }
+
         var rect = node.Rect;
         var size = rect.Size;
         if (float.IsNaN(rect.NotifiedWidth) || MathF.Abs(size.X - rect.NotifiedWidth) > Epsilon || MathF.Abs(size.Y - rect.NotifiedHeight) > Epsilon)
@@ -219,6 +242,7 @@ public sealed class LayoutSystem
             rect.NotifiedWidth = size.X;
             rect.NotifiedHeight = size.Y;
             MarkControllersForSize(node, size);
+            MarkParentFollowers(node);
             if (!first)
             {
                 _resized.Add(node);

@@ -5,14 +5,15 @@ namespace DressUp.Platform.Layout;
 /// <summary>
 /// Keeps its node as wide as its parent while its horizontal anchors are a point, so a panel
 /// that slides by its pivot still spans the whole width (a stretched rect ignores its pivot).
+/// The layout pass applies it when it is enabled and whenever the parent's size changes.
 /// </summary>
-public sealed class UiMatchParentWidth : UiComponent
+public sealed class UiMatchParentWidth : LayoutController
 {
-    protected override void onEnabled() => Follow();
+    internal override int ApplyOrder => 0;
 
-    protected override void onEachFrame() => Follow();
+    internal override bool FollowsParentSize => true;
 
-    private void Follow()
+    public override void ApplyLayout()
     {
         if (Node.Parent is not { } parent)
         {

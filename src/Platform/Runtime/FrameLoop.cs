@@ -9,7 +9,7 @@ namespace DressUp.Platform.Runtime;
 /// 1. the clock advances; components that became active get onFirstActive; overlays update;
 /// 2. input: overlays may take the pointer; otherwise pointer states, clicks and wheel (click
 ///    handlers run here); onFirstActive again for anything a click activated;
-/// 3. onEachFrame;
+/// 3. keys, layer by layer (see <see cref="KeyLayer"/>), then onEachFrame;
 /// 4. tweens;
 /// 5. frame tasks (next-frame and timed waits);
 /// 6. the layout pass (rects, layout groups, onRectResized);
@@ -80,6 +80,8 @@ public sealed class FrameLoop(SceneTree tree, IRenderer renderer)
         }
 
         Tree.RunPendingFirstActive();
+        RunWhereabouts.Enter("keys");
+        Tree.Keys.Route(Input);
         RunWhereabouts.Enter("each frame");
         Tree.RunEachFrame();
         RunWhereabouts.Enter("tweens");

@@ -9,4 +9,5 @@ public enum HookKind
     Disabled,
     RectResized,
     AppQuit,
+    Keys,
 }

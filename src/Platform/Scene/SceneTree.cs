@@ -41,11 +41,43 @@ public sealed class SceneTree : IDisposable
     public SceneServices Services { get; } = new();
 
     /// <summary>The button under the pointer, as of the pointer's last move or press.</summary>
-    public UI.UiButton? HoveredButton { get; internal set; }
+    public UI.UiButton? HoveredButton { get; private set; }
+
+    /// <summary>Whether the pointer's button is down over <see cref="HoveredButton"/>, as last announced.</summary>
+    public bool HoverHeld { get; private set; }
+
+    /// <summary>Raised when the hovered button changes, when it goes away, and when the pointer's button goes down or up over it.</summary>
+    public event Action? HoverChanged;
+
+    internal void SetHover(UI.UiButton? button, bool held)
+    {
+        if (ReferenceEquals(button, HoveredButton) && held == HoverHeld)
+        {
+            return;
+        }
+
+        HoveredButton = button;
+        HoverHeld = held;
+        if (HoverChanged is { } changed)
+        {
+            Dispatch.Run(changed, button?.Node, null, "hover changed");
+        }
+    }
+
+    internal void LeaveHover(UI.UiButton button)
+    {
+        if (ReferenceEquals(button, HoveredButton))
+        {
+            SetHover(null, false);
+        }
+    }
 
     public LayoutSystem Layout { get; }
 
     public Tasks.TaskScheduler Tasks { get; }
+
+    /// <summary>Who hears the frame's keys, in which order.</summary>
+    public KeyRouter Keys { get; } = new();
 
     public TweenRunner Tweens { get; }
 
@@ -180,6 +212,12 @@ public sealed class SceneTree : IDisposable
             _pendingFirstActive.Add(component);
         }
 
+        Keys.Add(component);
+        if (component.WantsRectResized)
+        {
+            component.Node.Rect.NoteSizeSeen();
+        }
+
         if (component.AffectsLayout)
         {
             Layout.OnComponentsChanged(component.Node);
@@ -194,6 +232,7 @@ public sealed class SceneTree : IDisposable
             _eachFrame.Remove(component);
         }
 
+        Keys.Remove(component);
         if (component.AffectsLayout)
         {
             Layout.OnComponentsChanged(component.Node);

@@ -15,6 +15,8 @@ namespace DressUp.Platform.Scene;
 /// before any onEachFrame of that frame.</item>
 /// <item>onEachFrame: every frame while enabled and active (see <see cref="Runtime.FrameLoop"/>).</item>
 /// <item>onRectResized: from the layout pass, once per real change of its node's width or height.</item>
+/// <item>ReceiveKeys, for an <see cref="Input.IKeyReceiver"/>: the frame's keys in layer order, after
+/// the pointer and before onEachFrame (see <see cref="KeyRouter"/>).</item>
 /// <item>onDisabled: when it stops being enabled and active, including just before destruction.</item>
 /// <item>onAppQuit: once, to every component, when the application quits.</item>
 /// </list>
@@ -205,6 +207,7 @@ public abstract class UiComponent : EngineObject
             case HookKind.Disabled: onDisabled(); break;
             case HookKind.RectResized: onRectResized(); break;
             case HookKind.AppQuit: onAppQuit(); break;
+            case HookKind.Keys: ((Input.IKeyReceiver)this).ReceiveKeys(Input.InputState.Current); break;
             default: throw new ArgumentOutOfRangeException(nameof(hook), hook, null);
         }
     }

@@ -27,6 +27,20 @@ public sealed class UiRect
     internal float NotifiedWidth = float.NaN;
     internal float NotifiedHeight = float.NaN;
 
+    /// <summary>
+    /// A component that starts listening takes the size it sees now as the known one, so a change
+    /// the first layout pass makes is announced to it rather than taken as the starting size.
+    /// </summary>
+    internal void NoteSizeSeen()
+    {
+        if (float.IsNaN(NotifiedWidth))
+        {
+            var size = Size;
+            NotifiedWidth = size.X;
+            NotifiedHeight = size.Y;
+        }
+    }
+
     internal UiRect(UiNode node) => _node = node;
 
     /// <summary>The node this rect belongs to.</summary>

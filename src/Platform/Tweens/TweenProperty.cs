@@ -4,6 +4,7 @@ namespace DressUp.Platform.Tweens;
 public enum TweenProperty
 {
     PivotX,
+    PivotY,
     LocalScale,
     SizeDelta,
     AnchoredX,

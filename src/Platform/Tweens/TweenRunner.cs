@@ -21,6 +21,9 @@ public sealed class TweenRunner(GameClock clock)
     public Tween PivotX(UiNode node, float target, float duration, EaseKind ease = EaseKind.Unset) =>
         Start(node, TweenProperty.PivotX, new Vector3(target, 0, 0), duration, ease);
 
+    public Tween PivotY(UiNode node, float target, float duration, EaseKind ease = EaseKind.Unset) =>
+        Start(node, TweenProperty.PivotY, new Vector3(target, 0, 0), duration, ease);
+
     public Tween LocalScale(UiNode node, Vector3 target, float duration, EaseKind ease = EaseKind.Unset) =>
         Start(node, TweenProperty.LocalScale, target, duration, ease);
 

@@ -9,6 +9,7 @@ internal static class TweenValues
     public static Vector3 Read(UiNode node, TweenProperty property) => property switch
     {
         TweenProperty.PivotX => new Vector3(node.Rect.Pivot.X, 0, 0),
+        TweenProperty.PivotY => new Vector3(node.Rect.Pivot.Y, 0, 0),
         TweenProperty.LocalScale => node.Rect.LocalScale,
         TweenProperty.SizeDelta => new Vector3(node.Rect.SizeDelta, 0),
         TweenProperty.AnchoredX => new Vector3(node.Rect.AnchoredPosition.X, 0, 0),
@@ -23,6 +24,9 @@ internal static class TweenValues
         {
             case TweenProperty.PivotX:
                 rect.Pivot = new Vector2(value.X, rect.Pivot.Y);
+                break;
+            case TweenProperty.PivotY:
+                rect.Pivot = new Vector2(rect.Pivot.X, value.X);
                 break;
             case TweenProperty.LocalScale:
                 rect.LocalScale = value;

@@ -35,5 +35,37 @@ public sealed class SpriteRef : EngineObject
     /// <summary>Crop inside the picture (x, y from the top-left, width, height) in picture units, or none for all of it.</summary>
     public (float X, float Y, float W, float H)? Crop { get; init; }
 
+    /// <summary>
+    /// A picture whose opaque parts are taken out of this one (a hat's crown out of the hair under
+    /// it), or none. Such a picture is made by <see cref="Without"/> and rasterised as one picture.
+    /// </summary>
+    public SpriteRef? Cut { get; private init; }
+
+    /// <summary>Names the rasters of this picture: its file, and the cut's file after a '|' where it has one.</summary>
+    public string? Key => FilePath is null ? null : Cut?.FilePath is { } cut ? FilePath + "|" + cut : FilePath;
+
+    private Dictionary<SpriteRef, SpriteRef>? _cuts;
+
+    /// <summary>
+    /// This picture less what <paramref name="mask"/> covers; one instance per mask, so pictures
+    /// still compare by identity. A mask with no file leaves the picture as it is.
+    /// </summary>
+    public SpriteRef Without(SpriteRef mask)
+    {
+        if (mask.FilePath is null || FilePath is null || Cut is not null)
+        {
+            return this;
+        }
+
+        _cuts ??= [];
+        if (!_cuts.TryGetValue(mask, out var cut))
+        {
+            cut = new SpriteRef(Name + "|" + mask.Name, FilePath, Width, Height) { Crop = Crop, Cut = mask };
+            _cuts.Add(mask, cut);
+        }
+
+        return cut;
+    }
+
     public override string ToString() => Name;
 }

@@ -48,4 +48,7 @@ public sealed class UiButton : UiComponent
             Clicked?.Invoke(this);
         }
     }
+
+    // A button that goes away under a resting pointer is no longer hovered, though the pointer did not move.
+    protected override void onDisabled() => Tree?.LeaveHover(this);
 }

@@ -6,7 +6,8 @@ namespace DressUp.Platform.UI;
 
 /// <summary>
 /// Keyboard focus over the buttons on screen. Tab and Shift+Tab go through them in reading
-/// order (tree order, rearranged by <see cref="UiFocusOrder"/> marks), the arrow keys to the
+/// order (tree order, rearranged by <see cref="UiFocusOrder"/> marks; a group is one stop, on the
+/// button last focused in it or else its first), the arrow keys to the
 /// nearest one in that direction, Enter or Space presses.
 /// A ring (its <see cref="ring"/> node) is drawn around the focused button; a pointer press
 /// ends keyboard focus. A button counts when it is active, interactable, focusable and not
@@ -15,12 +16,19 @@ namespace DressUp.Platform.UI;
 /// presses the topmost <see cref="UiCancelButton"/>. The ring shows as soon as a gamepad is used
 /// and goes once the mouse moves.
 /// </summary>
-public sealed class UiFocusNavigator : UiComponent
+public sealed class UiFocusNavigator : UiComponent, IKeyReceiver
 {
     public UiNode? ring;
     public float ringMargin = 4f;
 
+    /// <summary>The ring drawn instead around a button whose picture is one of <see cref="roundSprites"/> (a round button), so it follows its outline.</summary>
+    public UiNode? roundRing;
+    public List<string> roundSprites = [];
+
     private readonly List<UiButton> _candidates = [];
+    private readonly List<UiButton> _stops = [];
+    private UiButton? _ringed;
+    private readonly Dictionary<UiFocusOrder, UiButton> _lastInGroup = [];
     private UiButton? _focused;
     private long _focusedOnFrame = -1;
     private bool _ringShown;
@@ -37,6 +45,12 @@ public sealed class UiFocusNavigator : UiComponent
 
     public bool RingShown => _ringShown;
 
+    /// <summary>The button the ring shows around, or null while it is hidden.</summary>
+    public UiButton? Ringed => _ringed;
+
+    /// <summary>Raised when the ring comes to another button, or goes.</summary>
+    public event Action? RingMoved;
+
     public void Focus(UiButton? button, bool showRing = true)
     {
         if (ReferenceEquals(button, _focused))
@@ -52,6 +66,11 @@ public sealed class UiFocusNavigator : UiComponent
         }
 
         _focused = button;
+        if (button is not null && UiFocusOrder.GroupOf(button.Node) is { } group)
+        {
+            _lastInGroup[group] = button;
+        }
+
         _focusedOnFrame = Tree?.Clock.FrameCount ?? -1;
         _ringShown = button is not null && showRing;
         if (TypingInto is { } field)
@@ -96,7 +115,7 @@ public sealed class UiFocusNavigator : UiComponent
     /// <summary>Tab (+1) or Shift+Tab (-1).</summary>
     public void Step(int direction)
     {
-        var list = Candidates();
+        var list = Stops(Candidates());
         if (list.Count == 0)
         {
             return;
@@ -105,6 +124,36 @@ public sealed class UiFocusNavigator : UiComponent
         var at = _focused is null ? -1 : IndexOf(list, _focused);
         var next = at < 0 ? (direction > 0 ? 0 : list.Count - 1) : (at + direction + list.Count) % list.Count;
         Focus(list[next]);
+    }
+
+    /// <summary>
+    /// Where Tab stops, in order: each button on its own, and one button for each group (the
+    /// focused one when the focus is in it, else the one last focused there, else its first).
+    /// </summary>
+    public IReadOnlyList<UiButton> Stops(IReadOnlyList<UiButton> candidates)
+    {
+        _stops.Clear();
+        UiFocusOrder? current = null;
+        foreach (var button in candidates)
+        {
+            var group = UiFocusOrder.GroupOf(button.Node);
+            if (group is null)
+            {
+                _stops.Add(button);
+            }
+            else if (!ReferenceEquals(group, current))
+            {
+                _stops.Add(button);
+            }
+            else if (ReferenceEquals(button, _focused) || (!FocusIsIn(group) && _lastInGroup.TryGetValue(group, out var last) && ReferenceEquals(last, button)))
+            {
+                _stops[^1] = button;
+            }
+
+            current = group;
+        }
+
+        return _stops;
     }
 
     /// <summary>
@@ -184,37 +233,48 @@ public sealed class UiFocusNavigator : UiComponent
         }
 
         FollowPointer(input);
+        PlaceRing();
+    }
+
+    public KeyLayer KeyLayer => KeyLayer.Focus;
+
+    public void ReceiveKeys(InputState input)
+    {
+        if (_focused is { IsActiveAndEnabled: false })
+        {
+            ClearFocus();
+        }
+
         if (input.PadUsed)
         {
             Pad(input);
         }
 
-        var typing = TypingInto;
-        typing?.Receive(input);
-
-        // A focused slider or colour square reads the arrows itself.
+        // A field being typed into has taken Left, Right, Enter and Space; a focused slider or
+        // colour square that reads the arrows itself is left them.
+        var typing = TypingInto is not null;
         var arrows = _focused is not { ownsArrows: true };
-        if (input.WasKeyPressed("Tab"))
+        if (input.TakeKey("Shift+Tab") | input.TakeKey("Tab"))
         {
             Step(input.ShiftHeld ? -1 : +1);
         }
-        else if (arrows && input.WasKeyPressed("Up"))
+        else if (arrows && input.TakeKey("Up"))
         {
             Move(Vector2.UnitY);
         }
-        else if (arrows && input.WasKeyPressed("Down"))
+        else if (arrows && input.TakeKey("Down"))
         {
             Move(-Vector2.UnitY);
         }
-        else if (arrows && typing is null && input.WasKeyPressed("Left"))
+        else if (arrows && !typing && input.TakeKey("Left"))
         {
             Move(-Vector2.UnitX);
         }
-        else if (arrows && typing is null && input.WasKeyPressed("Right"))
+        else if (arrows && !typing && input.TakeKey("Right"))
         {
             Move(Vector2.UnitX);
         }
-        else if (typing is null && _focused is not null && (input.WasKeyPressed("Enter") || input.WasKeyPressed("Space")))
+        else if (!typing && _focused is not null && (input.TakeKey("Enter") | input.TakeKey("Space")))
         {
             _ringShown = true;
             _focused.Click();
@@ -287,6 +347,8 @@ public sealed class UiFocusNavigator : UiComponent
         }
     }
 
+    private bool FocusIsIn(UiFocusOrder group) => _focused is not null && ReferenceEquals(UiFocusOrder.GroupOf(_focused.Node), group);
+
     private static int IndexOf(IReadOnlyList<UiButton> list, UiButton button)
     {
         for (var i = 0; i < list.Count; i++)
@@ -315,11 +377,21 @@ public sealed class UiFocusNavigator : UiComponent
 
     private static bool Within(UiNode? hit, UiNode node) => hit is not null && (ReferenceEquals(hit, node) || hit.IsDescendantOf(node));
 
+    /// <summary>The ring for the focused button: the round one around a round button.</summary>
+    public UiNode? RingInUse =>
+        roundRing is not null && _focused?.Node.GetComponent<UiImage>()?.Sprite?.Name is { } sprite && roundSprites.Contains(sprite) ? roundRing : ring;
+
     private void PlaceRing()
     {
         var show = _ringShown && _focused is { IsActiveAndEnabled: true };
         ShowRing(show);
-        if (!show || ring?.Parent is not { } parent)
+        var ringed = show ? _focused : null;
+        if (!ReferenceEquals(ringed, _ringed))
+        {
+            _ringed = ringed;
+            RingMoved?.Invoke();
+        }
+        if (!show || RingInUse is not { Parent: { } parent } ring)
         {
             return;
         }
@@ -343,9 +415,14 @@ public sealed class UiFocusNavigator : UiComponent
 
     private void ShowRing(bool show)
     {
-        if (ring is not null && ring.ActiveSelf != show)
+        var inUse = show ? RingInUse : null;
+        foreach (var each in (ReadOnlySpan<UiNode?>)[ring, roundRing])
         {
-            ring.SetActive(show);
+            var wanted = each is not null && ReferenceEquals(each, inUse);
+            if (each is not null && each.ActiveSelf != wanted)
+            {
+                each.SetActive(wanted);
+            }
         }
     }
 }

@@ -7,10 +7,15 @@ namespace DressUp.Platform.UI;
 /// <summary>
 /// A one-line text entry. It takes typed characters and Backspace while it has the keyboard focus
 /// (see <see cref="UiFocusNavigator"/>) and shows its text, or a placeholder when empty, in its label.
-/// Enter submits and ends typing; so does a press elsewhere.
+/// Enter submits and ends typing; so does a press elsewhere; Escape empties the field and leaves it.
+/// While it has the focus it takes every key that types or edits, so no shortcut fires from typing.
 /// </summary>
-public sealed class UiTextField : UiComponent
+public sealed class UiTextField : UiComponent, IKeyReceiver
 {
+    private static readonly string[] EditingKeys =
+        ["Backspace", "Delete", "Enter", "Space", "Left", "Right", "Home", "End",
+         "Ctrl+A", "Ctrl+C", "Ctrl+V", "Ctrl+X", "Ctrl+Z", "Ctrl+Y", "Ctrl+Shift+Z", "Ctrl+Backspace"];
+
     public UiText? label;
     public string placeholder = "";
 
@@ -103,7 +108,37 @@ public sealed class UiTextField : UiComponent
     /// so a burst of any size costs no more than the field holds, and the text (with its label's
     /// layout and listeners) changes at most once a frame.
     /// </summary>
-    internal void Receive(InputState input)
+    public KeyLayer KeyLayer => KeyLayer.TextEntry;
+
+    public void ReceiveKeys(InputState input)
+    {
+        if (!IsFocused)
+        {
+            return;
+        }
+
+        if (input.TakeKey("Escape"))
+        {
+            Text = "";
+            Blur();
+            return;
+        }
+
+        Receive(input);
+        input.TakeTypedText();
+        foreach (var key in EditingKeys)
+        {
+            input.TakeKey(key);
+        }
+
+        // A bare letter or digit types; with Control held it is a chord left to the shortcuts.
+        if (!input.CtrlHeld)
+        {
+            input.TakeKeys(name => name.Length == 1);
+        }
+    }
+
+    private void Receive(InputState input)
     {
         var kept = _text.Length;
         if (input.WasKeyPressed("Backspace") && kept > 0)

@@ -39,6 +39,28 @@ public class SpriteDiskCacheTests : IDisposable
     }
 
     [Fact]
+    public void A_picture_less_a_mask_loses_the_masked_pixels_and_is_cached_apart_from_the_whole_and_from_an_edited_mask()
+    {
+        var mask = _temp.File("mask.svg");
+        File.WriteAllText(mask, """<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 100 150"><rect width="100" height="60" fill="#000"/></svg>""");
+        var loader = new SpriteLoader(new SpriteDiskCache(_temp.File("cache")));
+
+        var cut = loader.Load(_svg, 1f, out var write, cutPath: mask);
+        write!();
+
+        // The block spans y 30 .. 90; the mask takes everything above 60 away.
+        Assert.Equal(0f, cut.AlphaAt(0.4f, 40f / 150));
+        Assert.Equal(1f, cut.AlphaAt(0.4f, 80f / 150));
+        Assert.Equal(1f, SvgRasterizer.Rasterize(_svg, 1f).AlphaAt(0.4f, 40f / 150));
+        Assert.Null(loader.Cache!.TryLoad(_svg, 1f));
+        Assert.NotNull(loader.Cache.TryLoad(_svg, 1f, mask));
+
+        File.WriteAllText(mask, """<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 100 150"><rect width="100" height="6" fill="#000"/></svg>""");
+        Assert.Null(loader.Cache.TryLoad(_svg, 1f, mask));
+        Assert.Equal(1f, loader.Load(_svg, 1f, out _, cutPath: mask).AlphaAt(0.4f, 40f / 150));
+    }
+
+    [Fact]
     public void Pruning_removes_entries_unused_for_long_and_keeps_those_a_run_just_read()
     {
         var cache = new SpriteDiskCache(_temp.File("cache"));

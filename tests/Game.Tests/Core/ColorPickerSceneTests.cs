@@ -183,6 +183,29 @@ public sealed class ColorPickerSceneTests : IDisposable
     }
 
     [Fact]
+    public void The_palette_marks_the_swatches_of_the_colour_the_selected_layer_wears()
+    {
+        var palette = Find<SwatchMarker>();
+        var colours = Find<ColorController>();
+        int[] Marked() => [.. Enumerable.Range(0, Colors.Count).Where(palette.IsMarked)];
+
+        M.ChangeTopMenu((int)TopMenu.blusa);
+        colours.ChangeColor(31);
+        Assert.Equal([31], Marked());
+
+        colours.SetImg2();
+        colours.ChangeColor(1);
+        Assert.Equal([1, 40], Marked()); // the palette holds this grey twice
+        colours.SetImg2();
+        Assert.Equal([31], Marked());
+
+        Picker.ApplyHex("#123457");
+        Assert.Empty(Marked());
+        History.Undo();
+        Assert.Equal([31], Marked());
+    }
+
+    [Fact]
     public void Recent_colours_keep_the_last_twelve_newest_first_mark_the_worn_one_and_survive_a_restart()
     {
         M.ChangeTopMenu((int)TopMenu.blusa);
@@ -285,6 +308,26 @@ public sealed class ColorPickerSceneTests : IDisposable
         Assert.Equal(shown[0], M.CurrentOutfit[TopMenu.blusa].First);
         Assert.Equal(depth + 1, History.UndoDepth);
         Assert.Equal(shown[0], Recent.Colours[0]);
+    }
+
+    [Fact]
+    public void Escape_leaves_the_hex_field_first_then_closes_the_picker_then_quits()
+    {
+        const string Field = "/Canvas/Desktop/Area/Lateral/Wardrobe/Colours/ColourPicker/Panel/Hex";
+        Script("click /Canvas/Desktop/Area/Lateral/Wardrobe/Colours/PickerButton", $"click {Field}", "type c");
+        var field = _scene.Session.Tree.Find(Field)!.GetComponent<UiTextField>()!;
+        Assert.True(field.IsFocused);
+
+        Script("key Escape");
+        Assert.False(field.IsFocused);
+        Assert.True(Picker.IsOpen);
+
+        Script("key Escape");
+        Assert.False(Picker.IsOpen);
+        Assert.False(_scene.Host.IsQuitting);
+
+        Script("key Escape");
+        Assert.True(_scene.Host.IsQuitting);
     }
 
     [Fact]

@@ -178,6 +178,23 @@ public sealed class LayoutFitTests : IDisposable
         Assert.True(frameBottom - canvasMin.Y >= AdSize.Banner.Height, $"the frame ends {frameBottom - canvasMin.Y} px above the bottom");
     }
 
+    [Theory]
+    [InlineData("1280x720")]
+    [InlineData("1280x600")]
+    [InlineData("1920x1080")]
+    public void The_list_of_keys_stands_whole_above_the_test_banner(string size)
+    {
+        _scene.Dispose();
+        _scene = new MainScene(size: size);
+        Script("click /Canvas/IntroDesktop/Footer/StartBtn", "frames 90", "key F1", "frames 2");
+        var (canvasMin, canvasMax) = Bounds("/Canvas");
+        var (boxMin, boxMax) = Bounds("/Canvas/Help/Box");
+        var scale = _scene.Session.Tree.ScreenHeight / (canvasMax.Y - canvasMin.Y);
+
+        Assert.True((boxMin.Y - canvasMin.Y) * scale >= AdSize.Banner.Height, $"the list ends {(boxMin.Y - canvasMin.Y) * scale} px above the bottom");
+        Assert.True(boxMax.Y <= canvasMax.Y, "the list runs off the top");
+    }
+
     [Fact]
     public void In_the_mobile_layout_the_link_buttons_are_touch_sized()
     {

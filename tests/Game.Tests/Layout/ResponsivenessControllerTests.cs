@@ -119,22 +119,4 @@ public sealed class ResponsivenessControllerTests : IDisposable
             Assert.True(Controller.IsInResponsiveMode);
         }
     }
-
-    [Fact]
-    public void The_per_frame_refit_closes_an_open_popup_as_a_resize_does()
-    {
-        _area.Rect.SizeDelta = new Vector2(700, 500);
-        _scene.Frames();
-        Controller.OpenPopup();
-        _scene.Frames(70);
-        Assert.Equal((false, true), (_lateral.ActiveSelf, _popup.ActiveSelf));
-
-        // What a layout change without a resize hook leaves: the sets fitted to another width, in the same mode.
-        PrivateFields.Set(Controller, "_laidOutWidth", 720f);
-        _scene.Frames(70);
-
-        Assert.Equal((true, false), (_lateral.ActiveSelf, _popup.ActiveSelf));
-        Assert.True(Controller.IsInResponsiveMode);
-        Assert.Equal("AD|BC", Layout());
-    }
 }

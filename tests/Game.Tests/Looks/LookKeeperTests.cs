@@ -105,7 +105,10 @@ public sealed class LookKeeperTests : IDisposable
             scene.Manager.RandomizarCor();
             Frames(scene, 30);
 
-            Assert.Single(notes, n => n.Contains("next start", StringComparison.Ordinal));
+            // Before the dressing screen shows, the game's note keeps it for then.
+            var waiting = scene.Session.Tree.FindAllActive<DressUp.Game.Widgets.NoteRelay>().Single().Waiting;
+            Assert.Single(waiting, n => n.Contains("next start", StringComparison.Ordinal));
+            Assert.Empty(notes);
             Directory.Delete(Path.Combine(_data, LookKeeper.FileName));
             scene.Manager.RandomizarCor();
             Frames(scene, 30);

@@ -29,8 +29,9 @@ public sealed class ButtonIconTests : IDisposable
         "; ",
         button.OnClick.AuthoredListeners.Select(l => $"{l.Target.GetType().Name}.{l.Method.Name}({string.Join(",", l.Arguments)})"));
 
+    /// <summary>The picture on a button; a mark that shows only now and then (the worn swatch's) is not one.</summary>
     private static string? Icon(UiButton button) =>
-        button.Node.Children.Select(c => c.GetComponent<UiImage>()?.Sprite?.Name).FirstOrDefault(n => n is not null);
+        button.Node.Children.Where(c => c.ActiveSelf).Select(c => c.GetComponent<UiImage>()?.Sprite?.Name).FirstOrDefault(n => n is not null);
 
     [Theory]
     [InlineData(false, new[] { "/Canvas/Desktop", "/Canvas/Stage" })]

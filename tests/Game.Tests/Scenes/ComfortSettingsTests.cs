@@ -177,9 +177,9 @@ public sealed class ComfortSettingsTests : IDisposable
     {
         using var run = new SceneRun(mobile: true, dataDir: _dataDir);
         run.Play(mobile: true);
-        const string box = "/Canvas/Mobile/MobileSettings/Box/Comfort/";
+        const string box = "/Canvas/Mobile/Settings/Comfort/";
 
-        run.Run("click /Canvas/Mobile/ComfortButton", "click " + box + "MotionButton", "click " + box + "ScaleRow/Smaller");
+        run.Run("click /Canvas/Mobile/Actions/SettingsButton", "wait 1", "click " + box + "MotionButton", "click " + box + "ScaleRow/Smaller");
 
         Assert.True(run.Host.Loop.Tree.Tweens.FinishAtOnce);
         Assert.Equal(90, Setting<InterfaceScaleSetting>(run).Percent);

@@ -1,4 +1,6 @@
 using Ads;
+using Ads.Providers;
+using DressUp.Platform.Ads.Sandbox;
 using DressUp.Game.Core;
 using DressUp.Game.Tests.Support;
 using DressUp.Platform.Automation;
@@ -86,6 +88,24 @@ public sealed class LockedItemsSceneTests : IDisposable
         Assert.False(Locked(tree));
         Run("call ItemManager.ChangeTopMenu 18", "frames 30");
         Assert.True(tree.Find("/Canvas/Desktop/Area/Lateral/Wardrobe/Items/Panel-bow/ScrollView/List/Item-04_pair/LockMask")!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_banner_dims_with_the_screen_under_the_ad_question_and_the_keys_list()
+    {
+        var tree = Start();
+        var banner = (SandboxBannerView)((AdMobAdProvider)AdManager.AdProvider!).BannerView!;
+        var dimmer = tree.Find("/Canvas/Ads/AdPopupDesktop")!.GetComponent<UiImage>()!.color;
+        Assert.Null(banner.Veil);
+
+        Run($"click {TopHat}/LockMask", "frames 5");
+        Assert.Equal(dimmer, banner.Veil);
+        Run($"click {Buttons}NotNowButton", "frames 30");
+        Assert.Null(banner.Veil);
+        Run("key F1", "frames 30");
+        Assert.Equal(tree.Find("/Canvas/Help")!.GetComponent<UiImage>()!.color, banner.Veil);
+        Run("key F1", "frames 30");
+        Assert.Null(banner.Veil);
     }
 
     [Fact]

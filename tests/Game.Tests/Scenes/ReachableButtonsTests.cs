@@ -16,7 +16,6 @@ public sealed class ReachableButtonsTests
         { false, "resize 700 720;wait 1;click /Canvas/Desktop/Area/Lateral/Menu/Categories/Category-hat", "/Canvas/Desktop/Area/Popup" },
         { true, null, "/Canvas" },
         { true, "click /Canvas/Mobile/Actions/SettingsButton", "/Canvas/Mobile/Settings" },
-        { true, "click /Canvas/Mobile/ComfortButton", "/Canvas/Mobile/MobileSettings" },
     };
 
     [Theory]

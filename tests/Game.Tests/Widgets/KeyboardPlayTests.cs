@@ -56,32 +56,38 @@ public sealed class KeyboardPlayTests
     [Theory]
     [InlineData(false, new[]
     {
-        "categories", "Reset", "RandomItems", "RandomColours", "SettingsButton",
+        "categories", "Search", "PreviousPage", "NextPage", "items", "swatches", "LayerSwitch", "PickerButton",
+        "Reset", "RandomItems", "RandomColours", "SettingsButton",
         "CopyCode", "PasteCode", "Export", "Background", "Gallery",
         "ZoomIn", "ZoomOut", "ZoomReset", "FaceZoom", "Screenshot", "Sound",
-        "Search", "PreviousPage", "NextPage", "items", "swatches", "LayerSwitch", "PickerButton",
     })]
     [InlineData(true, new[]
     {
-        "Reset", "RandomItems", "RandomColours", "QuitButton", "SettingsButton", "ComfortButton",
         "categories", "PreviousPage", "NextPage", "PreviousPage", "NextPage", "items", "Search", "swatches", "LayerSwitch", "PickerButton",
+        "Reset", "RandomItems", "RandomColours", "QuitButton", "SettingsButton",
         "CopyCode", "PasteCode", "Export", "Background", "Gallery",
         "ZoomIn", "ZoomOut", "ZoomReset", "FaceZoom", "Screenshot", "Sound",
     })]
-    public void Tab_goes_through_the_screen_in_reading_order_and_back(bool mobile, string[] expected)
+    public void Tab_stops_once_in_each_list_in_reading_order_and_comes_back_where_the_arrows_left_it(bool mobile, string[] expected)
     {
         using var run = new SceneRun(mobile);
         run.Play(mobile);
 
         var round = TabRound(run);
         Assert.Equal(expected, Groups(round));
-        Assert.Equal(Items.CategoryCount, round.Count(p => Group(p) == "categories"));
-        Assert.Equal(Colors.Count, round.Count(p => Group(p) == "swatches"));
-        Assert.Equal(run.Manager.Franja.Count, round.Count(p => Group(p) == "items"));
+        Assert.Equal(expected.Length, round.Count);
         Assert.Equal(round.Distinct().Count(), round.Count);
 
         run.Run("key Shift+Tab");
         Assert.Equal(round[^1], Navigator.Focused!.Node.Path);
+
+        // Into the categories, two along with the arrows, on through the screen and round again.
+        run.Run("key Tab", "key Right", "key Right");
+        var left = Navigator.Focused!.Node.Path;
+        Assert.NotEqual(round[0], left);
+        Assert.Equal("categories", Group(left));
+        run.Run([.. Enumerable.Repeat("key Tab", round.Count)]);
+        Assert.Equal(left, Navigator.Focused!.Node.Path);
     }
 
     [Fact]

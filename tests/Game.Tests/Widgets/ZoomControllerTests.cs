@@ -59,7 +59,7 @@ public sealed class ZoomControllerTests : IDisposable
         var zoom = Zoom(ScreenDisplayMode.Desktop);
         zoom.ZoomIn();
         zoom.ZoomIn();
-        Assert.Equal(2, _scene.Tree.Tweens.Count);
+        Assert.Equal(4, _scene.Tree.Tweens.Count); // each step tweens the scale and the pivot
         _scene.Frames(30);
 
         zoom.ResetZoom(false);
@@ -118,5 +118,40 @@ public sealed class ZoomControllerTests : IDisposable
         var node = canvas.CreateChild("Zoom");
         node.Rect.AnchoredPosition = anchoredPosition;
         return (node.AddComponent<ZoomController>(), viewport, canvas);
+    }
+}
+
+/// <summary>The zoom steps and the face zoom bring what they zoom to the middle of the view, at any size of it.</summary>
+public sealed class ZoomFocusTests
+{
+    [Theory]
+    [InlineData(0.62f, 1.5f, 0.86f)]
+    [InlineData(0.72f, 3f, 0.83f)]
+    [InlineData(0.72f, 1f, 0.6f)]   // no zoom: the view's own pivot
+    [InlineData(0f, 3f, 0.6f)]      // no focus: the same
+    public void The_pivot_keeps_the_focus_in_the_middle(float focus, float scale, float pivot) =>
+        Assert.Equal(pivot, ZoomController.PivotFor(focus, scale, 0.6f), 2);
+
+    [Theory]
+    [InlineData(false, "1280x720")]
+    [InlineData(false, "1920x1080")]
+    [InlineData(true, "450x800")]
+    public void Three_times_and_the_face_zoom_centre_on_the_face(bool mobile, string size)
+    {
+        using var run = new SceneRun(mobile, null, "--size", size);
+        run.Play(mobile);
+        var tree = run.Host.Loop.Tree;
+        var view = tree.Find("/Canvas/Stage/View")!.Rect;
+        var character = tree.Find("/Canvas/Stage/View/Camera/Zoom/Character")!.Rect;
+        float Offset(float focus)
+        {
+            character.GetWorldBounds(out var min, out var max);
+            return (min.Y + (focus * (max.Y - min.Y)) - view.WorldCenter.Y) / view.Height / view.WorldScale.Y;
+        }
+
+        run.Run("call ZoomController.ZoomIn", "call ZoomController.ZoomIn", "wait 1");
+        Assert.InRange(Offset(0.72f), -0.01f, 0.01f);
+        run.Run("call ZoomController.ResetZoom false", "call CameraZoom.ChangeZoom", "wait 1.5");
+        Assert.InRange(Offset(0.72f), -0.02f, 0.02f);
     }
 }

@@ -23,7 +23,7 @@ public sealed class MatchParentWidthTests
         Assert.Equal(new Vector2(500, 300), panel.Rect.Size);
 
         parent.Rect.SizeDelta = new Vector2(800, 300);
-        scene.Frames(2);
+        scene.Frames();
         Assert.Equal(800, panel.Rect.Width);
 
         var shown = panel.Rect.WorldPosition.X - panel.Rect.Pivot.X * 800;

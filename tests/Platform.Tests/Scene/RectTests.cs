@@ -118,4 +118,35 @@ public class RectTests
         scene.Frames();
         Assert.DoesNotContain("panel:resized", journal);
     }
+
+    [Theory]
+    [InlineData("changed before the first layout pass")]
+    [InlineData("changed while hidden")]
+    [InlineData("unchanged while hidden")]
+    public void A_size_a_component_has_not_been_told_of_reaches_it_once_it_can_hear(string when)
+    {
+        using var scene = new TestScene(800, 600);
+        var journal = new List<string>();
+        var panel = scene.Tree.CreateNode("Panel");
+        panel.Rect.SizeDelta = new Vector2(300, 200);
+        panel.AddComponent(new HookRecorder { Journal = journal, Label = "panel" });
+        if (when == "changed before the first layout pass")
+        {
+            panel.Rect.SizeDelta = new Vector2(250, 200);
+        }
+        else
+        {
+            scene.Frames();
+            panel.SetActive(false);
+            scene.Frames();
+            panel.Rect.SizeDelta = new Vector2(when == "changed while hidden" ? 250 : 300, 200);
+            scene.Frames();
+            Assert.DoesNotContain("panel:resized", journal);
+            panel.SetActive(true);
+        }
+
+        scene.Frames();
+
+        Assert.Equal(when == "unchanged while hidden" ? 0 : 1, journal.Count(j => j == "panel:resized"));
+    }
 }

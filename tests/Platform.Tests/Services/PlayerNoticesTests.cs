@@ -32,4 +32,20 @@ public sealed class PlayerNoticesTests : IDisposable
         Assert.Equal(3, shown.Count);
         Assert.Equal(["after the host closed"], PlayerNotices.Waiting);
     }
+
+    [Fact]
+    public void The_games_own_note_takes_the_notices_while_it_listens_and_gives_them_back_after()
+    {
+        var host = new List<string>();
+        var game = new List<string>();
+        PlayerNotices.Post("early");
+        PlayerNotices.ListenInGame(game.Add);
+        PlayerNotices.Listen(host.Add);
+        PlayerNotices.Post("while the game listens");
+        PlayerNotices.ListenInGame(null);
+        PlayerNotices.Post("after");
+
+        Assert.Equal(["early", "while the game listens"], game);
+        Assert.Equal(["after"], host);
+    }
 }

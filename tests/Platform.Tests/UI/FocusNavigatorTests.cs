@@ -66,6 +66,27 @@ public sealed class FocusNavigatorTests : IDisposable
     }
 
     [Fact]
+    public void A_round_button_gets_the_round_ring_around_it_and_a_square_one_the_square_ring()
+    {
+        Node("B").GetComponent<UiImage>()!.sprite = new SpriteRef("round", null, 10, 10);
+        var round = _scene.Tree.Find("/Focus")!.CreateChild("Round");
+        round.SetActive(false);
+        _navigator.roundRing = round;
+        _navigator.roundSprites = ["round"];
+
+        Press("Tab");
+        Assert.Equal((true, false), (_navigator.ring!.ActiveSelf, round.ActiveSelf));
+        Press("Tab");
+        Assert.Equal((false, true), (_navigator.ring.ActiveSelf, round.ActiveSelf));
+        round.Rect.GetWorldBounds(out var min, out var max);
+        Node("B").Rect.GetWorldBounds(out var bMin, out var bMax);
+        Assert.Equal(bMin - new Vector2(_navigator.ringMargin), min);
+        Assert.Equal(bMax + new Vector2(_navigator.ringMargin), max);
+        Press("Tab");
+        Assert.Equal((true, false), (_navigator.ring.ActiveSelf, round.ActiveSelf));
+    }
+
+    [Fact]
     public void A_focus_order_mark_moves_its_part_of_the_tree_in_the_Tab_order()
     {
         // A drawn first but read last, B read first: the marks win, tree order stays within one.

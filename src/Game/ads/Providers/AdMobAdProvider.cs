@@ -1,6 +1,7 @@
 using System.Globalization;
 using DressUp.Platform.Ads;
 using DressUp.Platform.Diagnostics;
+using DressUp.Platform.UI;
 using DressUp.Platform.Services;
 
 namespace Ads.Providers;
@@ -17,6 +18,7 @@ public sealed class AdMobAdProvider : IAdProvider
     private IInterstitialAd? _interstitialAd;
     private IRewardedAd? _rewardedAd;
     private IBannerView? _bannerView;
+    private RgbaColor? _veil;
 
     public AdMobAdProvider()
     {
@@ -101,12 +103,19 @@ public sealed class AdMobAdProvider : IAdProvider
 
     public void HideBanner() => _bannerView?.Hide();
 
+    public void DimBanner(RgbaColor? veil)
+    {
+        _veil = veil;
+        _bannerView?.Dim(veil);
+    }
+
     public float GetBannerHeight() => _bannerView?.HeightInPixels ?? 0f;
 
     private void ReloadBanner()
     {
         _bannerView?.Destroy();
         _bannerView = Sdk.CreateBannerView(AdConfig.Instance.CurrentBannerId, AdSize.Banner, AdPosition.Bottom);
+        _bannerView.Dim(_veil);
     }
 
     private void ReloadRewardedAd()

@@ -194,7 +194,12 @@ public sealed class SandboxAds : IMobileAdsSdk, IFrameOverlay, IDisposable
         {
             if (VisibleBanner() is { } banner)
             {
-                _painter.DrawBanner(renderer, SandboxAdPainter.BannerRect(banner, screenWidth, screenHeight));
+                var box = SandboxAdPainter.BannerRect(banner, screenWidth, screenHeight);
+                _painter.DrawBanner(renderer, box);
+                if (banner.Veil is { } veil)
+                {
+                    renderer.DrawSprite(null, box, veil, UvRect.Full);
+                }
             }
 
             if (_presenting is { } shown)

@@ -26,6 +26,17 @@ internal sealed class SandboxBannerView(SandboxAds sdk, string? unitId, AdSize s
         }
     }
 
+    /// <summary>The veil drawn over the banner; read under the SDK's lock.</summary>
+    public UI.RgbaColor? Veil { get; private set; }
+
+    public void Dim(UI.RgbaColor? veil)
+    {
+        lock (Sdk.Gate)
+        {
+            Veil = veil;
+        }
+    }
+
     public void Hide()
     {
         lock (Sdk.Gate)
