@@ -7,7 +7,39 @@ namespace DressUp.Platform.Rendering;
 /// <summary>What a graphic needs while drawing: the backend and the mapping from world to screen.</summary>
 public sealed class DrawContext
 {
+    private readonly List<ScreenRect> _clips = [];
+
     public IRenderer Renderer { get; internal set; } = null!;
+
+    /// <summary>
+    /// Whether a box lies wholly outside the masks around what is being drawn: a graphic there
+    /// (a card scrolled out of its panel) need not draw, nor have its pictures loaded.
+    /// </summary>
+    public bool IsClippedOut(in ScreenRect box)
+    {
+        if (_clips.Count == 0)
+        {
+            return false;
+        }
+
+        var clip = _clips[^1];
+        return box.Right <= clip.X || box.X >= clip.Right || box.Bottom <= clip.Y || box.Y >= clip.Bottom || clip.Width <= 0 || clip.Height <= 0;
+    }
+
+    internal void PushClip(in ScreenRect rect)
+    {
+        _clips.Add(_clips.Count == 0 ? rect : _clips[^1].Intersect(rect));
+    }
+
+    internal void PopClip()
+    {
+        if (_clips.Count > 0)
+        {
+            _clips.RemoveAt(_clips.Count - 1);
+        }
+    }
+
+    internal void ClearClips() => _clips.Clear();
 
     public float ScreenHeight { get; internal set; }
 

@@ -40,6 +40,39 @@ public class DrawOrderTests
         return image;
     }
 
+    [Theory]
+    [InlineData(10, true)]
+    [InlineData(85, true)]
+    [InlineData(105, false)]
+    [InlineData(-30, false)]
+    [InlineData(-15, true)]
+    public void AThumbnailWhollyOutsideItsMaskDrawsNothing(float y, bool drawn)
+    {
+        using var tree = new SceneTree(200, 200);
+        var renderer = new RecordingRenderer();
+        var loop = new FrameLoop(tree, renderer);
+        var view = tree.CreateNode("View");
+        view.AddComponent<UiRectMask>();
+        Place(view, 0, 0, 100, 100);
+        var card = view.CreateChild("Card");
+        Place(card, 0, y, 20, 20);
+        card.AddComponent<UiThumbnail>().layers = [new ThumbnailLayer { sprite = new SpriteRef("cap", null, 10, 10) }];
+
+        loop.RunFrame(1f / 60f);
+
+        Assert.Equal(drawn ? "[ cap ]" : "[ ]", string.Join(" ", renderer.Drawn));
+    }
+
+    /// <summary>A node at (x, y) from its parent's top-left, in pixels, y down.</summary>
+    private static void Place(UiNode node, float x, float y, float width, float height)
+    {
+        node.Rect.AnchorMin = new System.Numerics.Vector2(0, 1);
+        node.Rect.AnchorMax = new System.Numerics.Vector2(0, 1);
+        node.Rect.Pivot = new System.Numerics.Vector2(0, 1);
+        node.Rect.AnchoredPosition = new System.Numerics.Vector2(x, -y);
+        node.Rect.SizeDelta = new System.Numerics.Vector2(width, height);
+    }
+
     [Fact]
     public void DrawingFollowsTreeOrderAndEveryChangeOfWhatOrWhereIsDrawn()
     {
