@@ -12,8 +12,9 @@ public sealed class DrawContext
     public IRenderer Renderer { get; internal set; } = null!;
 
     /// <summary>
-    /// Whether a box lies wholly outside the masks around what is being drawn: a graphic there
-    /// (a card scrolled out of its panel) need not draw, nor have its pictures loaded.
+    /// Whether a box lies farther outside the masks around what is being drawn than the mask is
+    /// wide or tall: a graphic there (a card scrolled well out of its panel) need not draw, nor
+    /// have its pictures loaded, while those a scroll step away are drawn (clipped) and so ready.
     /// </summary>
     public bool IsClippedOut(in ScreenRect box)
     {
@@ -23,7 +24,9 @@ public sealed class DrawContext
         }
 
         var clip = _clips[^1];
-        return box.Right <= clip.X || box.X >= clip.Right || box.Bottom <= clip.Y || box.Y >= clip.Bottom || clip.Width <= 0 || clip.Height <= 0;
+        return clip.Width <= 0 || clip.Height <= 0
+            || box.Right <= clip.X - clip.Width || box.X >= clip.Right + clip.Width
+            || box.Bottom <= clip.Y - clip.Height || box.Y >= clip.Bottom + clip.Height;
     }
 
     internal void PushClip(in ScreenRect rect)

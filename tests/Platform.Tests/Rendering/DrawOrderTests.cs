@@ -43,17 +43,18 @@ public class DrawOrderTests
     [Theory]
     [InlineData(10, true)]
     [InlineData(85, true)]
-    [InlineData(105, false)]
-    [InlineData(-30, false)]
-    [InlineData(-15, true)]
-    public void AThumbnailWhollyOutsideItsMaskDrawsNothing(float y, bool drawn)
+    [InlineData(150, true)]
+    [InlineData(205, false)]
+    [InlineData(-115, true)]
+    [InlineData(-125, false)]
+    public void AThumbnailFartherOutsideItsMaskThanTheMaskIsTallDrawsNothing(float y, bool drawn)
     {
-        using var tree = new SceneTree(200, 200);
+        using var tree = new SceneTree(400, 400);
         var renderer = new RecordingRenderer();
         var loop = new FrameLoop(tree, renderer);
         var view = tree.CreateNode("View");
         view.AddComponent<UiRectMask>();
-        Place(view, 0, 0, 100, 100);
+        Place(view, 0, 150, 100, 100);
         var card = view.CreateChild("Card");
         Place(card, 0, y, 20, 20);
         card.AddComponent<UiThumbnail>().layers = [new ThumbnailLayer { sprite = new SpriteRef("cap", null, 10, 10) }];
