@@ -28,6 +28,7 @@ TUCK = 8  # the cut runs this far under the hat's edge
 BESIDE = 4  # and this far below the crown line beside the hat
 EYES = 430  # the eye line: no crown reaches below it
 THIN = 20  # canvas units: narrower parts of a hat (a cord) are not its body
+SWELL = 70  # canvas units: the radius of the curve the cut falls away in beside a hat
 COVER_ALL = {"11_hijab"}  # hats drawn to hide every hair
 ON_THE_HAIR = {"15_party"}  # small hats that sit on the hair: only what lies under them goes
 
@@ -66,16 +67,19 @@ def head_top(x):
 
 def outline(edge, beside):
     """(x, y) points of the mask's lower boundary, left to right, in canvas units. In the hat's
-    columns the cut runs under its lower edge; elsewhere (with beside) down to the crown line, but
-    never below the skull's outline, so no bare scalp shows beside a tilted hat."""
+    columns the cut runs under its lower edge; elsewhere (with beside) down to the crown line,
+    falling away in a curve from the hat's sides so hair swells out from under it, and never below
+    the skull's outline, so no bare scalp shows beside a tilted hat."""
     crown = edge[(W // 2) // STEP]
+    body = [x * STEP + STEP // 2 for x, e in enumerate(edge) if e is not None]
     points = []
     for x, e in enumerate(edge):
         cx = x * STEP + STEP // 2
-        floor = min(crown + BESIDE, head_top(cx)) if beside else 0
+        away = max(body[0] - cx, cx - body[-1], 0)
+        floor = min(crown + BESIDE + away * away / (2 * SWELL), head_top(cx)) if beside else 0
         points.append((cx, max(e - TUCK, floor) if e is not None else floor))
     points = [(0, points[0][1])] + points + [(W, points[-1][1])]
-    return simplify(points, 1.5)
+    return simplify([(x, min(y, EYES)) for x, y in points], 1.5)
 
 
 def simplify(points, tolerance):

@@ -13,6 +13,7 @@ import tempfile
 
 ART = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "assets", "art")
 W, H = 1000, 1500
+CUT_OUTLINE = 4  # canvas units of outline along a cut edge, as the game draws it
 
 
 def main(argv):
@@ -36,16 +37,18 @@ def main(argv):
                 f'<filter id="t{i}" color-interpolation-filters="sRGB"><feColorMatrix type="matrix" '
                 f'values="{r} 0 0 0 0 0 {g} 0 0 0 0 0 {b} 0 0 0 0 0 1 0"/></filter>')
             attr = f' filter="url(#t{i})"'
-        image = f'<image href="{name}.svg" x="0" y="0" width="{W}" height="{H}"{attr}/>'
+        image = f'<image href="{name}.svg" x="0" y="0" width="{W}" height="{H}"/>'
         if mask:
-            # A luminance mask: white keeps, the mask's opaque parts turned black take away.
+            # As the game cuts: the mask's coverage goes, and what is left gets an outline along the cut.
             defs.append(
-                f'<filter id="k{i}" color-interpolation-filters="sRGB"><feColorMatrix type="matrix" '
-                f'values="0 0 0 0 0 0 0 0 0 0 0 0 0 0 0 0 0 0 1 0"/></filter>'
-                f'<mask id="m{i}" maskUnits="userSpaceOnUse" x="0" y="0" width="{W}" height="{H}">'
-                f'<rect width="{W}" height="{H}" fill="white"/>'
-                f'<image href="{mask}.svg" x="0" y="0" width="{W}" height="{H}" filter="url(#k{i})"/></mask>')
-            image = f'<g mask="url(#m{i})">{image}</g>'
+                f'<filter id="k{i}" filterUnits="userSpaceOnUse" x="0" y="0" width="{W}" height="{H}" '
+                f'color-interpolation-filters="sRGB">'
+                f'<feImage href="{mask}.svg" x="0" y="0" width="{W}" height="{H}" result="m"/>'
+                f'<feMorphology in="m" operator="dilate" radius="{CUT_OUTLINE}" result="g"/>'
+                f'<feFlood flood-color="#5A3A2E"/><feComposite in2="g" operator="in"/>'
+                f'<feComposite in2="SourceGraphic" operator="atop"/><feComposite in2="m" operator="out"/></filter>')
+            image = f'<g filter="url(#k{i})">{image}</g>'
+        image = f'<g{attr}>{image}</g>' if attr else image
         body.append(image)
     svg = (f'<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 {W} {H}" width="{W}" height="{H}">'
            f'<defs>{"".join(defs)}</defs>{"".join(body)}</svg>')

@@ -20,6 +20,11 @@ public static class Program
             return RenderCommand.Run(args[1..], Console.Out, Console.Error);
         }
 
+        if (args.Length > 0 && args[0] == Packs.PackCheckCommand.Name)
+        {
+            return Packs.PackCheckCommand.Run(args[1..], Console.Out, Console.Error);
+        }
+
         GameOptions options;
         try
         {
@@ -37,6 +42,8 @@ public static class Program
             Console.WriteLine(GameOptionsParser.HelpText);
             Console.WriteLine();
             Console.WriteLine(RenderCommand.Usage);
+            Console.WriteLine();
+            Console.WriteLine(Packs.PackCheckCommand.Usage);
             return ExitOk;
         }
 

@@ -40,11 +40,11 @@ internal sealed class PictureSource : IDisposable
     {
         if (SpriteLoader.IsVector(path))
         {
-            var svg = SvgRasterizer.Open(path, AssetPaths.Root);
+            var svg = SvgRasterizer.Open(path, PictureRoots.For(path));
             Svg.Skia.SKSvg? cut = null;
             try
             {
-                cut = cutPath is null ? null : SvgRasterizer.Open(cutPath, AssetPaths.Root);
+                cut = cutPath is null ? null : SvgRasterizer.Open(cutPath, PictureRoots.For(cutPath));
             }
             catch
             {

@@ -15,8 +15,9 @@ public static class RenderCommand
     public const string Name = "render";
     public const float MaxScale = 8f;
 
-    public const string Usage = "render CODE --out FILE [--scale N] [--no-background] [--data-dir DIR]\n"
-        + "  Writes the look of an outfit code as a PNG (the character view at N pixels per unit, 1 by default) and exits.";
+    public const string Usage = "render CODE --out FILE [--scale N] [--no-background] [--data-dir DIR] [--pack DIR]...\n"
+        + "  Writes the look of an outfit code as a PNG (the character view at N pixels per unit, 1 by default) and exits;\n"
+        + "  --pack adds a wardrobe pack whose items the code names.";
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
@@ -54,6 +55,8 @@ public static class RenderCommand
 
     private static int Render(Request request, string dataDir, TextWriter output, TextWriter errors)
     {
+        DressUp.Game.Packs.PackOption.Apply(new GameOptions { Packs = request.Packs });
+        DressUp.Game.Packs.PackRules.InstalledCheck = Sprites.SvgGuard.Problem;
         using var session = GameBootstrap.Start(new GameOptions { Headless = true, DataDir = dataDir });
         using var host = new HeadlessHost(session.Tree);
         using var painter = new SkiaPainter();
@@ -125,6 +128,15 @@ public static class RenderCommand
 
                     request = request with { Scale = scale };
                     break;
+                case "--pack":
+                    var pack = Value() ?? "";
+                    if (pack.Length == 0)
+                    {
+                        return "--pack needs a folder or .zip";
+                    }
+
+                    request = request with { Packs = [.. request.Packs, pack] };
+                    break;
                 case "--no-background":
                     request = request with { NoBackground = true };
                     break;
@@ -161,5 +173,7 @@ public static class RenderCommand
         public bool NoBackground { get; init; }
 
         public string? DataDir { get; init; }
+
+        public IReadOnlyList<string> Packs { get; init; } = [];
     }
 }

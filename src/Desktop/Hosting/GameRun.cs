@@ -12,6 +12,8 @@ public static class GameRun
     public static int Run(GameOptions options)
     {
         options = Ads.AdProviderOption.Apply(options);
+        DressUp.Game.Packs.PackOption.Apply(options);
+        DressUp.Game.Packs.PackRules.InstalledCheck = Sprites.SvgGuard.Problem;
         return options.Headless ? RunHeadless(options) : RunWindowed(options);
     }
 

@@ -37,6 +37,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
     private readonly FrameDriver _driver;
     private readonly RaylibClipboard _clipboard = new();
     private readonly SkiaPainter _painter = new();
+    private readonly ScreenSampler _sampler;
     private bool _disposed;
 
     public WindowHost(GameWindow window, SceneTree tree, string screenshotFolder)
@@ -57,6 +58,7 @@ public sealed class WindowHost : IScriptHost, IDisposable
         SpriteAlpha.Sampler = window.Sprites.AlphaAt;
         SpriteContent.BoundsProvider = window.Sprites.ContentOf;
         PlatformServices.Screenshots = Screenshots;
+        PlatformServices.Sampler = _sampler = new ScreenSampler(loop);
         PlatformServices.Clipboard = _clipboard;
         PlatformServices.Painter = _painter;
         AppData.PicturesDirectory = screenshotFolder;
@@ -137,6 +139,11 @@ public sealed class WindowHost : IScriptHost, IDisposable
         if (ReferenceEquals(PlatformServices.Screenshots, Screenshots))
         {
             PlatformServices.Screenshots = null;
+        }
+
+        if (ReferenceEquals(PlatformServices.Sampler, _sampler))
+        {
+            PlatformServices.Sampler = null;
         }
 
         if (ReferenceEquals(PlatformServices.Painter, _painter))

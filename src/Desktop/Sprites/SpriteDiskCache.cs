@@ -28,7 +28,7 @@ public sealed class SpriteDiskCache(string directory)
         var key = string.Join('|', FormatVersion, FileKey(picturePath), scale.ToString("R", CultureInfo.InvariantCulture));
         if (cutPath is not null)
         {
-            key += "|cut|" + FileKey(cutPath);
+            key += "|cut, outlined|" + FileKey(cutPath);
         }
 
         var hash = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(key)))[..32];

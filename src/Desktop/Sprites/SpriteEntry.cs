@@ -60,4 +60,14 @@ public sealed class SpriteEntry(string path, string? cutPath = null)
     }
 
     internal void Fail() => Failed = true;
+
+    /// <summary>Forgets all that was known of the file, which changed on disk; the next want reads it again.</summary>
+    internal void Forget()
+    {
+        Bitmap = null;
+        Bounds = null;
+        Failed = false;
+        Upgrade = null;
+        Version++;
+    }
 }

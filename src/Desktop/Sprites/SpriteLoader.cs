@@ -26,10 +26,10 @@ public sealed class SpriteLoader(SpriteDiskCache? cache)
             return BitmapTrimmer.Trim(pixels, width, height);
         }
 
-        SvgGuard.CheckPlace(path, AssetPaths.Root);
+        SvgGuard.CheckPlace(path, PictureRoots.For(path));
         if (cutPath is not null)
         {
-            SvgGuard.CheckPlace(cutPath, AssetPaths.Root);
+            SvgGuard.CheckPlace(cutPath, PictureRoots.For(cutPath));
         }
 
         if (Cache?.TryLoad(path, scale, cutPath) is { } cached)
@@ -37,7 +37,7 @@ public sealed class SpriteLoader(SpriteDiskCache? cache)
             return cached;
         }
 
-        var bitmap = SvgRasterizer.Rasterize(path, scale, content, AssetPaths.Root, cutPath);
+        var bitmap = SvgRasterizer.Rasterize(path, scale, content, PictureRoots.For(path), cutPath);
         if (Cache is { } cache)
         {
             cacheWrite = () => cache.Save(path, scale, bitmap, cutPath);

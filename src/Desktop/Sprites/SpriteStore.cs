@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using DressUp.Platform.Assets;
 using DressUp.Platform.Diagnostics;
 using DressUp.Platform.Rendering;
 using DressUp.Platform.UI;
@@ -30,6 +31,21 @@ public sealed class SpriteStore : IDisposable
     {
         _loader = loader;
         Index = index;
+        PictureEdits.Edited += Forget;
+    }
+
+    /// <summary>A picture file changed while the game runs: its rasters go, and the next draw reads it again.</summary>
+    public void Forget(string path)
+    {
+        if (!_entries.TryGetValue(path, out var entry))
+        {
+            return;
+        }
+
+        _missing.Remove(entry);
+        _upgrading.Remove(entry);
+        _probes.Remove(path);
+        entry.Forget();
     }
 
     /// <summary>Known content boxes of pictures, so their crops need no raster.</summary>
@@ -244,6 +260,7 @@ public sealed class SpriteStore : IDisposable
 
     public void Dispose()
     {
+        PictureEdits.Edited -= Forget;
         WaitForBackgroundWork();
         Index?.Save();
     }

@@ -60,6 +60,29 @@ public static class SvgGuard
     }
 
     /// <summary>
+    /// Why a picture from outside the game (a wardrobe pack's) cannot be used at all, or none: the
+    /// same limits, and no DTD, processing instruction, xml:base or reference out of
+    /// <paramref name="root"/>, which for our own art are dropped and the rest drawn.
+    /// </summary>
+    public static string? Problem(string path, string root)
+    {
+        try
+        {
+            CheckSize(path);
+            var references = new SvgReferences(root);
+            CheckPlace(path, references);
+            references.Enter(path);
+            var reasons = new List<string>();
+            CheckShape(path, ReadBounded(path), SvgReferences.BaseOf(path), references, _nestedSettings, reasons);
+            return reasons.Count > 0 ? reasons[0].Replace("the assets folder", "its own folder", StringComparison.Ordinal) : null;
+        }
+        catch (InvalidDataException e)
+        {
+            return e.Message.Replace("the assets folder", "its own folder", StringComparison.Ordinal);
+        }
+    }
+
+    /// <summary>
     /// Refuses a picture under the assets folder that really lies outside it (a linked folder or
     /// file on its way). Cheap, so a raster kept from an earlier run is judged by it too.
     /// </summary>
@@ -105,7 +128,7 @@ public static class SvgGuard
     /// Checks the limits in one streaming pass; true when some reference must go, or when the
     /// picture has what only a rewrite takes out (an xml:base, a processing instruction).
     /// </summary>
-    private static bool CheckShape(string path, byte[] bytes, Uri at, SvgReferences references, XmlReaderSettings settings)
+    private static bool CheckShape(string path, byte[] bytes, Uri at, SvgReferences references, XmlReaderSettings settings, List<string>? reasons = null)
     {
         var elements = 0;
         var refused = false;
@@ -120,7 +143,12 @@ public static class SvgGuard
                     throw Refused(path, $"has a text of {Count(reader.Value.Length)} characters at {Line(reader)}, more than the {Count(MaxAttributeChars)} a picture may have");
                 }
 
-                refused |= reader.NodeType == XmlNodeType.ProcessingInstruction;
+                if (reader.NodeType == XmlNodeType.ProcessingInstruction)
+                {
+                    refused = true;
+                    reasons?.Add($"has a <?{reader.Name}?> at {Line(reader)}");
+                }
+
                 if (reader.NodeType != XmlNodeType.Element)
                 {
                     continue;
@@ -140,7 +168,12 @@ public static class SvgGuard
                 var based = BaseBelow(reader.Depth == 0 ? at : bases[reader.Depth - 1], reader.GetAttribute("base", XNamespace.Xml.NamespaceName));
                 bases.RemoveRange(reader.Depth, bases.Count - reader.Depth);
                 bases.Add(based);
-                refused |= !ReferenceEquals(based, bases.Count == 1 ? at : bases[^2]);
+                if (!ReferenceEquals(based, bases.Count == 1 ? at : bases[^2]))
+                {
+                    refused = true;
+                    reasons?.Add($"has an xml:base at {Line(reader)}");
+                }
+
                 while (reader.MoveToNextAttribute())
                 {
                     if (reader.Value.Length > MaxAttributeChars)
@@ -148,11 +181,19 @@ public static class SvgGuard
                         throw Refused(path, $"has a {reader.LocalName} of {Count(reader.Value.Length)} characters at {Line(reader)}, more than the {Count(MaxAttributeChars)} a picture may have");
                     }
 
-                    refused |= references.Outside(reader.LocalName, reader.Value, based) is not null;
+                    if (references.Outside(reader.LocalName, reader.Value, based) is { } reason)
+                    {
+                        refused = true;
+                        reasons?.Add($"refers to \"{Shorten(reader.Value)}\" at {Line(reader)}, {reason}");
+                    }
                 }
 
                 reader.MoveToElement();
-                refused |= element == "style" && !reader.IsEmptyElement && SvgReferences.StyleReachesOut(reader.ReadInnerXml());
+                if (element == "style" && !reader.IsEmptyElement && SvgReferences.StyleReachesOut(reader.ReadInnerXml()))
+                {
+                    refused = true;
+                    reasons?.Add("has a <style> that imports or points outside the picture");
+                }
             }
         }
         catch (XmlException e)

@@ -20,14 +20,14 @@ public static class SvgRasterizer
     /// that part shows nothing or its pixels reach its edge, the whole canvas is drawn after all.
     /// </summary>
     public static TrimmedBitmap Rasterize(string path, float scale, UvRect? content = null) =>
-        Rasterize(path, scale, content, AssetPaths.Root);
+        Rasterize(path, scale, content, PictureRoots.For(path));
 
     /// <param name="assetsRoot">The folder the picture's references must stay inside.</param>
     /// <param name="cutPath">A picture whose opaque parts are taken out of this one (see <see cref="Platform.UI.SpriteRef.Cut"/>).</param>
     public static TrimmedBitmap Rasterize(string path, float scale, UvRect? content, string assetsRoot, string? cutPath = null)
     {
         using var svg = Open(path, assetsRoot);
-        using var cut = cutPath is null ? null : Open(cutPath, assetsRoot);
+        using var cut = cutPath is null ? null : Open(cutPath, PictureRoots.For(cutPath));
         return Rasterize(svg.Picture!, path, scale, content, cut?.Picture);
     }
 
@@ -92,13 +92,35 @@ public static class SvgRasterizer
             canvas.DrawPicture(picture);
             if (cut is not null)
             {
-                // Drawn as one layer, so only the cut's coverage counts, not its colours or overlaps.
-                using var erase = new SKPaint { BlendMode = SKBlendMode.DstOut };
-                canvas.DrawPicture(cut, erase);
+                Cut(canvas, cut);
             }
         }
 
         return BitmapTrimmer.Trim(bitmap.GetPixelSpan(), region.Width, region.Height).Placed(region.X, region.Y, canvasWidth, canvasHeight);
+    }
+
+    /// <summary>The outline a cut edge gets, as the art's: warm dark brown, about as wide as what shows of a stroke.</summary>
+    private static readonly SKColor _outline = new(0x5A, 0x3A, 0x2E);
+
+    /// <summary>Canvas units of outline along a cut edge.</summary>
+    public const float CutOutline = 4f;
+
+    /// <summary>
+    /// Takes the cut's coverage out of what is drawn, and outlines what is left along the cut, so
+    /// hair cut beside a hat ends in a line like the rest of the art, not a bare edge.
+    /// </summary>
+    private static void Cut(SKCanvas canvas, SKPicture cut)
+    {
+        // Each is drawn as one layer, so only the cut's coverage counts, not its colours or overlaps.
+        using (var grown = SKImageFilter.CreateDilate(CutOutline, CutOutline))
+        using (var brown = SKColorFilter.CreateBlendMode(_outline, SKBlendMode.SrcIn))
+        using (var ink = new SKPaint { BlendMode = SKBlendMode.SrcATop, ImageFilter = grown, ColorFilter = brown })
+        {
+            canvas.DrawPicture(cut, ink);
+        }
+
+        using var erase = new SKPaint { BlendMode = SKBlendMode.DstOut };
+        canvas.DrawPicture(cut, erase);
     }
 
     private static PixelBox? Region(UvRect content, int width, int height)

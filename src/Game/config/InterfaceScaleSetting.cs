@@ -25,7 +25,16 @@ public sealed class InterfaceScaleSetting : UiComponent
     [Authored]
     private List<UiText?> _labels = [];
 
+    /// <summary>The size buttons: while the pointer is on one, a new size waits, so the button does not move out from under it.</summary>
+    [Authored]
+    private List<UiNode?> _holdWhileOver = [];
+
+    /// <summary>The buttons that make it larger: not offered where the window holds no larger step.</summary>
+    [Authored]
+    private List<UiButton?> _largerButtons = [];
+
     private int _percent = 100;
+    private SceneTree? _waitingOn;
 
     public int Percent => _percent;
 
@@ -47,6 +56,16 @@ public sealed class InterfaceScaleSetting : UiComponent
 
     protected override void onEnabled() => ShowState();
 
+    protected override void onDisabled()
+    {
+        if (_waitingOn is { } tree)
+        {
+            tree.HoverChanged -= ApplyOnceLeft;
+            _waitingOn = null;
+            Apply();
+        }
+    }
+
     /// <summary>The step nearest a display's scale factor (1.5: 150 %), within the steps there are.</summary>
     public static int StepNear(float factor)
     {
@@ -54,8 +73,25 @@ public sealed class InterfaceScaleSetting : UiComponent
         return Steps.MinBy(step => MathF.Abs(step - wanted));
     }
 
-    /// <summary>One step up (Ctrl+plus, or the settings button).</summary>
-    public void Larger() => Step(+1);
+    /// <summary>One step up (Ctrl+plus, or the settings button), where the window holds it.</summary>
+    public void Larger()
+    {
+        if (CanGrow)
+        {
+            Step(+1);
+        }
+    }
+
+    /// <summary>Whether the next larger step fits this window.</summary>
+    public bool CanGrow
+    {
+        get
+        {
+            var at = Array.IndexOf(Steps, _percent);
+            var next = at < 0 ? 100 : Steps[Math.Min(at + 1, Steps.Length - 1)];
+            return next > _percent && next <= ((_scaler?.LargestInterfaceScale ?? float.PositiveInfinity) * 100f) + 0.5f;
+        }
+    }
 
     /// <summary>One step down (Ctrl+minus, or the settings button).</summary>
     public void Smaller() => Step(-1);
@@ -69,6 +105,36 @@ public sealed class InterfaceScaleSetting : UiComponent
 
         _percent = percent;
         AppData.Prefs?.SetString(PrefsKey, percent.ToString(CultureInfo.InvariantCulture));
+        if (PointerOnSizeButton() && Tree is { } tree)
+        {
+            if (_waitingOn is null)
+            {
+                _waitingOn = tree;
+                tree.HoverChanged += ApplyOnceLeft;
+            }
+
+            ShowState();
+            return;
+        }
+
+        Apply();
+    }
+
+    /// <summary>Whether a new size is chosen but waits for the pointer to leave the size buttons.</summary>
+    public bool IsWaiting => _waitingOn is not null;
+
+    private bool PointerOnSizeButton() =>
+        Tree?.HoveredButton?.Node is { } hovered && _holdWhileOver.Any(n => n is not null && (ReferenceEquals(n, hovered) || hovered.IsDescendantOf(n)));
+
+    private void ApplyOnceLeft()
+    {
+        if (PointerOnSizeButton() || _waitingOn is not { } tree)
+        {
+            return;
+        }
+
+        tree.HoverChanged -= ApplyOnceLeft;
+        _waitingOn = null;
         Apply();
     }
 
@@ -95,13 +161,23 @@ public sealed class InterfaceScaleSetting : UiComponent
         var fits = (int)MathF.Round((_scaler?.EffectiveInterfaceScale ?? 1f) * 100f);
         return fits < _percent - 1
             ? Strings.Format("note.sizeHeld", ("size", Strings.Percent(_percent)), ("fits", Strings.Percent(fits)))
-            : Strings.Format("note.size", ("size", Strings.Percent(_percent)));
+            : !CanGrow && _percent < Steps[^1]
+                ? Strings.Format("note.sizeLargest", ("size", Strings.Percent(_percent)))
+                : Strings.Format("note.size", ("size", Strings.Percent(_percent)));
     }
 
     private void ShowState()
     {
+        foreach (var button in _largerButtons)
+        {
+            if (button is not null)
+            {
+                button.interactable = CanGrow;
+            }
+        }
+
         var fits = (int)MathF.Round((_scaler?.EffectiveInterfaceScale ?? 1f) * 100f);
-        var text = fits < _percent - 1
+        var text = fits < _percent - 1 && _waitingOn is null
             ? Strings.Format("settings.sizeFits", ("size", Strings.Percent(_percent)), ("fits", Strings.Percent(fits)))
             : Strings.Format("settings.size", ("size", Strings.Percent(_percent)));
         foreach (var label in _labels)

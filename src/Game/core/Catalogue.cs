@@ -4,37 +4,44 @@ namespace DressUp.Game.Core;
 public static class Catalogue
 {
     /// <summary>The item list of an ordinary category or of the skin (the nose has its own list).</summary>
-    public static List<BasePartSprites> ListFor(ItemManager m, Items.TopMenu category) => category switch
+    public static List<BasePartSprites> ListFor(ItemManager m, Items.TopMenu category) => ListRef(m, category);
+
+    /// <summary>The field holding the category's list, so packs can give it a list of its own.</summary>
+    public static ref List<BasePartSprites> ListRef(ItemManager m, Items.TopMenu category)
     {
-        Items.TopMenu.franja => m.Franja,
-        Items.TopMenu.cabelo => m.Cabelos,
-        Items.TopMenu.olhos => m.Olhos,
-        Items.TopMenu.sobrancelha => m.Sobrancelhas,
-        Items.TopMenu.boca => m.Bocas,
-        Items.TopMenu.barba => m.Barbas,
-        Items.TopMenu.pele => m.Pele,
-        Items.TopMenu.blusa => m.Blusas,
-        Items.TopMenu.saia => m.Saias,
-        Items.TopMenu.calca => m.Calcas,
-        Items.TopMenu.vestido => m.Vestidos,
-        Items.TopMenu.sapato => m.Sapatos,
-        Items.TopMenu.meia => m.Meias,
-        Items.TopMenu.luvas => m.Luvas,
-        Items.TopMenu.oculos => m.Oculos,
-        Items.TopMenu.mascara => m.Mascaras,
-        Items.TopMenu.chapeu => m.Chapeu,
-        Items.TopMenu.laco => m.Lacos,
-        Items.TopMenu.presilha => m.Presilhas,
-        Items.TopMenu.brincoDireito => m.BrincoDireito,
-        Items.TopMenu.brincoEsquerdo => m.BrincoEsquerdo,
-        Items.TopMenu.colar => m.Colares,
-        Items.TopMenu.maoDireita => m.MaoDireita,
-        Items.TopMenu.maoEsquerda => m.MaoEsquerda,
-        Items.TopMenu.pets => m.Pets,
-        Items.TopMenu.asas => m.Asas,
-        Items.TopMenu.bg => m.Bgs,
-        _ => throw new ArgumentOutOfRangeException(nameof(category), category, "the nose has its own list"),
-    };
+        ArgumentNullException.ThrowIfNull(m);
+        switch (category)
+        {
+            case Items.TopMenu.franja: return ref m.Franja;
+            case Items.TopMenu.cabelo: return ref m.Cabelos;
+            case Items.TopMenu.olhos: return ref m.Olhos;
+            case Items.TopMenu.sobrancelha: return ref m.Sobrancelhas;
+            case Items.TopMenu.boca: return ref m.Bocas;
+            case Items.TopMenu.barba: return ref m.Barbas;
+            case Items.TopMenu.pele: return ref m.Pele;
+            case Items.TopMenu.blusa: return ref m.Blusas;
+            case Items.TopMenu.saia: return ref m.Saias;
+            case Items.TopMenu.calca: return ref m.Calcas;
+            case Items.TopMenu.vestido: return ref m.Vestidos;
+            case Items.TopMenu.sapato: return ref m.Sapatos;
+            case Items.TopMenu.meia: return ref m.Meias;
+            case Items.TopMenu.luvas: return ref m.Luvas;
+            case Items.TopMenu.oculos: return ref m.Oculos;
+            case Items.TopMenu.mascara: return ref m.Mascaras;
+            case Items.TopMenu.chapeu: return ref m.Chapeu;
+            case Items.TopMenu.laco: return ref m.Lacos;
+            case Items.TopMenu.presilha: return ref m.Presilhas;
+            case Items.TopMenu.brincoDireito: return ref m.BrincoDireito;
+            case Items.TopMenu.brincoEsquerdo: return ref m.BrincoEsquerdo;
+            case Items.TopMenu.colar: return ref m.Colares;
+            case Items.TopMenu.maoDireita: return ref m.MaoDireita;
+            case Items.TopMenu.maoEsquerda: return ref m.MaoEsquerda;
+            case Items.TopMenu.pets: return ref m.Pets;
+            case Items.TopMenu.asas: return ref m.Asas;
+            case Items.TopMenu.bg: return ref m.Bgs;
+            default: throw new ArgumentOutOfRangeException(nameof(category), category, "the nose has its own list");
+        }
+    }
 
     /// <summary>
     /// The positions of the items whose art is all there, in order; all of them when none has its

@@ -1,5 +1,6 @@
 using System.Numerics;
 using DressUp.Platform.Input;
+using DressUp.Platform.Localization;
 using DressUp.Platform.Scene;
 using DressUp.Platform.SceneFiles;
 using DressUp.Platform.UI;
@@ -70,6 +71,8 @@ public sealed class ColorPicker : UiComponent, IKeyReceiver
 
     public bool IsOpen => _panel is { ActiveInHierarchy: true };
 
+    public void Open() => _panel?.SetActive(true);
+
     /// <summary>Hides the picker (Escape); a drag in progress is committed first.</summary>
     public void Close()
     {
@@ -83,6 +86,7 @@ public sealed class ColorPicker : UiComponent, IKeyReceiver
 
     protected override void onCreated()
     {
+        Strings.Changed += ShowName;
         if (_hex is not null)
         {
             _hex.Submitted += ApplyHex;
@@ -348,7 +352,7 @@ public sealed class ColorPicker : UiComponent, IKeyReceiver
     {
         if (_name is not null)
         {
-            _name.Text = Error.Length > 0 ? Error : $"{ColourNames.Nearest(HsvColour.ToRgb(_hsv))}  {HexColour.Format(HsvColour.ToRgb(_hsv))}";
+            _name.Text = Error.Length > 0 ? Error : $"{ColourNames.ShownNearest(HsvColour.ToRgb(_hsv))}  {HexColour.Format(HsvColour.ToRgb(_hsv))}";
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using DressUp.Platform.Localization;
 using DressUp.Platform.Scene;
 using DressUp.Platform.SceneFiles;
 using DressUp.Platform.UI;
@@ -29,6 +30,8 @@ public sealed class ColourNameTip : UiComponent
 
     public string? Shown => _box is { ActiveSelf: true } && _label is not null ? _label.Text : null;
 
+    protected override void onCreated() => Strings.Changed += () => _shownFor = null;
+
     protected override void onEachFrame()
     {
         var swatch = Swatch(UiFocusNavigator.Current is { RingShown: true, Focused: { } focused } ? focused : Tree?.HoveredButton);
@@ -46,7 +49,7 @@ public sealed class ColourNameTip : UiComponent
         }
 
         (_shownFor, _shownColour) = (swatch, colour);
-        _label.Text = ColourNames.Nearest(colour);
+        _label.Text = ColourNames.ShownNearest(colour);
         _box.SetActive(true);
         Place(_box, swatch.Node, _label.PreferredWidth + Padding);
     }

@@ -35,6 +35,9 @@ public sealed class Dresser
         View?.DrawAll(_look, _preview);
     }
 
+    /// <summary>Draws the whole look again, unchanged, for pictures that changed under it (a pack read again).</summary>
+    public void Redraw() => View?.DrawAll(_look, _preview);
+
     /// <summary>
     /// Commits a new look. <paramref name="redraw"/> names categories whose pictures are put on
     /// again even when their slot did not change (picking the worn eyes applies them again).

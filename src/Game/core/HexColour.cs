@@ -1,11 +1,13 @@
 using System.Globalization;
+using DressUp.Platform.Localization;
 using DressUp.Platform.UI;
 
 namespace DressUp.Game.Core;
 
 /// <summary>
 /// The hex text a player types or pastes: "#RRGGBB" or the short "#RGB" (each digit doubled),
-/// the hash optional, surrounding spaces ignored. Anything else is refused with a reason.
+/// the hash optional, surrounding spaces ignored. Anything else is refused with a reason, in the
+/// player's language.
 /// </summary>
 public static class HexColour
 {
@@ -20,7 +22,7 @@ public static class HexColour
 
         if (digits.Length is not (3 or 6))
         {
-            error = "A colour is # and 6 hex digits, like #3A7BD5 (or 3, like #FA0)";
+            error = Strings.Get("picker.hexLength");
             return false;
         }
 
@@ -28,7 +30,7 @@ public static class HexColour
         {
             if (!char.IsAsciiHexDigit(ch))
             {
-                error = $"\"{ch}\" is not a hex digit (0-9, A-F)";
+                error = Strings.Format("picker.hexDigit", ("digit", ch.ToString()));
                 return false;
             }
         }

@@ -1,4 +1,5 @@
 using DressUp.Game.Layout;
+using DressUp.Game.Packs;
 using DressUp.Game.Screens;
 using DressUp.Platform.Diagnostics;
 using DressUp.Platform.Scene;
@@ -75,6 +76,57 @@ public sealed class ItemManager : UiComponent
 
     private readonly Dresser _dresser = new();
     private Items.TopMenu? _tinted;
+    private int[]? _ownCounts;
+    private PackShelf? _packs;
+    private PackWatcher? _watcher;
+
+    /// <summary>The run's wardrobe packs, read when the scene is created; none before.</summary>
+    public PackShelf? Packs => _packs;
+
+    /// <summary>Bumped whenever pack items join or leave the lists, for whatever indexes them.</summary>
+    public int WardrobeVersion { get; private set; }
+
+    /// <summary>Random items draws from the game's own wardrobe only, never from a pack.</summary>
+    public bool OwnItemsOnly { get; set; }
+
+    /// <summary>
+    /// The draw that puts pack items into random items, a source of its own: the shared draw is
+    /// the same with packs or without.
+    /// </summary>
+    public Random PackDraw { get; set; } = new();
+
+    /// <summary>How many of a category's items are the game's own; pack items follow them.</summary>
+    public int OwnCount(Items.TopMenu category) => _ownCounts is { } counts ? counts[(int)category] : Catalogue.Count(this, category);
+
+    public bool IsPackItem(Items.TopMenu category, int index) => index >= OwnCount(category) && index < Catalogue.Count(this, category);
+
+    /// <summary>Reads the run's packs once and puts their items at the end of their lists, before any panel is stamped.</summary>
+    public void EnsurePacks()
+    {
+        if (_packs is not null)
+        {
+            return;
+        }
+
+        _packs = PackShelf.Read(Categories);
+        if (_packs.Packs.Count > 0)
+        {
+            ApplyPacks();
+        }
+    }
+
+    /// <summary>Puts the items of the packs switched on into the lists again, after the game's own.</summary>
+    public void ApplyPacks()
+    {
+        if (_packs is not { } packs)
+        {
+            return;
+        }
+
+        _ownCounts ??= [.. Enumerable.Range(0, Items.CategoryCount).Select(c => Catalogue.Count(this, (Items.TopMenu)c))];
+        PackWardrobe.Apply(this, packs.Items, packs.Pictures, packs.FolderOf);
+        WardrobeVersion++;
+    }
 
     public ItemManager() => _dresser.View = new CharacterView(this);
 
@@ -191,6 +243,10 @@ public sealed class ItemManager : UiComponent
         var itemId = Catalogue.IdAt(this, category, id);
         var slot = Look[category];
         var takeOff = slot.Item == itemId && !Row(category).alwaysWorn;
+        if (!takeOff && slot.Item != itemId && itemId is not null && _packs?.TintsOf(itemId) is { } tints)
+        {
+            slot = slot with { First = tints.First, Second = tints.Second };
+        }
         _dresser.Commit(Look.With(category, slot.WithItem(takeOff ? null : itemId)), new OutfitChange(OutfitChangeKind.Item, category), category);
     }
 
@@ -307,6 +363,7 @@ public sealed class ItemManager : UiComponent
     {
         _instance = this;
         Tree?.Services.Register(this);
+        EnsurePacks();
     }
 
     /// <summary>The item manager of a component's scene tree; the registered one for a component outside any tree.</summary>
@@ -321,7 +378,19 @@ public sealed class ItemManager : UiComponent
         _ = Categories;
         Reset();
         _hasStarted = true;
+        WatchPacks();
         Started?.Invoke();
+    }
+
+    protected override void onAppQuit() => StopWatchingPacks();
+
+    /// <summary>Follows the --pack folders, and with --watch-packs the data folder's packs, for changes while the game runs.</summary>
+    private void WatchPacks() => _watcher = _packs is null ? null : PackReload.Start(this);
+
+    public void StopWatchingPacks()
+    {
+        _watcher?.Dispose();
+        _watcher = null;
     }
 
     /// <summary>Raised once the first look is on, when the dressing screen starts.</summary>

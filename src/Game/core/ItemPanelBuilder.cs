@@ -14,12 +14,13 @@ public sealed class ItemPanelBuilder : UiComponent
     private SceneTemplate? _itemTemplate;
 
     private Items.TopMenu _category;
+    private ItemManager? _manager;
+    private CategoryRow? _row;
+    private ThumbnailTints? _tints;
+    private bool _built;
 
     private readonly List<(string ArtId, UiNode Button)> _stamped = [];
     private readonly List<Action<string, UiNode>> _onStamp = [];
-    private ItemManager? _manager;
-    private CategoryRow? _row;
-    private bool _built;
 
     /// <summary>The buttons stamped so far, each with its item's art name ("hat/03_cowboy").</summary>
     internal IReadOnlyList<(string ArtId, UiNode Button)> Stamped => _stamped;
@@ -50,59 +51,94 @@ public sealed class ItemPanelBuilder : UiComponent
     /// <summary>Stamps the buttons of the prepared category's items, cropped and backed as its row says; once.</summary>
     public void Build()
     {
-        if (_built || _manager is not { } manager || _row is not { } row)
+        if (_built || _manager is not { } manager)
         {
             return;
         }
 
         _built = true;
-        var pick = UiEventListener.Resolve(typeof(ItemManager), nameof(ItemManager.ChangeCenterMenuSprite), 1)!;
-        var tints = Node.GetComponent<ThumbnailTints>();
-        tints?.Follow(manager, _category);
-        var count = _category == Items.TopMenu.nariz ? manager.Narizes.Count : Catalogue.ListFor(manager, _category).Count;
+        _tints = Node.GetComponent<ThumbnailTints>();
+        _tints?.Follow(manager, _category);
+        var count = Catalogue.Count(manager, _category);
         for (var i = 0; i < count; i++)
         {
-            var button = _itemTemplate!.Instantiate(Node);
-            List<ThumbnailLayer> layers;
-            SpriteRef art;
-            bool missingArt;
-            BasePartSprites? tinted = null;
-            if (_category == Items.TopMenu.nariz)
-            {
-                art = manager.Narizes[i].Shade!;
-                missingArt = manager.Narizes[i].HasMissingArt;
-                layers = ItemThumbnail.NoseLayers(manager.Narizes[i], manager.transparenciSprite, row.cardBacking);
-            }
-            else
-            {
-                var item = Catalogue.ListFor(manager, _category)[i];
-                art = item.Sprite01!;
-                missingArt = item.HasMissingArt;
-                tinted = item;
-                layers = ItemThumbnail.Layers(row, item, manager.transparenciSprite, row.cardBacking);
-            }
+            Stamp(i);
+        }
+    }
 
-            // The loader has said which picture is missing; the item's button keeps its place, hidden.
-            if (missingArt)
-            {
-                button.SetActive(false);
-            }
+    /// <summary>Stamps the pack items' buttons again, after the game's own, when the packs have changed.</summary>
+    public void RestampPacks()
+    {
+        // A panel not opened yet stamps the pack items as they are when it opens.
+        if (!_built || _manager is not { } manager)
+        {
+            return;
+        }
 
-            button.Name = "Item-" + ItemIds.Stem(art);
-            var artId = ItemIds.Of(art);
-            _stamped.Add((artId, button));
-            button.GetComponent<UiButton>()!.onClick.AddAuthored(new UiEventListener(manager, pick, [i]));
-            var thumbnail = button.GetComponentInChildren<UiThumbnail>(includeInactive: true)!;
-            thumbnail.layers = layers;
-            thumbnail.cropWindowMin = row.cardCropMin;
-            thumbnail.cropWindowMax = row.cardCropMax;
-            thumbnail.minCropSide = row.cardMinCropSide;
-            button.GetComponent<WornItemMarker>()?.Follow(manager, _category, i);
-            tints?.Track(layers, tinted, row.cardBacking);
-            foreach (var stamped in _onStamp)
-            {
-                stamped(artId, button);
-            }
+        var own = manager.OwnCount(_category);
+        for (var i = _stamped.Count - 1; i >= own; i--)
+        {
+            _stamped[i].Button.Destroy();
+            _stamped.RemoveAt(i);
+        }
+
+        var count = Catalogue.Count(manager, _category);
+        for (var i = own; i < count; i++)
+        {
+            Stamp(i);
+        }
+    }
+
+    private void Stamp(int i)
+    {
+        var manager = _manager!;
+        var row = _row!;
+        var pick = UiEventListener.Resolve(typeof(ItemManager), nameof(ItemManager.ChangeCenterMenuSprite), 1)!;
+        var button = _itemTemplate!.Instantiate(Node);
+        List<ThumbnailLayer> layers;
+        SpriteRef art;
+        bool missingArt;
+        BasePartSprites? tinted = null;
+        if (_category == Items.TopMenu.nariz)
+        {
+            art = manager.Narizes[i].Shade!;
+            missingArt = manager.Narizes[i].HasMissingArt;
+            layers = ItemThumbnail.NoseLayers(manager.Narizes[i], manager.transparenciSprite, row.cardBacking);
+        }
+        else
+        {
+            var item = Catalogue.ListFor(manager, _category)[i];
+            art = item.Sprite01!;
+            missingArt = item.HasMissingArt;
+            tinted = item;
+            layers = ItemThumbnail.Layers(row, item, manager.transparenciSprite, row.cardBacking);
+        }
+
+        // The loader has said which picture is missing; the item's button keeps its place, hidden.
+        if (missingArt)
+        {
+            button.SetActive(false);
+        }
+
+        if (manager.IsPackItem(_category, i))
+        {
+            button.Find("Thumb/PackBadge")?.SetActive(true);
+        }
+
+        button.Name = "Item-" + ItemIds.Stem(art);
+        var artId = ItemIds.Of(art);
+        _stamped.Add((artId, button));
+        button.GetComponent<UiButton>()!.onClick.AddAuthored(new UiEventListener(manager, pick, [i]));
+        var thumbnail = button.GetComponentInChildren<UiThumbnail>(includeInactive: true)!;
+        thumbnail.layers = layers;
+        thumbnail.cropWindowMin = row.cardCropMin;
+        thumbnail.cropWindowMax = row.cardCropMax;
+        thumbnail.minCropSide = row.cardMinCropSide;
+        button.GetComponent<WornItemMarker>()?.Follow(manager, _category, i);
+        _tints?.Track(layers, tinted, row.cardBacking);
+        foreach (var stamped in _onStamp)
+        {
+            stamped(artId, button);
         }
     }
 }

@@ -29,6 +29,7 @@ public sealed class ItemPanelsBuilder : UiComponent
     protected override void onCreated()
     {
         var manager = _manager!;
+        manager.EnsurePacks();
         foreach (var row in manager.Categories)
         {
             var panel = _panelTemplate!.Instantiate(Node);

@@ -38,6 +38,7 @@ public sealed class ItemSearch : UiComponent
     private readonly List<UiNode> _cards = [];
     private readonly bool[] _tinted = new bool[Items.CategoryCount];
     private WardrobeSearch? _search;
+    private int _searchVersion;
     private readonly Dictionary<(Items.TopMenu, int), UiThumbnail> _thumbnails = [];
     private readonly bool[] _collected = new bool[Items.CategoryCount];
 
@@ -87,7 +88,15 @@ public sealed class ItemSearch : UiComponent
             return;
         }
 
-        _search ??= new WardrobeSearch(_manager);
+        if (_search is null || _searchVersion != _manager.WardrobeVersion)
+        {
+            // Pack items joined or left: the index is made again.
+            _search = new WardrobeSearch(_manager);
+            _searchVersion = _manager.WardrobeVersion;
+            _thumbnails.Clear();
+            Array.Clear(_collected);
+        }
+
         _search.Find(query, _hits);
         var show = query.Trim().Length > 0;
         Node.SetActive(show);
@@ -163,6 +172,7 @@ public sealed class ItemSearch : UiComponent
         }
 
         card.GetComponent<WornItemMarker>()?.Follow(_manager!, hit.Category, hit.Item);
+        card.Find("Thumb/PackBadge")?.SetActive(_manager!.IsPackItem(hit.Category, hit.Item));
         var shown = card.GetComponentInChildren<UiThumbnail>(includeInactive: true);
         if (shown is null || SourceOf(hit) is not { } source)
         {

@@ -8,11 +8,18 @@ namespace DressUp.Game.Core;
 /// as "the default", a palette index, RGB or RGBA. Unworn categories at default tints take one bit.
 /// A look has exactly one code: the reader refuses every text the writer would not write (bits
 /// left over, a tint in a longer form than needed, an empty category written out).
+/// A look wearing a pack item is written "TL2.": each item then carries a bit saying whether it
+/// is the game's own (its fingerprint, as in "TL1.") or a pack's (its whole id, 7 bits a
+/// character, so a reader without the pack can say which pack it needs). Every other look is
+/// written "TL1." exactly as before.
 /// </summary>
 public static class OutfitCode
 {
     public const string Prefix = "TL";
-    public const int Version = 1;
+    public const int Version = 2;
+
+    /// <summary>The version of looks wearing none of the packs' items.</summary>
+    public const int OwnVersion = 1;
 
     private const int HashBits = 16;
     private const int PaletteBits = 7;
@@ -28,6 +35,7 @@ public static class OutfitCode
     public static string Encode(Outfit outfit)
     {
         ArgumentNullException.ThrowIfNull(outfit);
+        var packed = outfit.Slots.Any(s => Packs.PackItemIds.PackOf(s.Item) is not null);
         var bits = new BitWriter();
         for (var i = 0; i < Items.CategoryCount; i++)
         {
@@ -42,7 +50,11 @@ public static class OutfitCode
             }
 
             bits.Write(slot.Item is not null);
-            if (slot.Item is not null)
+            if (slot.Item is not null && packed)
+            {
+                WriteItem(bits, slot.Item);
+            }
+            else if (slot.Item is not null)
             {
                 bits.Write(ItemHash.Of(slot.Item), HashBits);
             }
@@ -51,17 +63,56 @@ public static class OutfitCode
             WriteTint(bits, slot.Second, second);
         }
 
-        return Seal(bits.Bytes);
+        return Seal(bits.Bytes, packed ? Version : OwnVersion);
     }
 
     /// <summary>The code of packed look bits: the check appended, then the prefix and base64url.</summary>
-    internal static string Seal(IReadOnlyList<byte> packed)
+    internal static string Seal(IReadOnlyList<byte> packed, int version = OwnVersion)
     {
         List<byte> payload = [.. packed];
         var check = Crc16(payload.ToArray());
         payload.Add((byte)(check >> 8));
         payload.Add((byte)check);
-        return $"{Prefix}{Version}.{Base64Url.Encode([.. payload])}";
+        return $"{Prefix}{version}.{Base64Url.Encode([.. payload])}";
+    }
+
+    private const int IdLengthBits = 7;
+    private const int CharBits = 7;
+
+    private static void WriteItem(BitWriter bits, string id)
+    {
+        var pack = Packs.PackItemIds.PackOf(id) is not null;
+        bits.Write(pack);
+        if (!pack)
+        {
+            bits.Write(ItemHash.Of(id), HashBits);
+            return;
+        }
+
+        if (!Packs.PackItemIds.IsWellFormed(id))
+        {
+            throw new ArgumentException($"\"{id}\" is no pack item id a code can carry", nameof(id));
+        }
+
+        bits.Write((uint)id.Length, IdLengthBits);
+        foreach (var c in id)
+        {
+            bits.Write(c, CharBits);
+        }
+    }
+
+    /// <summary>A pack item's id as written, or null when it is not one the writer could have written.</summary>
+    private static string? ReadPackId(BitReader bits)
+    {
+        var length = (int)bits.Read(IdLengthBits);
+        var chars = new char[length];
+        for (var i = 0; i < length; i++)
+        {
+            chars[i] = (char)bits.Read(CharBits);
+        }
+
+        var id = new string(chars);
+        return !bits.Ended && Packs.PackItemIds.IsWellFormed(id) ? id : null;
     }
 
     /// <summary>
@@ -103,7 +154,7 @@ public static class OutfitCode
             return false;
         }
 
-        outfit = Read(new BitReader(bytes.AsMemory(0, bytes.Length - 2)), idsOf);
+        outfit = Read(new BitReader(bytes.AsMemory(0, bytes.Length - 2)), idsOf, version == Version);
         if (outfit is null)
         {
             error = OutfitCodeError.Damaged;
@@ -113,9 +164,10 @@ public static class OutfitCode
         return true;
     }
 
-    private static Outfit? Read(BitReader bits, Func<Items.TopMenu, IEnumerable<string>> idsOf)
+    private static Outfit? Read(BitReader bits, Func<Items.TopMenu, IEnumerable<string>> idsOf, bool packed)
     {
         var slots = new OutfitSlot[Items.CategoryCount];
+        var anyPackItem = false;
         for (var i = 0; i < slots.Length; i++)
         {
             var category = (Items.TopMenu)i;
@@ -129,8 +181,21 @@ public static class OutfitCode
             string? item = null;
             if (bits.ReadFlag())
             {
-                var hash = (ushort)bits.Read(HashBits);
-                item = idsOf(category).FirstOrDefault(id => ItemHash.Of(id) == hash) ?? $"#{hash:x4}";
+                if (packed && bits.ReadFlag())
+                {
+                    // Kept whole when the pack is not here, so wearing can say which pack it needs.
+                    if ((item = ReadPackId(bits)) is null)
+                    {
+                        return null;
+                    }
+
+                    anyPackItem = true;
+                }
+                else
+                {
+                    var hash = (ushort)bits.Read(HashBits);
+                    item = idsOf(category).FirstOrDefault(id => ItemHash.Of(id) == hash && Packs.PackItemIds.PackOf(id) is null) ?? $"#{hash:x4}";
+                }
             }
 
             if (ReadTint(bits, first) is not { } a || ReadTint(bits, second) is not { } b
@@ -142,7 +207,8 @@ public static class OutfitCode
             slots[i] = new OutfitSlot(item, a, b);
         }
 
-        return bits.AtCleanEnd() ? new Outfit(slots) : null;
+        // "TL2." only for a look with a pack item: any other look has its "TL1." code.
+        return bits.AtCleanEnd() && anyPackItem == packed ? new Outfit(slots) : null;
     }
 
     private static void WriteTint(BitWriter bits, Rgba32 tint, Rgba32 fallback)

@@ -21,9 +21,22 @@ internal static class OutfitRandomizer
     {
         foreach (var category in ItemCategories(m))
         {
-            var index = category == Items.TopMenu.nariz
-                ? Draw(Catalogue.Present(m.Narizes, n => n.HasMissingArt))
-                : Draw(Catalogue.Present(Catalogue.ListFor(m, category), i => i.HasMissingArt));
+            var own = m.OwnCount(category);
+            var present = category == Items.TopMenu.nariz
+                ? Catalogue.Present(m.Narizes, n => n.HasMissingArt)
+                : Catalogue.Present(Catalogue.ListFor(m, category), i => i.HasMissingArt);
+            var ownPresent = present.FindAll(p => p < own);
+            var index = Draw(ownPresent.Count > 0 || own == 0 ? ownPresent : present);
+            if (!m.OwnItemsOnly && present.Count > ownPresent.Count && ownPresent.Count > 0)
+            {
+                // Pack items share the draw in proportion, from the packs' own source.
+                var k = m.PackDraw.Next(present.Count);
+                if (k >= ownPresent.Count)
+                {
+                    index = present[k];
+                }
+            }
+
             if (index >= Catalogue.Count(m, category))
             {
                 throw new ArgumentOutOfRangeException(nameof(m), $"the {category} category has no items to draw from");

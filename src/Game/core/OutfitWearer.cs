@@ -10,6 +10,14 @@ internal static class OutfitWearer
     /// <summary>How the problem of an item that is not here ends.</summary>
     public const string NotInWardrobe = "in this wardrobe";
 
+    /// <summary>How the problem of a pack item whose pack is missing or switched off starts its end.</summary>
+    public const string NeedsPack = "needs the pack";
+
+    /// <summary>The packs the problems say a look needs, each once, in order.</summary>
+    public static IReadOnlyList<string> PacksNeeded(IEnumerable<string> problems) =>
+        [.. problems.Select(p => p.LastIndexOf(NeedsPack + " \"", StringComparison.Ordinal) is var at and >= 0 ? p[(at + NeedsPack.Length + 2)..].TrimEnd('"') : null)
+            .OfType<string>().Distinct(StringComparer.Ordinal)];
+
     /// <summary>The look to wear, and what of the request could not be worn as asked.</summary>
     public static (Outfit Look, List<string> Problems) Resolve(ItemManager m, Outfit requested, Outfit current, Func<Items.TopMenu, int, bool> mayWear)
     {
@@ -44,6 +52,12 @@ internal static class OutfitWearer
         }
 
         var index = Catalogue.IndexOf(m, category, id);
+        if (index < 0 && Packs.PackItemIds.PackOf(id) is { } pack)
+        {
+            problems.Add($"{category}: \"{id}\" {NeedsPack} \"{pack}\"");
+            return worn;
+        }
+
         if (index < 0)
         {
             problems.Add($"{category}: no item \"{id}\" {NotInWardrobe}");

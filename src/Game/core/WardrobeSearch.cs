@@ -11,7 +11,10 @@ public sealed class WardrobeSearch
     private readonly List<Entry> _entries = [];
     private readonly List<SearchHit> _scratch = [];
     private readonly List<string> _words = [];
-    private readonly string[] _tintNames = new string[Items.CategoryCount];
+    private readonly string[] _tintNames = new string[2 * Items.CategoryCount];
+
+    // Per query word, per category: whether the category's tints bear that colour word.
+    private bool[] _tintHits = [];
     private readonly ItemManager _manager;
 
     public WardrobeSearch(ItemManager manager)
@@ -89,9 +92,9 @@ public sealed class WardrobeSearch
 
     private bool MatchesAll(Entry entry)
     {
-        foreach (var word in _words)
+        for (var w = 0; w < _words.Count; w++)
         {
-            if (!entry.Words.Contains(word, StringComparison.OrdinalIgnoreCase) && !TintIs(entry.Category, word))
+            if (!entry.Words.Contains(_words[w], StringComparison.OrdinalIgnoreCase) && !_tintHits[(w * Items.CategoryCount) + (int)entry.Category])
             {
                 return false;
             }
@@ -100,17 +103,29 @@ public sealed class WardrobeSearch
         return true;
     }
 
-    private bool TintIs(Items.TopMenu category, string word) =>
-        ColourNames.IsColourWord(word) && _tintNames[(int)category].Split('\n').Any(name => ColourNames.NameHasWord(name, word));
-
-    /// <summary>The names of each category's two tints as the look has them now, one per line.</summary>
+    /// <summary>Which categories' tints, as the look has them now, bear each query word as a colour name (once per query, not per item).</summary>
     private void NameTints()
     {
         var look = _manager.Look;
+        if (_tintHits.Length < _words.Count * Items.CategoryCount)
+        {
+            _tintHits = new bool[_words.Count * Items.CategoryCount];
+        }
+
         for (var i = 0; i < Items.CategoryCount; i++)
         {
             var slot = look[(Items.TopMenu)i];
-            _tintNames[i] = ColourNames.Nearest(slot.First) + "\n" + ColourNames.Nearest(slot.Second);
+            (_tintNames[i], _tintNames[i + Items.CategoryCount]) = (ColourNames.Nearest(slot.First), ColourNames.Nearest(slot.Second));
+        }
+
+        for (var w = 0; w < _words.Count; w++)
+        {
+            var colour = ColourNames.IsColourWord(_words[w]);
+            for (var i = 0; i < Items.CategoryCount; i++)
+            {
+                _tintHits[(w * Items.CategoryCount) + i] = colour
+                    && (ColourNames.Matches(_tintNames[i], _words[w]) || ColourNames.Matches(_tintNames[i + Items.CategoryCount], _words[w]));
+            }
         }
     }
 

@@ -14,6 +14,11 @@ public static class WearNote
             parts.Add(Strings.Format("note.stillLocked", ("items", string.Join(", ", lockedItems))));
         }
 
+        if (OutfitWearer.PacksNeeded(problems) is { Count: > 0 } packs)
+        {
+            parts.Add(Strings.Format("note.packNeeded", ("packs", string.Join(", ", packs))));
+        }
+
         if (missing > 0)
         {
             parts.Add(Strings.Format("note.itemsGone", ("n", Strings.Number(missing))));

@@ -35,6 +35,16 @@ public sealed class SideColumns : UiComponent
     [Authored]
     private UiScaler? _scaler;
 
+    /// <summary>The category column (its width), its grid of category buttons (columns and height) and the logo above them.</summary>
+    [Authored]
+    private LayoutHints? _menu;
+
+    [Authored]
+    private UiGridLayoutGroup? _categories;
+
+    [Authored]
+    private UiNode? _logo;
+
     /// <summary>The saved-looks panel, which stands over the wardrobe when there is one beside the stage.</summary>
     [Authored]
     private UiNode? _gallery;
@@ -76,6 +86,8 @@ public sealed class SideColumns : UiComponent
     private Vector2 _stageChrome = new(92, 72);
 
     private ColumnPlacement _placed;
+    private MenuArrangement _arrangement = MenuArrangement.Full;
+    private List<Vector2>? _lookHomes;
     private float _bottomReserve;
     private (float X, float Width)? _galleryHome;
     private Vector3 _placedFor = new(float.NaN);
@@ -97,7 +109,9 @@ public sealed class SideColumns : UiComponent
 
         _placedFor = size;
         _bottomReserve = Math.Max(_bottomPixels, _bottomPixels / scale);
+        _arrangement = MenuArrangement.For(size.Y - FoldedBottom(folded), _categories?.Node.Children.Count ?? 28);
         _placed = Place(size.X, size.Y, _bottomReserve, folded);
+        Arrange();
         Apply(folded);
     }
 
@@ -105,23 +119,86 @@ public sealed class SideColumns : UiComponent
     public ColumnPlacement Place(float width, float height, float bottom, bool folded)
     {
         var content = Math.Min(width, _maxContentWidth);
-        var left = _edge + _menuWidth + _spacing + _lookWidth + _spacing;
+        var left = _edge + (_arrangement.Width + _menuWidth - MenuArrangement.Full.Width) + _spacing + LookWidth(height - _top - bottom) + _spacing;
         var right = folded ? _edge : _spacing + _wardrobeMin + _edge;
         var roomHeight = Math.Max(1, height - _top - bottom);
         var tallest = ((roomHeight - _stageChrome.Y) * _viewAspect) + _stageChrome.X;
         var stageWidth = Math.Max(_stageChrome.X + 1, Math.Min(tallest, content - left - right));
         var stageHeight = stageWidth < tallest ? ((stageWidth - _stageChrome.X) / _viewAspect) + _stageChrome.Y : roomHeight;
-        var wardrobe = folded ? _wardrobeMin : Math.Clamp(content - left - stageWidth - _spacing - _edge, _wardrobeMin, _wardrobeMax);
+        var wardrobe = folded ? Math.Max(_wardrobeMin, _arrangement.Width + _menuWidth - MenuArrangement.Full.Width) : Math.Clamp(content - left - stageWidth - _spacing - _edge, _wardrobeMin, _wardrobeMax);
         var used = left + stageWidth + (folded ? _edge : _spacing + wardrobe + _edge);
         var margin = Math.Max(0, (width - used) / 2);
         return new ColumnPlacement(margin, margin + left, bottom + ((roomHeight - stageHeight) / 2), stageWidth, stageHeight, wardrobe);
     }
 
+    // Folded, the window is narrow enough for the banner to reach under the categories.
+    // Enlarged, the banner's window pixels are fewer canvas units: the column keeps clear of just them (its own padding below its buttons counted).
+    private float FoldedBottom(bool folded) => folded ? Math.Max(0, Math.Min(_bottomReserve - _edge, (_bottomPixels / Math.Max(1e-3f, Math.Abs(_placedFor.Z))) - _menuPadding)) : 0;
+
+    /// <summary>The category column's padding under its buttons.</summary>
+    [Authored]
+    private float _menuPadding = 12;
+
+    /// <summary>The look column: one column of buttons where the stage is tall enough for it, two side by side where not.</summary>
+    private float LookWidth(float stageHeight) => _lookBar is { } bar && LookHeight(bar, 1) > stageHeight ? (_lookWidth * 2) : _lookWidth;
+
+    private static float LookHeight(UiNode bar, int columns) => (((bar.Children.Count + columns - 1) / columns) * LookStep) + 10;
+
+    private const float LookStep = 66f;
+
+    /// <summary>A short canvas: more category columns in fewer rows, the logo left out, the look buttons in two columns.</summary>
+    private void Arrange()
+    {
+        var a = _arrangement;
+        if (_menu is not null && _menu.PreferredWidth != a.Width + _menuWidth - MenuArrangement.Full.Width)
+        {
+            _menu.PreferredWidth = a.Width + _menuWidth - MenuArrangement.Full.Width;
+        }
+
+        if (_categories is { } grid)
+        {
+            if (grid.constraintCount != a.Columns)
+            {
+                grid.constraintCount = a.Columns;
+                grid.SetLayoutDirty();
+            }
+
+            if (grid.Node.GetComponent<LayoutHints>() is { } hints && hints.PreferredHeight != a.CategoriesHeight)
+            {
+                hints.PreferredHeight = a.CategoriesHeight;
+            }
+        }
+
+        if (_logo is { } logo && logo.ActiveSelf != a.Logo)
+        {
+            logo.SetActive(a.Logo);
+        }
+
+        if (_lookBar is not { } bar)
+        {
+            return;
+        }
+
+        _lookHomes ??= [.. bar.Children.Select(c => c.Rect.AnchoredPosition)];
+        var two = LookWidth(_placedFor.Y - _top - _bottomReserve) > _lookWidth;
+        var rows = (bar.Children.Count + 1) / 2;
+        for (var i = 0; i < bar.Children.Count && i < _lookHomes.Count; i++)
+        {
+            bar.Children[i].Rect.AnchoredPosition = two
+                ? new Vector2((i < rows ? -1 : 1) * (_lookWidth / 2), _lookHomes[i % rows].Y)
+                : _lookHomes[i];
+        }
+
+        _lookHeight ??= bar.Rect.SizeDelta.Y;
+        bar.Rect.SizeDelta = two ? new Vector2(_lookWidth * 2, LookHeight(bar, 2)) : new Vector2(_lookWidth, _lookHeight.Value);
+    }
+
+    private float? _lookHeight;
+
     private void Apply(bool folded)
     {
         var p = _placed;
-        // Folded, the window is narrow enough for the banner to reach under the categories.
-        var bottom = folded ? Math.Max(0, _bottomReserve - _edge) : 0;
+        var bottom = FoldedBottom(folded);
         if (_lateral!.padding.left != p.Margin + _edge || _lateral.padding.right != p.Margin + _edge || _lateral.padding.bottom != bottom)
         {
             _lateral.padding.left = p.Margin + _edge;
@@ -134,6 +211,12 @@ public sealed class SideColumns : UiComponent
         {
             popup.padding.bottom = bottom + _edge;
             popup.SetLayoutDirty();
+        }
+
+        // The popup stands where the category column does, and as wide.
+        if (_popup is { } wide && folded && wide.Node.Rect.SizeDelta.X != p.WardrobeWidth + wide.padding.left + wide.padding.right)
+        {
+            wide.Node.Rect.SizeDelta = wide.Node.Rect.SizeDelta with { X = p.WardrobeWidth + wide.padding.left + wide.padding.right };
         }
 
         _wardrobe!.PreferredWidth = p.WardrobeWidth;
@@ -158,7 +241,7 @@ public sealed class SideColumns : UiComponent
             rect.AnchorMin = Vector2.Zero;
             rect.AnchorMax = Vector2.Zero;
             rect.Pivot = Vector2.Zero;
-            rect.AnchoredPosition = new Vector2(p.StageX - _spacing - _lookWidth, p.StageY + ((p.StageHeight - rect.SizeDelta.Y) / 2));
+            rect.AnchoredPosition = new Vector2(p.StageX - _spacing - rect.SizeDelta.X, p.StageY + ((p.StageHeight - rect.SizeDelta.Y) / 2));
         }
 
     }

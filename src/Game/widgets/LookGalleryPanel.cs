@@ -203,6 +203,7 @@ public sealed class LookGalleryPanel : UiComponent
 
     protected override void onCreated()
     {
+        Strings.Changed += Refresh;
         if (AppData.DataDirectory is { } folder)
         {
             _gallery = LookGallery.Open(folder);
@@ -287,7 +288,9 @@ public sealed class LookGalleryPanel : UiComponent
         if (_pageLabel is not null)
         {
             var count = _gallery?.Looks.Count ?? 0;
-            _pageLabel.Text = count == 0 ? "No saved looks yet" : $"Page {_page + 1} of {PageCount}";
+            _pageLabel.Text = count == 0
+                ? Strings.Get("gallery.empty")
+                : Strings.Format("gallery.page", ("n", Strings.Number(_page + 1)), ("total", Strings.Number(PageCount)));
         }
     }
 

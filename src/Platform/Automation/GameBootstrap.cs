@@ -71,9 +71,8 @@ public static class GameBootstrap
             var prefs = OpenPrefs(Path.Combine(dataDir, PrefsFileName), ref unusable);
             if (unusable is not null)
             {
-                var text = $"The data folder {dataDir} cannot be used ({unusable}), so this run saves nothing: no preferences, no log file.";
-                Log.Error(text);
-                PlayerNotices.Post(text);
+                Log.Error($"The data folder {dataDir} cannot be used ({unusable}), so this run saves nothing: no preferences, no log file.");
+                PlayerNotices.PostKeyed("notice.dataFolderUnusable", ("folder", dataDir), ("problem", unusable));
             }
 
             AppData.DataDirectory = dataDir;

@@ -27,6 +27,12 @@ public sealed record GameOptions
     /// <summary>Animations finish at once for this run, whatever the saved setting says.</summary>
     public bool ReducedMotion { get; init; }
 
+    /// <summary>The --pack folders or zips of wardrobe packs, in the order given.</summary>
+    public IReadOnlyList<string> Packs { get; init; } = [];
+
+    /// <summary>--watch-packs: packs in the data folder are read again when their files change.</summary>
+    public bool WatchPacks { get; init; }
+
     public bool Help { get; init; }
 
     /// <summary>--version: print the version and stop.</summary>

@@ -18,6 +18,8 @@ public static class GameOptionsParser
         "  --headless       run without a window; nothing is drawn",
         "  --ads NAME       ad provider type name to use instead of the scene's, e.g. Ads.Providers.DummyAdProvider",
         "  --reduced-motion animations finish at once and nothing moves on its own",
+        "  --pack DIR       a wardrobe pack (a folder or a .zip) to add, watched for changes; may be given more than once",
+        "  --watch-packs    read the data folder's packs again when their files change",
         "  --version        print the version",
         "  --help           show this text");
 
@@ -37,7 +39,7 @@ public static class GameOptionsParser
             var equals = arg.IndexOf('=');
             var name = equals < 0 ? arg : arg[..equals];
             string? inline = equals < 0 ? null : arg[(equals + 1)..];
-            if (!seen.Add(name))
+            if (!seen.Add(name) && name != "--pack")
             {
                 throw new OptionsException($"{name} is given twice.");
             }
@@ -77,6 +79,8 @@ public static class GameOptionsParser
                     options = options with { Width = width, Height = height };
                     break;
                 case "--ads": options = options with { AdProvider = Value("an ad provider type name") }; break;
+                case "--pack": options = options with { Packs = [.. options.Packs, Value("a pack folder or .zip")] }; break;
+                case "--watch-packs": NoValue(); options = options with { WatchPacks = true }; break;
                 case "--mobile": NoValue(); options = options with { Mobile = true }; break;
                 case "--headless": NoValue(); options = options with { Headless = true }; break;
                 case "--reduced-motion": NoValue(); options = options with { ReducedMotion = true }; break;

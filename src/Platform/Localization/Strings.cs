@@ -25,7 +25,14 @@ public static class Strings
     public static StringTable Current { get; private set; } = _english;
 
     /// <summary>English first, then the others by code.</summary>
-    public static IReadOnlyList<StringTable> Languages => _tables;
+    public static IReadOnlyList<StringTable> Languages
+    {
+        get
+        {
+            LoadOnce();
+            return _tables;
+        }
+    }
 
     /// <summary>Where the system's locale comes from; the desktop host puts the OS setting here on Windows and macOS.</summary>
     public static Func<string?> SystemLocale { get; set; } = () => LocaleChoice.FromEnvironment(Environment.GetEnvironmentVariable);
@@ -77,6 +84,7 @@ public static class Strings
     /// <summary>Uses the language with that code (English where there is none); true when it changed.</summary>
     public static bool Use(string? code)
     {
+        LoadOnce();
         var table = _tables.FirstOrDefault(t => string.Equals(t.Code, code, StringComparison.OrdinalIgnoreCase)) ?? _english;
         if (ReferenceEquals(table, Current))
         {

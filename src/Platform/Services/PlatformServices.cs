@@ -7,6 +7,9 @@ public static class PlatformServices
 
     public static IScreenshotCapturer? Screenshots { get; set; }
 
+    /// <summary>Reads colours off the drawn frame; none where nothing is drawn.</summary>
+    public static IScreenSampler? Sampler { get; set; }
+
     /// <summary>Paints parts of the tree into pictures off screen; none where the host cannot.</summary>
     public static IPicturePainter? Painter { get; set; }
 

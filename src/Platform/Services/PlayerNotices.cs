@@ -1,20 +1,35 @@
+using DressUp.Platform.Localization;
+
 namespace DressUp.Platform.Services;
 
 /// <summary>
 /// Messages for the player from below the game (the data folder cannot be written, say). A scene
 /// that shows notes of its own takes them (<see cref="ListenInGame"/>), so every note looks the same
 /// and sits in one place; otherwise the host shows them on screen. Those posted before anyone
-/// listens, while the game starts, wait.
+/// listens, while the game starts, wait; a keyed one is put in words when it is shown, so one
+/// posted before the string tables are read still reads in the player's language.
 /// </summary>
 public static class PlayerNotices
 {
-    private static readonly List<string> _waiting = [];
+    private static readonly List<Func<string>> _waiting = [];
     private static Action<string>? _show;
     private static Action<string>? _inGame;
 
     public static void Post(string text)
     {
         ArgumentNullException.ThrowIfNull(text);
+        Post(() => text);
+    }
+
+    /// <summary>A notice from the string tables, with its "{name}" holes filled.</summary>
+    public static void PostKeyed(string key, params (string Name, string Value)[] values)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        Post(() => Strings.Format(key, values));
+    }
+
+    private static void Post(Func<string> text)
+    {
         Action<string>? show;
         lock (_waiting)
         {
@@ -26,7 +41,7 @@ public static class PlayerNotices
             }
         }
 
-        show(text);
+        show(text());
     }
 
     /// <summary>The host's listener: shows the waiting messages, then every later one as it comes, unless the game takes them; call it on the thread that draws.</summary>
@@ -54,7 +69,7 @@ public static class PlayerNotices
     private static void Flush()
     {
         Action<string>? show;
-        string[] waiting;
+        Func<string>[] waiting;
         lock (_waiting)
         {
             show = _inGame ?? _show;
@@ -69,18 +84,18 @@ public static class PlayerNotices
 
         foreach (var text in waiting)
         {
-            show(text);
+            show(text());
         }
     }
 
-    /// <summary>The messages no host has shown yet.</summary>
+    /// <summary>The messages no host has shown yet, as they would read now.</summary>
     public static IReadOnlyList<string> Waiting
     {
         get
         {
             lock (_waiting)
             {
-                return [.. _waiting];
+                return [.. _waiting.Select(text => text())];
             }
         }
     }

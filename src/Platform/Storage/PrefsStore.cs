@@ -150,9 +150,8 @@ public sealed class PrefsStore
             _nextTryMs = Clock() + (long)wait;
             if (_failures == 1)
             {
-                var text = $"Preferences cannot be saved to {FilePath} ({e.Message}); the game goes on and tries again at the next change.";
-                Log.Error(text);
-                Services.PlayerNotices.Post(text);
+                Log.Error($"Preferences cannot be saved to {FilePath} ({e.Message}); the game goes on and tries again at the next change.");
+                Services.PlayerNotices.PostKeyed("notice.prefsUnsaved", ("file", FilePath), ("problem", e.Message));
             }
             else
             {
@@ -219,9 +218,7 @@ public sealed class PrefsStore
         File.Move(path, aside);
         var kept = salvaged.Count == 0 ? "started empty" : $"kept the {salvaged.Count} entries that could still be read";
         Log.Error($"Preferences file {path} is unreadable ({problem}); moved it to {aside} and {kept}.", path);
-        Services.PlayerNotices.Post(salvaged.Count > 0
-            ? $"Some settings could not be read and were reset; the others are kept. The damaged file is kept as {aside}."
-            : $"The settings could not be read and were reset; the damaged file is kept as {aside}.");
+        Services.PlayerNotices.PostKeyed(salvaged.Count > 0 ? "notice.settingsPartlyReset" : "notice.settingsReset", ("file", aside));
         return salvaged;
     }
 

@@ -26,6 +26,12 @@ public sealed class UiScaler : UiComponent
     public Vector2 minCanvasSize;
 
     /// <summary>
+    /// Smaller canvases the layout also fits in a compact arrangement (fewer rows, more columns):
+    /// an interface scale above the fitted one may go as far as leaves the canvas any one of these.
+    /// </summary>
+    public List<Vector2> compactCanvasSizes = [];
+
+    /// <summary>
     /// How much of a screen larger than the reference goes into a larger scale (1: all of it, as
     /// the plain fit; 0.5: half of it in log terms, the rest into more room on the canvas).
     /// </summary>
@@ -35,6 +41,9 @@ public sealed class UiScaler : UiComponent
 
     /// <summary>The part of the interface scale that is in force after the layout limit.</summary>
     public float EffectiveInterfaceScale { get; private set; } = 1f;
+
+    /// <summary>The largest interface scale the layout fits on this screen (at least 1; infinity with no limit).</summary>
+    public float LargestInterfaceScale { get; private set; } = float.PositiveInfinity;
 
     /// <summary>Raised after every fit, so what shows the scale in force can follow a resize.</summary>
     public event Action? Applied;
@@ -90,8 +99,9 @@ public sealed class UiScaler : UiComponent
 
         var screen = parent.Rect.Size;
         var fitted = Fit(ComputeScale(screen, referenceResolution, matchWidthOrHeight, scaleMode), growth, screen, minCanvasSize);
-        var scale = Limit(fitted, fitted * (interfaceScale > 0 ? interfaceScale : 1f), screen, minCanvasSize);
+        var scale = Limit(fitted, fitted * (interfaceScale > 0 ? interfaceScale : 1f), screen, minCanvasSize, compactCanvasSizes);
         EffectiveInterfaceScale = scale / fitted;
+        LargestInterfaceScale = Limit(fitted, float.MaxValue, screen, minCanvasSize, compactCanvasSizes) / fitted;
         var rect = Node.Rect;
         rect.AnchorMin = Vector2.Zero;
         rect.AnchorMax = Vector2.Zero;
@@ -114,15 +124,28 @@ public sealed class UiScaler : UiComponent
         return Math.Min(grown, Math.Min(screen.X / minCanvas.X, screen.Y / minCanvas.Y));
     }
 
-    /// <summary>Holds an enlarged scale back to the one at which the canvas is still <paramref name="minCanvas"/>; shrinking is never held back.</summary>
-    public static float Limit(float fitted, float wanted, Vector2 screen, Vector2 minCanvas)
+    /// <summary>
+    /// Holds an enlarged scale back to the one at which the canvas still holds <paramref name="minCanvas"/>,
+    /// or one of the <paramref name="compact"/> sizes, whichever allows more; shrinking is never held back.
+    /// </summary>
+    public static float Limit(float fitted, float wanted, Vector2 screen, Vector2 minCanvas, IReadOnlyList<Vector2>? compact = null)
     {
         if (wanted <= fitted || minCanvas.X <= 0 || minCanvas.Y <= 0)
         {
             return wanted;
         }
 
-        var largest = Math.Min(screen.X / minCanvas.X, screen.Y / minCanvas.Y);
+        var largest = Largest(screen, minCanvas);
+        foreach (var size in compact ?? [])
+        {
+            if (size.X > 0 && size.Y > 0)
+            {
+                largest = Math.Max(largest, Largest(screen, size));
+            }
+        }
+
         return Math.Max(fitted, Math.Min(wanted, largest));
     }
+
+    private static float Largest(Vector2 screen, Vector2 canvas) => Math.Min(screen.X / canvas.X, screen.Y / canvas.Y);
 }

@@ -5,7 +5,10 @@ using Xunit;
 
 namespace DressUp.Desktop.Tests.EndToEnd;
 
-/// <summary>The colour picker driven with a real pointer: a drag shows on the character while held and is one undo step.</summary>
+/// <summary>
+/// The colour tools driven with a real pointer: a picker drag shows on the character while held
+/// and is one undo step; the eyedropper puts on the colour the window shows where it is clicked.
+/// </summary>
 public sealed class ColourPickerWindowTests : IDisposable
 {
     private const string Picker = "/Canvas/Desktop/Area/Lateral/Wardrobe/Colours/ColourPicker/Panel";
@@ -45,6 +48,29 @@ public sealed class ColourPickerWindowTests : IDisposable
         exit 0
         """;
 
+    private const string Dropper = """
+        #!/bin/bash
+        set -u
+        fail() { echo "driver: $*"; kill -KILL "$game" 2>/dev/null; exit 1; }
+        cd "$WORK"
+        dotnet "$GAME" --data-dir "$DATA" --size 1280x720 >"$WORK/game.out" 2>&1 &
+        game=$!
+        wid=$(timeout 60 xdotool search --sync --onlyvisible --name 'Tintlet Dress-Up' | head -1)
+        [ -n "$wid" ] || fail "the window never appeared"
+        click() { xdotool mousemove --window "$wid" $1 $2 mousedown 1 sleep 0.08 mouseup 1; }
+        sleep 4
+        click $PLAY
+        sleep 3
+        import -window "$wid" -crop "1x1+$AT_X+$AT_Y" -depth 8 rgb:- | od -An -tx1 | tr -d ' \n' >"$WORK/shown.txt"
+        click $DROPPER
+        sleep 1
+        click $AT_X $AT_Y
+        sleep 2
+        kill -TERM "$game"
+        wait "$game"
+        exit 0
+        """;
+
     private readonly TempFolder _temp = new();
 
     public void Dispose() => _temp.Dispose();
@@ -79,6 +105,32 @@ public sealed class ColourPickerWindowTests : IDisposable
         Assert.NotEqual(seen["clicked"], seen["dragging"]);
         Assert.Equal(seen["dragging"], seen["released"]);
         Assert.Equal(seen["clicked"], seen["undone"]);
+    }
+
+    [XInputFact]
+    public void The_eyedropper_puts_on_the_colour_the_window_shows_where_it_is_clicked()
+    {
+        var rects = SceneRects.OfDressingScreen(_temp, "1280x720", window: false);
+        var view = rects["/Canvas/Stage/View"];
+
+        // The wall beside the window frame: the background, not a layer of the character.
+        var (x, y) = ((int)(view.X + (view.Width * 0.92f)), (int)(view.Y + (view.Height * 0.3f)));
+        var driver = WindowDriver.Write(_temp, Dropper, new()
+        {
+            ["PLAY"] = Centre(SceneRects.After(_temp, "1280x720", window: false, ["frames 5"])["/Canvas/IntroDesktop/Footer/StartBtn"]),
+            ["DROPPER"] = Centre(rects["/Canvas/Desktop/Area/Lateral/Wardrobe/Colours/Eyedropper"]),
+            ["AT_X"] = x.ToString(CultureInfo.InvariantCulture),
+            ["AT_Y"] = y.ToString(CultureInfo.InvariantCulture),
+        });
+
+        var (code, output) = driver.Run(TimeSpan.FromMinutes(3));
+
+        Assert.True(code == 0, output);
+        var shown = "#" + File.ReadAllText(Path.Combine(driver.Work, "shown.txt")).Trim().ToUpperInvariant();
+        Assert.Matches("^#[0-9A-F]{6}$", shown);
+        using var prefs = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(_temp.File("data"), "prefs.json")));
+        var recent = prefs.RootElement.GetProperty("recentColours").GetString()!;
+        Assert.Equal(shown, recent.Split(',')[0]);
     }
 
     private static string Centre(ScreenRect r) => At(r, 0.5f, 0.5f);

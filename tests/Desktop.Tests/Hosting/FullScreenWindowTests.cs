@@ -108,6 +108,62 @@ public sealed class FullScreenWindowTests : IDisposable
         Assert.Contains("alt-enter 1280x720", output);
     }
 
+    [ManagedWindowFact]
+    public void A_window_the_player_maximised_opens_maximised_and_keeps_its_size_from_before()
+    {
+        var data = Directory.CreateDirectory(_temp.File("data")).FullName;
+        File.WriteAllText(Path.Combine(data, "prefs.json"), $$"""{"{{WindowPlacement.PrefsKey}}": "100,80,900,600,0,0"}""");
+
+        // The player's part, done by the window manager: it maximises the window as it appears.
+        Managed(data, """<application title="Tintlet Dress-Up"><maximized>yes</maximized></application>""", "frames 5", "dump maximised.json");
+        var (width, height) = ScreenIn("maximised.json");
+        Assert.True(width == 1600 && height > 600, $"maximised to {width}x{height}");
+        Assert.Equal(new WindowPlacement(100, 80, 900, 600, true, false), Placement(data));
+
+        // Nothing maximises it now but the game, putting it back as it was left.
+        Managed(data, "", "frames 5", "dump restored.json");
+        Assert.Equal((width, height), ScreenIn("restored.json"));
+        Assert.Equal(new WindowPlacement(100, 80, 900, 600, true, false), Placement(data));
+
+        // And a window left unmaximised opens at its own size, under the same window manager.
+        File.WriteAllText(Path.Combine(data, "prefs.json"), $$"""{"{{WindowPlacement.PrefsKey}}": "100,80,900,600,0,0"}""");
+        Managed(data, "", "frames 5", "dump normal.json");
+        Assert.Equal((900, 600), ScreenIn("normal.json"));
+    }
+
+    /// <summary>A scripted run under openbox, with <paramref name="rules"/> as its per-window settings.</summary>
+    private void Managed(string data, string rules, params string[] lines)
+    {
+        var script = _temp.File("run.script");
+        File.WriteAllLines(script, lines);
+        File.WriteAllText(_temp.File("rc.xml"), $"""
+            <?xml version="1.0" encoding="UTF-8"?>
+            <openbox_config xmlns="http://openbox.org/3.4/rc"><applications>{rules}</applications></openbox_config>
+            """);
+        const string driver = """
+            #!/bin/bash
+            openbox --config-file "$WORK/rc.xml" >"$WORK/openbox.out" 2>&1 &
+            wm=$!
+            sleep 1
+            dotnet "$GAME" --scene scenes/Demo.json --data-dir "$DATA" --script "$WORK/run.script"
+            code=$?
+            kill "$wm"
+            exit $code
+            """;
+        File.WriteAllText(_temp.File("managed.sh"), driver.ReplaceLineEndings("\n"));
+        var environment = new Dictionary<string, string>
+        {
+            ["HOME"] = _temp.File("home"),
+            ["XDG_CACHE_HOME"] = _temp.File("cache"),
+            ["DOTNET_CLI_TELEMETRY_OPTOUT"] = "1",
+            ["GAME"] = Path.Combine(AppContext.BaseDirectory, "DressUp.dll"),
+            ["DATA"] = data,
+            ["WORK"] = _temp.Path,
+        };
+        var (code, output) = XvfbRun.RunOn(Screen, _temp.Path, environment, TimeSpan.FromMinutes(3), "bash", _temp.File("managed.sh"));
+        Assert.True(code == 0, output);
+    }
+
     private void Run(string data, params string[] lines) => Run(data, [], lines);
 
     private void Run(string data, string[] extra, params string[] lines)

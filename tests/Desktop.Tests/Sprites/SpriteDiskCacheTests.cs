@@ -39,7 +39,7 @@ public class SpriteDiskCacheTests : IDisposable
     }
 
     [Fact]
-    public void A_picture_less_a_mask_loses_the_masked_pixels_and_is_cached_apart_from_the_whole_and_from_an_edited_mask()
+    public void A_picture_less_a_mask_loses_the_masked_pixels_gains_an_outline_along_the_cut_and_is_cached_apart_from_the_whole_and_from_an_edited_mask()
     {
         var mask = _temp.File("mask.svg");
         File.WriteAllText(mask, """<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 100 150"><rect width="100" height="60" fill="#000"/></svg>""");
@@ -48,9 +48,12 @@ public class SpriteDiskCacheTests : IDisposable
         var cut = loader.Load(_svg, 1f, out var write, cutPath: mask);
         write!();
 
-        // The block spans y 30 .. 90; the mask takes everything above 60 away.
+        // The block spans y 30 .. 90; the mask takes everything above 60 away, and the red left
+        // ends in the art's brown outline along the cut.
         Assert.Equal(0f, cut.AlphaAt(0.4f, 40f / 150));
         Assert.Equal(1f, cut.AlphaAt(0.4f, 80f / 150));
+        Assert.Equal((0x5A, 0x3A, 0x2E), Colour(cut, 40, 62));
+        Assert.Equal((0xFF, 0, 0), Colour(cut, 40, 80));
         Assert.Equal(1f, SvgRasterizer.Rasterize(_svg, 1f).AlphaAt(0.4f, 40f / 150));
         Assert.Null(loader.Cache!.TryLoad(_svg, 1f));
         Assert.NotNull(loader.Cache.TryLoad(_svg, 1f, mask));
@@ -58,6 +61,12 @@ public class SpriteDiskCacheTests : IDisposable
         File.WriteAllText(mask, """<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 100 150"><rect width="100" height="6" fill="#000"/></svg>""");
         Assert.Null(loader.Cache.TryLoad(_svg, 1f, mask));
         Assert.Equal(1f, loader.Load(_svg, 1f, out _, cutPath: mask).AlphaAt(0.4f, 40f / 150));
+    }
+
+    private static (int, int, int) Colour(TrimmedBitmap bitmap, int x, int y)
+    {
+        var i = (((y - bitmap.Stored.Y) * bitmap.Stored.Width) + x - bitmap.Stored.X) * 4;
+        return (bitmap.Pixels[i], bitmap.Pixels[i + 1], bitmap.Pixels[i + 2]);
     }
 
     [Fact]

@@ -15,6 +15,9 @@ public static class XvfbRun
     /// <summary>Whether the screen's resources (its DPI setting) can be set, with xrdb.</summary>
     public static bool CanSetResources { get; } = IsAvailable && OnPath("xrdb");
 
+    /// <summary>Whether a window manager can run on the screen (a bare X server maximises nothing), with openbox.</summary>
+    public static bool CanManageWindows { get; } = IsAvailable && OnPath("openbox");
+
     public static (int ExitCode, string Output) Run(string workingDirectory, IReadOnlyDictionary<string, string> environment, TimeSpan timeout, params string[] command) =>
         RunOn(Screen, workingDirectory, environment, timeout, command);
 

@@ -1,10 +1,14 @@
 using DressUp.Game.Core;
+using DressUp.Platform.Localization;
 using Xunit;
 
 namespace DressUp.Game.Tests.Core;
 
-public sealed class ColourNamesTests
+public sealed class ColourNamesTests : IDisposable
 {
+    // Tests after these read English, as a fresh process does.
+    public void Dispose() => Strings.Use(Strings.English);
+
     [Theory]
     [InlineData("#000000", "black")]
     [InlineData("#FFFFFF", "white")]
@@ -45,5 +49,50 @@ public sealed class ColourNamesTests
     public void Colour_words_are_whole_words_of_the_table(string word, bool isColour)
     {
         Assert.Equal(isColour, ColourNames.IsColourWord(word));
+    }
+
+    [Theory]
+    [InlineData("en", "#005555", "dark teal")]
+    [InlineData("pt-BR", "#005555", "verde-azulado escuro")]
+    [InlineData("es", "#FF0000", "rojo")]
+    [InlineData("fr", "#5A5A5A", "gris foncé")]
+    [InlineData("de", "#0E4D1E", "Dunkelgrün")]
+    public void Names_show_in_the_players_language(string language, string hex, string shown)
+    {
+        Strings.Use(language);
+        Assert.True(HexColour.TryParse(hex, out var colour, out _));
+
+        Assert.Equal(shown, ColourNames.ShownNearest(colour));
+    }
+
+    [Fact]
+    public void Every_name_has_a_text_and_no_two_names_read_alike()
+    {
+        Assert.All(Strings.Languages, table =>
+        {
+            var shown = ColourNames.Names.Select(n => table.Find(ColourNames.Key(n))).ToList();
+            Assert.All(shown, Assert.NotNull);
+            Assert.Equal(shown.Count, shown.Distinct(StringComparer.OrdinalIgnoreCase).Count());
+        });
+        Assert.Equal(5, Strings.Languages.Count);
+    }
+
+    [Theory]
+    [InlineData("de", "dark green", "grün", true)]
+    [InlineData("de", "dark green", "DUNKELGRÜN", true)]
+    [InlineData("de", "dark green", "green", true)]
+    [InlineData("de", "dark green", "dunkel", false)]
+    [InlineData("pt-BR", "dark grey", "cinza", true)]
+    [InlineData("pt-BR", "dark grey", "escuro", true)]
+    [InlineData("fr", "dark red", "rouge", true)]
+    [InlineData("fr", "dark red", "bleu", false)]
+    [InlineData("es", "navy", "marino", true)]
+    [InlineData("en", "dark green", "grün", false)]
+    public void Search_words_match_in_english_and_the_players_language(string language, string name, string word, bool matches)
+    {
+        Strings.Use(language);
+
+        Assert.Equal(matches, ColourNames.Matches(name, word));
+        Assert.Equal(matches, ColourNames.IsColourWord(word) && ColourNames.Matches(name, word));
     }
 }

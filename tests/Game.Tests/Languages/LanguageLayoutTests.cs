@@ -1,3 +1,4 @@
+using DressUp.Game.Core;
 using DressUp.Game.Tests.Support;
 using DressUp.Platform.Localization;
 using DressUp.Platform.Scene;
@@ -51,6 +52,20 @@ public sealed class LanguageLayoutTests : IDisposable
             Check(panel, faults);
             panel.SetActive(false);
         }
+
+        // What the colour picker writes itself: the longest colour name, and both reasons a hex is refused.
+        var picker = tree.Root.GetComponentsInChildren<ColorPicker>().Single();
+        var sheet = picker.Node.Find("Panel")!;
+        var longest = ColourNames.Names.MaxBy(n => ColourNames.Shown(n).Length)!;
+        sheet.SetActive(true);
+        foreach (var hex in new[] { HexColour.Format(ColourNames.ColourOf(longest)), "#12", "#12G" })
+        {
+            picker.ApplyHex(hex);
+            run.Run("frames 2");
+            Check(sheet, faults);
+        }
+
+        sheet.SetActive(false);
 
         // The keys list is two columns read across: they must keep one size and one line per key.
         var help = tree.Find("/Canvas/Help")!;

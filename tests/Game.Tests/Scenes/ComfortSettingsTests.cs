@@ -26,7 +26,7 @@ public sealed class ComfortSettingsTests : IDisposable
     [Fact]
     public void The_interface_scale_steps_within_its_range_and_comes_back_after_a_restart()
     {
-        using (var run = new SceneRun(dataDir: _dataDir))
+        using (var run = new SceneRun(dataDir: _dataDir, extra: ["--size", "3840x2160"]))
         {
             var scale = Setting<InterfaceScaleSetting>(run);
             Assert.Equal(100, scale.Percent);
@@ -48,6 +48,7 @@ public sealed class ComfortSettingsTests : IDisposable
             }
 
             Assert.Equal(200, scale.Percent);
+            Assert.False(scale.CanGrow);
             scale.Set(150);
         }
 
@@ -55,7 +56,8 @@ public sealed class ComfortSettingsTests : IDisposable
         var scaler = again.Host.Loop.Tree.Find("/Canvas")!.GetComponent<UiScaler>()!;
         Assert.Equal(150, Setting<InterfaceScaleSetting>(again).Percent);
         Assert.Equal(1.5f, scaler.interfaceScale);
-        Assert.True(scaler.Node.Rect.Height >= 720 - 0.01f, $"the canvas is {scaler.Node.Rect.Height} high");
+        // No smaller than the most compact arrangement of the layout.
+        Assert.True(scaler.Node.Rect.Height >= scaler.compactCanvasSizes.Min(c => c.Y) - 0.01f, $"the canvas is {scaler.Node.Rect.Height} high");
         Assert.True(scaler.EffectiveInterfaceScale > 1.01f);
     }
 
@@ -185,5 +187,25 @@ public sealed class ComfortSettingsTests : IDisposable
         Assert.Equal(90, Setting<InterfaceScaleSetting>(run).Percent);
         Assert.Equal("Motion: reduced", run.Host.Loop.Tree.Find(box + "MotionButton/Label")!.GetComponent<UiText>()!.Text);
         Assert.Contains("90", run.Host.Loop.Tree.Find(box + "ScaleRow/Value")!.GetComponent<UiText>()!.Text, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("1280x720", 125)]
+    [InlineData("1920x1080", 150)]
+    public void Larger_stops_at_the_largest_size_the_window_holds_and_says_so(string size, int largest)
+    {
+        using var run = new SceneRun(dataDir: _dataDir, extra: ["--size", size]);
+        run.Play();
+        var scale = Setting<InterfaceScaleSetting>(run);
+        for (var i = 0; i < 8; i++)
+        {
+            run.Run("key Ctrl+Plus", "frames 2");
+        }
+
+        Assert.Equal(largest, scale.Percent);
+        Assert.False(run.Host.Loop.Tree.Find("/Canvas/Desktop/Settings/Comfort/ScaleRow/Larger")!.GetComponent<UiButton>()!.interactable);
+        Assert.Contains("largest", scale.Describe(), StringComparison.Ordinal);
+        scale.Smaller();
+        Assert.True(run.Host.Loop.Tree.Find("/Canvas/Desktop/Settings/Comfort/ScaleRow/Larger")!.GetComponent<UiButton>()!.interactable);
     }
 }

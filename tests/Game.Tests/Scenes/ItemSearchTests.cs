@@ -1,5 +1,6 @@
 using DressUp.Game.Core;
 using DressUp.Game.Tests.Support;
+using DressUp.Platform.Localization;
 using DressUp.Platform.UI;
 using Xunit;
 using TopMenu = DressUp.Game.Core.Items.TopMenu;
@@ -68,6 +69,21 @@ public sealed class ItemSearchTests
 
         search.Find("tea", hits);
         Assert.DoesNotContain(hits, h => h.Category == TopMenu.saia);
+
+        // In the player's language as well as in English.
+        try
+        {
+            Strings.Use("de");
+            foreach (var query in new[] { "Dunkelpetrol", "petrol", "teal" })
+            {
+                search.Find(query, hits);
+                Assert.Equal(skirts, hits.Count(h => h.Category == TopMenu.saia));
+            }
+        }
+        finally
+        {
+            Strings.Use(Strings.English);
+        }
     }
 
     [Fact]

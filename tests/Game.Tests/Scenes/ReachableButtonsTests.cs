@@ -14,6 +14,9 @@ public sealed class ReachableButtonsTests
         { false, null, "/Canvas" },
         { false, "click /Canvas/Desktop/Area/Lateral/Menu/Actions/SettingsButton", "/Canvas/Desktop/Settings" },
         { false, "resize 700 720;wait 1;click /Canvas/Desktop/Area/Lateral/Menu/Categories/Category-hat", "/Canvas/Desktop/Area/Popup" },
+        { false, "call InterfaceScaleSetting.Set 150", "/Canvas" },
+        { false, "resize 1920 1080;call InterfaceScaleSetting.Set 150", "/Canvas" },
+        { false, "resize 1920 1080;call InterfaceScaleSetting.Set 150;click /Canvas/Desktop/Area/Lateral/Menu/Categories/Category-hat", "/Canvas/Desktop/Area/Popup" },
         { true, null, "/Canvas" },
         { true, "click /Canvas/Mobile/Actions/SettingsButton", "/Canvas/Mobile/Settings" },
     };

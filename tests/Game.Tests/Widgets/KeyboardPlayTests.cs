@@ -56,14 +56,14 @@ public sealed class KeyboardPlayTests
     [Theory]
     [InlineData(false, new[]
     {
-        "categories", "Search", "PreviousPage", "NextPage", "items", "swatches", "LayerSwitch", "PickerButton",
+        "categories", "Search", "PreviousPage", "NextPage", "items", "swatches", "Eyedropper", "LayerSwitch", "PickerButton",
         "Reset", "RandomItems", "RandomColours", "SettingsButton",
         "CopyCode", "PasteCode", "Export", "Background", "Gallery",
         "ZoomIn", "ZoomOut", "ZoomReset", "FaceZoom", "Screenshot", "Sound",
     })]
     [InlineData(true, new[]
     {
-        "categories", "PreviousPage", "NextPage", "PreviousPage", "NextPage", "items", "Search", "swatches", "LayerSwitch", "PickerButton",
+        "categories", "PreviousPage", "NextPage", "PreviousPage", "NextPage", "items", "Search", "swatches", "LayerSwitch", "PickerButton", "Eyedropper",
         "Reset", "RandomItems", "RandomColours", "QuitButton", "SettingsButton",
         "CopyCode", "PasteCode", "Export", "Background", "Gallery",
         "ZoomIn", "ZoomOut", "ZoomReset", "FaceZoom", "Screenshot", "Sound",

@@ -32,6 +32,12 @@ public sealed class GameBootstrapTests : IDisposable
             File.Copy(Path.Combine(_previousAssets, font), Path.Combine(_assets, font));
         }
 
+        Directory.CreateDirectory(Path.Combine(_assets, "i18n"));
+        foreach (var table in Directory.GetFiles(Path.Combine(_previousAssets, "i18n"), "*.json"))
+        {
+            File.Copy(table, Path.Combine(_assets, "i18n", Path.GetFileName(table)));
+        }
+
         AssetPaths.Root = _assets;
     }
 
@@ -140,6 +146,8 @@ public sealed class GameBootstrapTests : IDisposable
             Assert.False(session.Prefs.IsSaving);
             var error = Assert.Single(log.OfLevel(LogLevel.Error)).Message;
             Assert.StartsWith($"The data folder {dataDir} cannot be used (", error);
+
+            // The notice is the same in English, the language of this run, put in words from its table.
             Assert.Equal([error], PlayerNotices.Waiting);
         }
 

@@ -75,7 +75,7 @@ public class GameOptionsParserTests
             .ToList();
 
         Assert.Equal(
-            ["--scene", "--data-dir", "--seed", "--script", "--size", "--mobile", "--headless", "--ads", "--reduced-motion", "--version", "--help"],
+            ["--scene", "--data-dir", "--seed", "--script", "--size", "--mobile", "--headless", "--ads", "--reduced-motion", "--pack", "--watch-packs", "--version", "--help"],
             listed.Select(o => o.Name));
         foreach (var (name, takesValue) in listed)
         {

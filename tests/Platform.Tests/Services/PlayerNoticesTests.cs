@@ -1,3 +1,4 @@
+using DressUp.Platform.Localization;
 using DressUp.Platform.Services;
 using Xunit;
 
@@ -31,6 +32,36 @@ public sealed class PlayerNoticesTests : IDisposable
 
         Assert.Equal(3, shown.Count);
         Assert.Equal(["after the host closed"], PlayerNotices.Waiting);
+    }
+
+    [Fact]
+    public void A_keyed_notice_posted_before_the_language_is_chosen_reads_in_the_language_it_is_shown_in()
+    {
+        var folder = Directory.CreateTempSubdirectory("i18n-").FullName;
+        try
+        {
+            foreach (var (code, text) in new[] { ("en", "Cannot save {file}"), ("de", "{file} nicht speicherbar") })
+            {
+                var strings = System.Text.Json.JsonSerializer.Serialize(new Dictionary<string, string> { ["cannot"] = text });
+                File.WriteAllText(Path.Combine(folder, code + ".json"),
+                    $$"""{"language": "{{code}}", "decimal": ".", "percent": "{0} %", "strings": {{strings}} }""");
+            }
+
+            Strings.Load(folder);
+            PlayerNotices.PostKeyed("cannot", ("file", "prefs.json"));
+            Strings.Use("de");
+            var shown = new List<string>();
+
+            PlayerNotices.Listen(shown.Add);
+            PlayerNotices.PostKeyed("cannot", ("file", "looks.json"));
+
+            Assert.Equal(["prefs.json nicht speicherbar", "looks.json nicht speicherbar"], shown);
+        }
+        finally
+        {
+            Strings.Load(Assets.AssetPaths.Resolve("i18n"));
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Fact]

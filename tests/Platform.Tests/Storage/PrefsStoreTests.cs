@@ -141,7 +141,9 @@ public sealed class PrefsStoreTests : IDisposable
         Assert.False(store.IsSaving);
         var error = Assert.Single(sink.OfLevel(LogLevel.Error)).Message;
         Assert.StartsWith($"Preferences cannot be saved to {PrefsPath} (no space left on device)", error);
-        Assert.Equal([error], PlayerNotices.Waiting);
+        var notice = Assert.Single(PlayerNotices.Waiting);
+        Assert.Contains(PrefsPath, notice, StringComparison.Ordinal);
+        Assert.Contains("no space left on device", notice, StringComparison.Ordinal);
 
         failing = false;
         now += PrefsStore.MaxRetryWait.Ticks / TimeSpan.TicksPerMillisecond;
@@ -265,8 +267,9 @@ public sealed class PrefsStoreTests : IDisposable
 
         var reopened = new PrefsStore(PrefsPath);
         Assert.All(kept.Append("new"), key => Assert.True(reopened.HasKey(key), $"{label}: {key}"));
-        Assert.Equal(contents, File.ReadAllBytes(Assert.Single(Directory.GetFiles(_dir, "prefs.json.corrupt-*"))));
-        Assert.Contains("kept as", Assert.Single(PlayerNotices.Waiting));
+        var aside = Assert.Single(Directory.GetFiles(_dir, "prefs.json.corrupt-*"));
+        Assert.Equal(contents, File.ReadAllBytes(aside));
+        Assert.Contains(aside, Assert.Single(PlayerNotices.Waiting), StringComparison.Ordinal);
         PlayerNotices.Clear();
     }
 

@@ -29,6 +29,17 @@ public sealed class InterfaceScaleLimitTests
     }
 
     [Theory]
+    [InlineData(2.5f, 1920, 1080, 2.18f)]  // the most compact arrangement (880 x 490) allows most on a wide screen
+    [InlineData(2.5f, 1600, 1200, 1.88f)]  // a squarer one does best with the middle one (850 x 560)
+    [InlineData(2f, 1920, 1080, 2f)]       // within reach: as wanted
+    [InlineData(0.8f, 800, 400, 0.8f)]     // shrinking is never held
+    public void A_compact_arrangement_lets_the_scale_go_as_far_as_it_fits(float wanted, float width, float height, float expected)
+    {
+        Vector2[] compact = [new(850, 560), new(880, 490)];
+        Assert.Equal(expected, UiScaler.Limit(1f, wanted, new Vector2(width, height), new Vector2(830, 720), compact), 2);
+    }
+
+    [Theory]
     [InlineData(1f, 0.5f, 1280, 720, 1f)]
     [InlineData(1.5f, 0.5f, 1920, 1080, 1.2247f)]
     [InlineData(3f, 0.5f, 3840, 2160, 1.7321f)]

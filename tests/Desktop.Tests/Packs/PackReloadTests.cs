@@ -1,0 +1,45 @@
+using DressUp.Desktop.Tests.Support;
+using DressUp.Game.Core;
+using DressUp.Platform.UI;
+using Xunit;
+
+namespace DressUp.Desktop.Tests.Packs;
+
+public sealed class PackReloadTests : IDisposable
+{
+    private readonly TempFolder _temp = new();
+
+    [Fact]
+    public void A_changed_added_or_removed_pack_file_reaches_the_worn_item_and_the_cards_while_the_game_runs()
+    {
+        var pack = new TestPack(_temp.Path, "live").Item("hat/01_cone").Item("hat/02_tall");
+        using var run = new PackRun(_temp.File("data"), _temp.File("unpacked"), [pack.Folder]);
+        run.Play();
+        var m = run.Manager;
+        m.ChangeTopMenu((int)Items.TopMenu.chapeu);
+        m.ChangeCenterMenuSprite(Catalogue.IndexOf(m, Items.TopMenu.chapeu, "live/hat/01_cone"));
+        var hat = run.Session.Tree.FindAllActive<UiImage>().Single(i => i.sprite?.Name == "live/hat/01_cone_1");
+        var before = hat.sprite;
+        string[] Cards() => [.. run.Session.Tree.FindAllActive<ItemPanelBuilder>().Single(b => b.Category == Items.TopMenu.chapeu)
+            .Node.Children.Select(c => c.Name).Where(n => n.StartsWith("Item-0", StringComparison.Ordinal)).TakeLast(2)];
+
+        pack.Picture("hat/01_cone_1", "<circle cx='500' cy='150' r='90' fill='#ffffff'/>");
+        File.SetLastWriteTimeUtc(pack.File("hat/01_cone_1.svg"), DateTime.UtcNow.AddSeconds(5));
+        Assert.True(run.RunUntil(() => !ReferenceEquals(hat.sprite, before)), "the worn hat never took the edited picture");
+        Assert.Equal(before!.FilePath, hat.sprite!.FilePath);
+        Assert.Equal("live/hat/01_cone", m.Look[Items.TopMenu.chapeu].Item);
+
+        pack.Item("hat/03_wide");
+        Assert.True(run.RunUntil(() => Cards().Contains("Item-03_wide")), "the added item never got its card");
+
+        File.Delete(pack.File("hat/02_tall_1.svg"));
+        Assert.True(run.RunUntil(() => !Cards().Contains("Item-02_tall")), "the removed item kept its card");
+        Assert.Equal(["Item-01_cone", "Item-03_wide"], Cards());
+
+        // A worn item whose picture goes comes off.
+        File.Delete(pack.File("hat/01_cone_1.svg"));
+        Assert.True(run.RunUntil(() => m.Look[Items.TopMenu.chapeu].Item is null), "the worn item stayed on after its picture went");
+    }
+
+    public void Dispose() => _temp.Dispose();
+}
