@@ -69,9 +69,15 @@ public sealed class ItemPanelBuilder : UiComponent
     /// <summary>Stamps the pack items' buttons again, after the game's own, when the packs have changed.</summary>
     public void RestampPacks()
     {
-        // A panel not opened yet stamps the pack items as they are when it opens.
-        if (!_built || _manager is not { } manager)
+        if (_manager is not { } manager)
         {
+            return;
+        }
+
+        // A change of packs is the player's doing and rare: a panel not stamped yet is stamped whole now.
+        if (!_built)
+        {
+            Build();
             return;
         }
 
