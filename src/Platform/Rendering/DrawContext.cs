@@ -12,8 +12,8 @@ public sealed class DrawContext
     public IRenderer Renderer { get; internal set; } = null!;
 
     /// <summary>
-    /// Whether a box lies farther outside the masks around what is being drawn than the mask is
-    /// wide or tall: a graphic there (a card scrolled well out of its panel) need not draw, nor
+    /// Whether a box lies farther outside the masks around what is being drawn than half the mask
+    /// is wide or tall: a graphic there (a card scrolled well out of its panel) need not draw, nor
     /// have its pictures loaded, while those a scroll step away are drawn (clipped) and so ready.
     /// </summary>
     public bool IsClippedOut(in ScreenRect box)
@@ -24,9 +24,10 @@ public sealed class DrawContext
         }
 
         var clip = _clips[^1];
+        var (across, down) = (clip.Width / 2, clip.Height / 2);
         return clip.Width <= 0 || clip.Height <= 0
-            || box.Right <= clip.X - clip.Width || box.X >= clip.Right + clip.Width
-            || box.Bottom <= clip.Y - clip.Height || box.Y >= clip.Bottom + clip.Height;
+            || box.Right <= clip.X - across || box.X >= clip.Right + across
+            || box.Bottom <= clip.Y - down || box.Y >= clip.Bottom + down;
     }
 
     internal void PushClip(in ScreenRect rect)

@@ -43,11 +43,11 @@ public class DrawOrderTests
     [Theory]
     [InlineData(10, true)]
     [InlineData(85, true)]
-    [InlineData(150, true)]
-    [InlineData(205, false)]
-    [InlineData(-115, true)]
-    [InlineData(-125, false)]
-    public void AThumbnailFartherOutsideItsMaskThanTheMaskIsTallDrawsNothing(float y, bool drawn)
+    [InlineData(145, true)]
+    [InlineData(155, false)]
+    [InlineData(-65, true)]
+    [InlineData(-75, false)]
+    public void AThumbnailFartherOutsideItsMaskThanHalfTheMaskIsTallDrawsNothing(float y, bool drawn)
     {
         using var tree = new SceneTree(400, 400);
         var renderer = new RecordingRenderer();
