@@ -141,6 +141,11 @@ public sealed class LookKeeper : UiComponent
                 WardrobeIds.TryDecode(_manager, code, out var outfit, out _) ? outfit : null);
             _history.Restore(steps, index);
             Log.Info($"[LookKeeper] Put back the kept look (step {index + 1} of {steps.Count}).");
+            if (Packs.PackWardrobe.Missing(_manager, steps[index].Outfit) is { Count: > 0 } packs)
+            {
+                Log.Info($"[LookKeeper] The kept look wears items of {string.Join(", ", packs)}, which this run does not have; they stay off until the pack is back.");
+                PlayerNotices.Post(Strings.Format("note.keptLookNeedsPack", ("packs", string.Join(", ", packs))));
+            }
             return true;
         }
         catch (FormatException e)

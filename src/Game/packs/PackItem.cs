@@ -17,8 +17,4 @@ public sealed record PackItem(
     string? Second,
     string? Shade,
     string? Back,
-    (Rgba32 First, Rgba32 Second)? Tints)
-{
-    /// <summary>The item's pictures that are there, each once.</summary>
-    public IEnumerable<string> Files => new[] { First, Second, Shade, Back }.OfType<string>().Distinct(StringComparer.Ordinal);
-}
+    (Rgba32 First, Rgba32 Second)? Tints);

@@ -34,8 +34,6 @@ public sealed class PackList : UiComponent
     private readonly List<UiNode> _rows = [];
     private int _shownVersion = -1;
 
-    public int Count => _rows.Count;
-
     protected override void onCreated() => Strings.Changed += Build;
 
     protected override void onEnabled() => Build();

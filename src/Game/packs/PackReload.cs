@@ -74,7 +74,7 @@ public static class PackReload
         for (var i = 0; i < Items.CategoryCount; i++)
         {
             var category = (Items.TopMenu)i;
-            if (PackItemIds.PackOf(look[category].Item) is not null && Catalogue.IndexOf(manager, category, look[category].Item!) < 0)
+            if (PackWardrobe.IsGone(manager, category, look[category].Item))
             {
                 look = look.With(category, look[category].WithItem(manager.Row(category).alwaysWorn ? OutfitReset.DefaultItem(manager, category) : null));
             }

@@ -40,4 +40,26 @@ public static class PackWardrobe
             })];
         }
     }
+
+    /// <summary>The packs whose items a look wears but the wardrobe does not hold (missing or switched off), each once.</summary>
+    public static IReadOnlyList<string> Missing(ItemManager m, Outfit look)
+    {
+        ArgumentNullException.ThrowIfNull(m);
+        ArgumentNullException.ThrowIfNull(look);
+        var missing = new List<string>();
+        for (var i = 0; i < Items.CategoryCount; i++)
+        {
+            var category = (Items.TopMenu)i;
+            if (IsGone(m, category, look[category].Item) && PackItemIds.PackOf(look[category].Item) is { } pack && !missing.Contains(pack))
+            {
+                missing.Add(pack);
+            }
+        }
+
+        return missing;
+    }
+
+    /// <summary>Whether the id names a pack item the wardrobe does not hold now.</summary>
+    public static bool IsGone(ItemManager m, Items.TopMenu category, string? id) =>
+        PackItemIds.PackOf(id) is not null && Catalogue.IndexOf(m, category, id!) < 0;
 }

@@ -31,8 +31,6 @@ public sealed class PackWatcher : IDisposable
         _timer = new Timer(_ => Look(), null, Period, Timeout.InfiniteTimeSpan);
     }
 
-    public IReadOnlyCollection<string> Sources => _seen.Keys;
-
     public bool TryTake(out Pack pack) => _read.TryDequeue(out pack!);
 
     /// <summary>What a source's files are now: each inside path with its write time and length, in order.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using DressUp.Game.Core;
+using DressUp.Platform.Input;
 using DressUp.Platform.Scene;
 using DressUp.Platform.SceneFiles;
 using DressUp.Platform.Tasks;
@@ -101,13 +102,17 @@ public sealed class ButtonTips : UiComponent
         }
 
         _pending = null;
-        if (_target is { IsActiveAndEnabled: true } target && _box is not null && _label is not null && TextOf(target) is { } text)
+        if (_target is { IsActiveAndEnabled: true } target && Uncovered(target) && _box is not null && _label is not null && TextOf(target) is { } text)
         {
             _label.Text = text;
             _box.SetActive(true);
             Place(target.Node, new Vector2(_label.PreferredWidth + _padding, _box.Rect.SizeDelta.Y));
         }
     }
+
+    // A panel that opened over the button (the one its own click opened) has it now.
+    private bool Uncovered(UiButton button) =>
+        Tree is { } tree && HitTester.TopmostAt(tree, button.Node.Rect.WorldCenter) is { } hit && (ReferenceEquals(hit, button.Node) || hit.IsDescendantOf(button.Node));
 
     private void Cancel()
     {

@@ -107,6 +107,7 @@ public sealed class PackGameTests : IDisposable
             m.ChangeCenterMenuSprite(3);
             code = OutfitCode.Encode(m.Look);
             gallery = LookGalleryFormat.Write([new SavedLook("1", "Sunny day", m.Look, DateTime.UtcNow, null)]);
+            run.Run("wait 2");
             m.Packs!.SetOn("sunny", false);
             AppData.Prefs!.SavePending();
         }
@@ -120,6 +121,7 @@ public sealed class PackGameTests : IDisposable
 
             using var run = Start();
             run.Play();
+            Assert.Contains(run.Log.Entries, e => e.Message.Contains("The kept look wears items of sunny", StringComparison.Ordinal));
             var m = run.Manager;
             Assert.DoesNotContain(Cone, WardrobeIds.Of(m, Items.TopMenu.chapeu));
             Assert.True(WardrobeIds.TryDecode(m, code, out var look, out _));

@@ -44,6 +44,15 @@ public sealed class ButtonTipsTests
         }
     }
 
+    [Fact]
+    public void No_tip_shows_for_a_button_under_the_panel_its_own_click_opened()
+    {
+        using var run = new SceneRun(mobile: true);
+        run.Play(mobile: true);
+        run.Run("click /Canvas/Mobile/Actions/SettingsButton", "wait 1");
+        Assert.Null(Tips(run).Shown);
+    }
+
     public static TheoryData<Vector2, Vector2, Vector2> Places() => new()
     {
         // button min, max -> the box's bottom centre, for a 100 x 30 box on a 1000 x 600 screen, 6 apart
