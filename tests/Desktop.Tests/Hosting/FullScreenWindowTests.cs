@@ -67,12 +67,7 @@ public sealed class FullScreenWindowTests : IDisposable
     {
         // Unscripted, as a player runs it: the keys come through the X display.
         const string driver = """
-            #!/bin/bash
-            set -u
-            dotnet "$GAME" --scene scenes/Demo.json --data-dir "$DATA" >"$WORK/game.out" 2>&1 &
-            game=$!
-            wid=$(timeout 60 xdotool search --sync --onlyvisible --name 'Tintlet Dress-Up' | head -1)
-            [ -n "$wid" ] || { echo "no window"; kill -KILL "$game"; exit 1; }
+            start_game --scene scenes/Demo.json
             size() { xdotool getwindowgeometry "$wid" | sed -n 's/.*Geometry: //p'; }
             # The size once it changes from $1 (a loaded machine may take a while), or as it stays.
             changed() { for _ in $(seq 1 40); do [ "$(size)" != "$1" ] && break; sleep 0.25; done; size; }
@@ -88,19 +83,7 @@ public sealed class FullScreenWindowTests : IDisposable
             echo "alt-enter $(changed "$full")"
             kill -KILL "$game"
             """;
-        var script = _temp.File("driver.sh");
-        File.WriteAllText(script, driver.ReplaceLineEndings("\n"));
-        Directory.CreateDirectory(_temp.File("work"));
-        var environment = new Dictionary<string, string>
-        {
-            ["HOME"] = _temp.File("home"),
-            ["XDG_CACHE_HOME"] = _temp.File("cache"),
-            ["DOTNET_CLI_TELEMETRY_OPTOUT"] = "1",
-            ["GAME"] = Path.Combine(AppContext.BaseDirectory, "DressUp.dll"),
-            ["DATA"] = _temp.File("data"),
-            ["WORK"] = _temp.File("work"),
-        };
-        var (code, output) = XvfbRun.RunOn(Screen, _temp.Path, environment, TimeSpan.FromMinutes(3), "bash", script);
+        var (code, output) = WindowDriver.Write(_temp, driver).Run(TimeSpan.FromMinutes(3), Screen);
 
         Assert.True(code == 0, output);
         Assert.Contains("start 1280x720", output);

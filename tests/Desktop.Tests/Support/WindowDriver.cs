@@ -49,6 +49,7 @@ public sealed class WindowDriver
         File.WriteAllText(path, (Prelude + script).ReplaceLineEndings("\n"));
         var environment = new Dictionary<string, string>
         {
+            ["HOME"] = temp.File("home"),
             ["XDG_CACHE_HOME"] = temp.File("cache"),
             ["DOTNET_CLI_TELEMETRY_OPTOUT"] = "1",
             ["WORK"] = Directory.CreateDirectory(temp.File("work")).FullName,
@@ -63,6 +64,7 @@ public sealed class WindowDriver
         return new WindowDriver(temp, path, environment);
     }
 
-    /// <summary>Runs the script on a private X display; its exit code and what it printed.</summary>
-    public (int ExitCode, string Output) Run(TimeSpan timeout) => XvfbRun.Run(_temp.Path, _environment, timeout, "bash", _script);
+    /// <summary>Runs the script on a private X display (of <paramref name="screen"/>'s size, when given); its exit code and what it printed.</summary>
+    public (int ExitCode, string Output) Run(TimeSpan timeout, string screen = XvfbRun.Screen) =>
+        XvfbRun.RunOn(screen, _temp.Path, _environment, timeout, "bash", _script);
 }
