@@ -14,10 +14,7 @@ public sealed class PlayerWindowRun : IDisposable
     public const string AfterThreeClicks = "after-three-clicks.png";
 
     private const string Driver = """
-        #!/bin/bash
-        set -u
         shots="$DATA/Pictures"
-        fail() { echo "driver: $*"; kill -KILL "$game" 2>/dev/null; exit 1; }
         # Waits for the next screenshot, then keeps it under the name given.
         keep_next() {
           for _ in $(seq 1 400); do
@@ -27,11 +24,7 @@ public sealed class PlayerWindowRun : IDisposable
           done
           fail "no screenshot arrived for $1"
         }
-        cd "$WORK"
-        dotnet "$GAME" --scene scenes/Demo.json --data-dir "$DATA" >"$WORK/game.out" 2>&1 &
-        game=$!
-        wid=$(timeout 60 xdotool search --sync --onlyvisible --name 'Tintlet Dress-Up' | head -1)
-        [ -n "$wid" ] || fail "the window never appeared"
+        start_game --scene scenes/Demo.json
         xdotool mousemove --window "$wid" 5 5
         # Input is read once the scene has loaded: tap F12 until a screenshot shows it is.
         for _ in $(seq 1 60); do
@@ -50,8 +43,7 @@ public sealed class PlayerWindowRun : IDisposable
         sleep 0.3
         xdotool keydown F12 sleep 0.2 keyup F12
         keep_next "$THREE"
-        kill -TERM "$game"
-        wait "$game"
+        stop_game
         exit 0
         """;
 
@@ -66,29 +58,22 @@ public sealed class PlayerWindowRun : IDisposable
         }
 
         Expect = DemoExpectations.Read(_temp.File("headless-data"));
-        var work = Directory.CreateDirectory(_temp.File("work")).FullName;
-        var driver = _temp.File("driver.sh");
-        File.WriteAllText(driver, Driver.ReplaceLineEndings("\n"));
         var button = Expect.TintButton;
 
         // What a run killed while saving a screenshot leaves behind; the next start removes it.
         var pictures = Directory.CreateDirectory(_temp.File(Path.Combine("data", "Pictures"))).FullName;
         StaleScreenshot = Path.Combine(pictures, $".DressUp-20260101-000000.png.999999999.{Guid.NewGuid():N}.tmp");
         File.WriteAllText(StaleScreenshot, "half a picture");
-        var environment = new Dictionary<string, string>
+        var driver = WindowDriver.Write(_temp, Driver, new()
         {
-            ["XDG_CACHE_HOME"] = _temp.File("cache"),
-            ["DOTNET_CLI_TELEMETRY_OPTOUT"] = "1",
-            ["WORK"] = work,
-            ["DATA"] = _temp.File("data"),
-            ["GAME"] = Path.Combine(AppContext.BaseDirectory, "DressUp.dll"),
             ["BX"] = ((int)(button.X + (button.Width / 2))).ToString(System.Globalization.CultureInfo.InvariantCulture),
             ["BY"] = ((int)(button.Y + (button.Height / 2))).ToString(System.Globalization.CultureInfo.InvariantCulture),
             ["BEFORE"] = Before,
             ["ONE"] = AfterOneClick,
             ["THREE"] = AfterThreeClicks,
-        };
-        (ExitCode, Output) = XvfbRun.Run(_temp.Path, environment, _timeout, "bash", driver);
+        });
+        (ExitCode, Output) = driver.Run(_timeout);
+        var work = driver.Work;
         WorkFiles = Directory.GetFiles(work).Select(Path.GetFileName).OfType<string>().ToList();
         var game = Path.Combine(work, "game.out");
         var log = _temp.File(Path.Combine("data", "dressup.log"));
