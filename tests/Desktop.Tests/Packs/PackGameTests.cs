@@ -92,6 +92,33 @@ public sealed class PackGameTests : IDisposable
     }
 
     [Fact]
+    public void A_pack_hat_with_a_mask_cuts_the_hair_and_bangs_under_it_and_one_without_leaves_them_whole()
+    {
+        var pack = Sunny().Item("hat/02_masked").Picture("hat/02_masked_mask");
+        pack.Text("hat.json", """{ "fields": { "items": [ { "Sprite01": "hat/01_cone_1" }, { "Sprite01": "hat/02_masked_1", "Mask": "hat/02_masked_mask" } ] } }""");
+        using var run = Start();
+        run.Play();
+        var m = run.Manager;
+        foreach (var (under, id) in new[] { (Items.TopMenu.cabelo, "hair/12_mohawk"), (Items.TopMenu.franja, "bangs/04_spiky") })
+        {
+            m.ChangeTopMenu((int)under);
+            m.ChangeCenterMenuSprite(Catalogue.IndexOf(m, under, id));
+        }
+
+        m.ChangeTopMenu((int)Items.TopMenu.chapeu);
+        string? Cut(Items.TopMenu under) => CharacterGroups.Images(m.character, under).Image01!.sprite?.Cut?.FilePath;
+
+        foreach (var (hat, mask) in new[] { ("sunny/hat/02_masked", pack.File("hat/02_masked_mask.svg")), (Cone, null) })
+        {
+            m.ChangeCenterMenuSprite(Catalogue.IndexOf(m, Items.TopMenu.chapeu, hat));
+            run.Run("frames 2");
+            Assert.Equal(hat, m.Look[Items.TopMenu.chapeu].Item);
+            Assert.Equal(mask, Cut(Items.TopMenu.cabelo));
+            Assert.Equal(mask, Cut(Items.TopMenu.franja));
+        }
+    }
+
+    [Fact]
     public void A_look_whose_pack_is_missing_or_off_puts_on_the_rest_and_names_the_pack()
     {
         var pack = Sunny();
