@@ -64,7 +64,7 @@ public static class PackReload
 
         TakeOffGoneItems(manager);
         manager.Dresser.Redraw();
-        manager.Announce(OutfitChangeKind.Category);
+        manager.Announce(OutfitChangeKind.Wardrobe);
     }
 
     /// <summary>Takes off what a pack no longer holds (an item whose pictures went, a pack switched off), as one change; an always-worn category gets its default.</summary>

@@ -29,8 +29,15 @@ public sealed class PackReloadTests : IDisposable
         Assert.Equal(before!.FilePath, hat.sprite!.FilePath);
         Assert.Equal("live/hat/01_cone", m.Look[Items.TopMenu.chapeu].Item);
 
+        // What the player typed in the search stays through a reload, and its results follow the pack.
+        run.Run("key Ctrl+F", "type wide", "frames 2");
+        var search = run.Session.Tree.FindAllActive<ItemSearch>().Single();
         pack.Item("hat/03_wide");
         Assert.True(run.RunUntil(() => Cards().Contains("Item-03_wide")), "the added item never got its card");
+        Assert.Equal("wide", search.Field!.Text);
+        Assert.True(search.IsActiveAndEnabled);
+        Assert.Contains(search.Hits, h => h.Name == "Wide");
+        run.Run("key Escape", "frames 2");
 
         File.Delete(pack.File("hat/02_tall_1.svg"));
         Assert.True(run.RunUntil(() => !Cards().Contains("Item-02_tall")), "the removed item kept its card");
