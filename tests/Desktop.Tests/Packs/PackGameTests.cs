@@ -82,6 +82,12 @@ public sealed class PackGameTests : IDisposable
         Assert.Equal(Cone, m.Look[Items.TopMenu.chapeu].Item);
         Assert.Equal(new Rgba32(0x3A, 0x7B, 0xD5, 255), m.Look[Items.TopMenu.chapeu].First);
 
+        // The category's cards take the tints the item was put on with at once.
+        RgbaColor CardTint(int item) => panel.Node.Children.Where(c => c.Name.StartsWith("Item-", StringComparison.Ordinal)).ElementAt(item)
+            .GetComponentInChildren<UiThumbnail>(includeInactive: true)!.layers.Single(l => ReferenceEquals(l.sprite, Catalogue.ListFor(m, Items.TopMenu.chapeu)[item].Sprite01)).color;
+        Assert.Equal((RgbaColor)m.Look[Items.TopMenu.chapeu].First, CardTint(0));
+        Assert.Equal((RgbaColor)m.Look[Items.TopMenu.chapeu].First, CardTint(index));
+
         var code = OutfitCode.Encode(m.Look);
         Assert.StartsWith("TL2.", code, StringComparison.Ordinal);
         Assert.True(WardrobeIds.TryDecode(m, code, out var read, out _));
