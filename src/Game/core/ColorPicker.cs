@@ -61,6 +61,7 @@ public sealed class ColorPicker : UiComponent, IKeyReceiver
     private Hsv _hsv = new(0, 0, 1);
     private UiNode? _dragging;
     private ItemManager? _manager;
+    private string? _refused;
 
     public Hsv Value => _hsv;
 
@@ -86,7 +87,7 @@ public sealed class ColorPicker : UiComponent, IKeyReceiver
 
     protected override void onCreated()
     {
-        Strings.Changed += ShowName;
+        Strings.Changed += Relocalise;
         if (_hex is not null)
         {
             _hex.Submitted += ApplyHex;
@@ -133,7 +134,7 @@ public sealed class ColorPicker : UiComponent, IKeyReceiver
     {
         if (!HexColour.TryParse(text, out var colour, out var error))
         {
-            Error = error;
+            (Error, _refused) = (error, text);
             ShowName();
             return;
         }
@@ -343,6 +344,18 @@ public sealed class ColorPicker : UiComponent, IKeyReceiver
         if (_hex is not null && !_hex.IsFocused)
         {
             _hex.Text = HexColour.Format(colour);
+        }
+
+        ShowName();
+    }
+
+    /// <summary>A new language: the name, and the reason a hex was refused, read in it.</summary>
+    private void Relocalise()
+    {
+        if (Error.Length > 0)
+        {
+            _ = HexColour.TryParse(_refused, out _, out var error);
+            Error = error;
         }
 
         ShowName();

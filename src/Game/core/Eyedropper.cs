@@ -116,11 +116,18 @@ public sealed class Eyedropper : UiComponent, IKeyReceiver
             return;
         }
 
+        var point = ScreenPoint(tree, Aim);
+        if (!ViewIsTopmost(tree, point))
+        {
+            // A panel over the view there (the narrow window's popup): its pixels are no colour of the look.
+            Log.Info($"The eyedropper picks nothing at {Aim}: something covers the view there.");
+            return;
+        }
+
         // The picture read is the view alone: the cross-hair steps aside for that frame.
         _crosshair?.SetActive(false);
         _shownAim = null;
         IsPicking = true;
-        var point = ScreenPoint(tree, Aim);
         sampler.Sample(point, colour =>
         {
             IsPicking = false;

@@ -105,6 +105,25 @@ public sealed class ColorPickerSceneTests : IDisposable
     }
 
     [Fact]
+    public void The_reason_a_hex_was_refused_and_the_colour_name_follow_the_language()
+    {
+        Picker.ApplyHex("#12");
+        var english = Picker.Error;
+        try
+        {
+            DressUp.Platform.Localization.Strings.Use("de");
+            Assert.NotEqual(english, Picker.Error);
+            Assert.Equal(DressUp.Platform.Localization.Strings.Get("picker.hexLength"), Picker.Error);
+            Picker.ApplyHex("#005555");
+            Assert.StartsWith("Dunkelpetrol", _scene.Session.Tree.Find("/Canvas/Desktop/Area/Lateral/Wardrobe/Colours/ColourPicker/Panel/Name")!.GetComponent<UiText>()!.Text, StringComparison.Ordinal);
+        }
+        finally
+        {
+            DressUp.Platform.Localization.Strings.Use(DressUp.Platform.Localization.Strings.English);
+        }
+    }
+
+    [Fact]
     public void A_drag_shows_the_colour_on_the_character_and_commits_once_when_it_ends()
     {
         M.ChangeTopMenu((int)TopMenu.cabelo);

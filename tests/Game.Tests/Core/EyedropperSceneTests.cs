@@ -129,6 +129,22 @@ public sealed class EyedropperSceneTests : IDisposable
         Assert.Single(_sampler.Asked);
     }
 
+    [Fact]
+    public void Where_a_panel_covers_the_view_nothing_is_picked()
+    {
+        var help = Tree.Find("/Canvas/Help")!;
+        help.SetActive(true);
+        var before = M.CurrentOutfit;
+
+        Script("call Eyedropper.PickAt 0.5 0.5", "frames 2");
+
+        Assert.Empty(_sampler.Asked);
+        Assert.Equal(before, M.CurrentOutfit);
+        help.SetActive(false);
+        Script("call Eyedropper.PickAt 0.5 0.5", "frames 2");
+        Assert.Single(_sampler.Asked);
+    }
+
     /// <summary>A point of the view, as fractions from its top-left corner, in screen units.</summary>
     private Vector2 ViewPoint(Vector2 fraction)
     {

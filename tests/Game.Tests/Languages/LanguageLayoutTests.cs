@@ -67,6 +67,22 @@ public sealed class LanguageLayoutTests : IDisposable
 
         sheet.SetActive(false);
 
+        // The engine's notices, which come through the game's own note, with a long data folder in them.
+        var toast = tree.Root.GetComponentsInChildren<DressUp.Game.Widgets.LookToast>().Single();
+        var folder = "/home/player-with-a-long-name/.local/share/DressUp";
+        foreach (var notice in new[]
+        {
+            Strings.Format("notice.dataFolderUnusable", ("folder", folder), ("problem", "Read-only file system")),
+            Strings.Format("notice.prefsUnsaved", ("file", folder + "/prefs.json"), ("problem", "No space left on device")),
+            Strings.Format("notice.settingsPartlyReset", ("file", folder + "/prefs.json.corrupt-20270102-035500")),
+            Strings.Format("notice.settingsReset", ("file", folder + "/prefs.json.corrupt-20270102-035500")),
+        })
+        {
+            toast.Show(notice);
+            run.Run("frames 2");
+            Check(toast.Node, faults);
+        }
+
         // The keys list is two columns read across: they must keep one size and one line per key.
         var help = tree.Find("/Canvas/Help")!;
         help.SetActive(true);
