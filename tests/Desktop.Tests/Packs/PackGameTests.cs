@@ -209,14 +209,14 @@ public sealed class PackGameTests : IDisposable
     {
         Sunny();
         new TestPack(Packs, "broken").Manifest("{ not json");
-        const string Row = "/Canvas/Packs/Box/List/Pack-sunny";
+        const string Row = "/Canvas/Packs/Box/Scroll/List/Pack-sunny";
         using (var run = Start())
         {
             run.Play();
             run.Run("click /Canvas/Desktop/Area/Lateral/Menu/Actions/SettingsButton", "wait 1", "click /Canvas/Desktop/Settings/Comfort/PacksButton", "wait 0.5");
             var tree = run.Session.Tree;
             Assert.Equal("Pack sunny by Tester: 2 item(s)", tree.Find(Row + "/Label")!.GetComponent<UiText>()!.Text);
-            Assert.Equal("broken · 1 problem(s)", tree.Find("/Canvas/Packs/Box/List/Pack-broken/Label")!.GetComponent<UiText>()!.Text);
+            Assert.Equal("broken · 1 problem(s)", tree.Find("/Canvas/Packs/Box/Scroll/List/Pack-broken/Label")!.GetComponent<UiText>()!.Text);
             Assert.Equal("On", tree.Find(Row + "/Switch/Label")!.GetComponent<UiText>()!.Text);
 
             run.Run($"click {Row}/Switch", "frames 2", "click /Canvas/Packs/Box/OwnItemsButton", "frames 2");
@@ -239,9 +239,10 @@ public sealed class PackGameTests : IDisposable
     }
 
     [Fact]
-    public void Packs_past_the_settings_room_are_counted_on_the_last_line()
+    public void Every_pack_has_its_row_and_the_list_scrolls_so_the_last_can_be_switched()
     {
-        for (var i = 0; i < PackList.MaxRows + 2; i++)
+        const int Count = 14;
+        for (var i = 0; i < Count; i++)
         {
             new TestPack(Packs, $"p{i:00}").Item("hat/01_cone");
         }
@@ -249,11 +250,24 @@ public sealed class PackGameTests : IDisposable
         using var run = Start();
         run.Play();
         run.Run("click /Canvas/Desktop/Area/Lateral/Menu/Actions/SettingsButton", "wait 1", "click /Canvas/Desktop/Settings/Comfort/PacksButton", "wait 0.5");
+        var tree = run.Session.Tree;
+        var view = tree.Find("/Canvas/Packs/Box/Scroll")!;
+        var last = tree.Find($"/Canvas/Packs/Box/Scroll/List/Pack-p{Count - 1:00}")!;
+        Assert.Equal(Count, tree.Find("/Canvas/Packs/Box/Scroll/List")!.Children.Count(c => c.ActiveSelf));
+        bool Shown() => last.Rect.WorldMin.Y >= view.Rect.WorldMin.Y - 0.5f && last.Rect.WorldMax.Y <= view.Rect.WorldMax.Y + 0.5f;
+        Assert.False(Shown(), "the list fits its box: nothing to scroll");
 
-        var list = run.Session.Tree.Find("/Canvas/Packs/Box/List")!;
-        Assert.Equal(PackList.MaxRows, list.Children.Count(c => c.ActiveSelf));
-        Assert.Equal("and 2 more pack(s)", run.Session.Tree.Find("/Canvas/Packs/Box/More")!.GetComponent<UiText>()!.Text);
-        Assert.True(run.Session.Tree.Find("/Canvas/Packs/Box/More")!.ActiveInHierarchy);
+        // The wheel scrolls it, as far as the last row.
+        var scroll = view.GetComponent<UiScrollRect>()!;
+        for (var i = 0; i < 60 && !Shown(); i++)
+        {
+            scroll.Scroll(new System.Numerics.Vector2(0, -1));
+            run.Run("frames 1");
+        }
+
+        Assert.True(Shown(), "the last row never scrolled into view");
+        run.Run($"click /Canvas/Packs/Box/Scroll/List/Pack-p{Count - 1:00}/Switch", "frames 2");
+        Assert.False(run.Manager.Packs!.IsOn($"p{Count - 1:00}"));
     }
 
     private static IReadOnlyList<string> OutfitWearerPacks(IReadOnlyList<string> problems) =>
