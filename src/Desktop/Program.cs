@@ -54,6 +54,7 @@ public static class Program
         }
 
         LastChanceHandler.Install();
+        NativeHeap.ReturnLargeBlocks();
         SystemLanguage.Install();
         RunWhereabouts.Begin(options.Scene);
         try

@@ -66,7 +66,6 @@ public sealed class WindowHost : IScriptHost, IDisposable
         PlatformServices.Audio = Sound;
         PlatformServices.Pages = new BrowserPageOpener();
         PlatformServices.DisplayScale = window.DisplayScale;
-        PlayerNotices.Listen(text => _note.Show(text, NoticeSeconds));
     }
 
     public FrameLoop Loop => _driver.Loop;
@@ -181,6 +180,8 @@ public sealed class WindowHost : IScriptHost, IDisposable
     private void OnFirstFramePresented()
     {
         Log.Info($"First frame presented {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after the process started.");
+        // Only now: the scene's own note box, if it has one, has taken the notices posted during the start.
+        PlayerNotices.Listen(text => _note.Show(text, NoticeSeconds));
         PrefetchThumbnails();
     }
 

@@ -4,11 +4,13 @@ namespace DressUp.Desktop.Rendering;
 
 /// <summary>
 /// Places rectangles on a fixed page in shelves (rows), choosing the shelf that fits with the
-/// least height to spare. Space is not reclaimed within a page; a page no longer used is freed whole.
+/// least height to spare. A freed rectangle is handed out again, whole or in part, before the
+/// shelves grow, so pictures let go and loaded again do not fill the page with dead space.
 /// </summary>
 public sealed class AtlasPacker
 {
     private readonly List<AtlasShelf> _shelves = [];
+    private readonly List<PixelBox> _free = [];
     private int _nextShelfY;
 
     public AtlasPacker(int width, int height)
@@ -37,6 +39,12 @@ public sealed class AtlasPacker
             return false;
         }
 
+        if (TryReuse(width, height, out placed))
+        {
+            UsedArea += (long)width * height;
+            return true;
+        }
+
         AtlasShelf? best = null;
         foreach (var shelf in _shelves)
         {
@@ -63,6 +71,51 @@ public sealed class AtlasPacker
         placed = new PixelBox(best.NextX, best.Y, width, height);
         best.NextX += width;
         UsedArea += (long)width * height;
+        return true;
+    }
+
+    /// <summary>Gives back a rectangle handed out before, for later ones to use.</summary>
+    public void Free(in PixelBox box)
+    {
+        if (!box.IsEmpty)
+        {
+            _free.Add(box);
+            UsedArea -= (long)box.Width * box.Height;
+        }
+    }
+
+    /// <summary>The smallest freed rectangle that holds the size; what it has over goes back, cut to the right and below.</summary>
+    private bool TryReuse(int width, int height, out PixelBox placed)
+    {
+        placed = default;
+        var best = -1;
+        for (var i = 0; i < _free.Count; i++)
+        {
+            var box = _free[i];
+            if (box.Width >= width && box.Height >= height && (best < 0 || (long)box.Width * box.Height < (long)_free[best].Width * _free[best].Height))
+            {
+                best = i;
+            }
+        }
+
+        if (best < 0)
+        {
+            return false;
+        }
+
+        var free = _free[best];
+        _free.RemoveAt(best);
+        placed = new PixelBox(free.X, free.Y, width, height);
+        if (free.Width > width)
+        {
+            _free.Add(new PixelBox(free.X + width, free.Y, free.Width - width, height));
+        }
+
+        if (free.Height > height)
+        {
+            _free.Add(new PixelBox(free.X, free.Y + height, free.Width, free.Height - height));
+        }
+
         return true;
     }
 }

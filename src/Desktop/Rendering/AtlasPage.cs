@@ -39,5 +39,13 @@ internal sealed class AtlasPage : IDisposable
         return true;
     }
 
+    /// <summary>Gives a region's space back to the page, its extruded border included.</summary>
+    public void Free(in TextureRegion region)
+    {
+        var s = region.Source;
+        Packer.Free(new PixelBox((int)s.X - 1, (int)s.Y - 1, (int)s.Width + 2, (int)s.Height + 2));
+        Live--;
+    }
+
     public void Dispose() => Raylib.UnloadTexture(Texture);
 }

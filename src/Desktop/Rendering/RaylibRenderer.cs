@@ -28,6 +28,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private Action<List<DrawCommand>, PixelBox>? _drawLayer;
     private readonly DamageTracker _damage = new();
     private readonly LayerCache _layers = new();
+    private readonly LeanShader _lean = new();
     private PixelBox _origin;
     private PixelBox _overlaid;
     private bool _clearFirst;
@@ -209,6 +210,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Rlgl.Translatef(-box.X, -box.Y, 0);
         _clips.Within(box);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        _lean.Begin();
         foreach (var command in commands)
         {
             Replay(command);
@@ -222,6 +224,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private void ReplayAll()
     {
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        _lean.Begin();
         foreach (var command in _commands)
         {
             Replay(command);
@@ -237,6 +240,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Scissor(box);
         Raylib.ClearBackground(_clearColor);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        _lean.Begin();
         var footprints = _damage.Footprints;
         for (var i = 0; i < footprints.Length; i++)
         {
@@ -259,6 +263,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             Raylib.EndScissorMode();
         }
 
+        _lean.End();
         Raylib.EndBlendMode();
 
         // Sends the batch now, so a screenshot taken after this frame sees all of it.
@@ -269,6 +274,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         _kept.Dispose();
         _layers.Dispose();
+        _lean.Dispose();
         _textures.Dispose();
         _textureStore.Dispose();
         _fonts.Dispose();

@@ -8,7 +8,11 @@ namespace DressUp.Desktop.Rendering;
 /// </summary>
 internal sealed class TextureStore : IDisposable
 {
-    public const int PageSize = 2048;
+    /// <summary>
+    /// A page is 4 MB wherever textures live in main memory (a software renderer): pages this size
+    /// add memory in small steps and empty out, to be freed, sooner than larger ones.
+    /// </summary>
+    public const int PageSize = 1024;
 
     /// <summary>Pictures up to this many pixels on their longer side go into an atlas.</summary>
     public const int MaxAtlasSide = 512;
@@ -83,7 +87,8 @@ internal sealed class TextureStore : IDisposable
                 continue;
             }
 
-            if (--page.Live == 0 && i > 0)
+            page.Free(region);
+            if (page.Live == 0 && i > 0)
             {
                 page.Dispose();
                 _pages.RemoveAt(i);

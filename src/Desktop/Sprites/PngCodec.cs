@@ -17,9 +17,21 @@ public static class PngCodec
             throw new InvalidDataException(problem);
         }
 
+        // Straight into the array kept, with no native bitmap to copy out of.
         var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        using var bitmap = SKBitmap.Decode(codec, info) ?? throw new InvalidDataException("the picture data is damaged");
-        return (bitmap.GetPixelSpan().ToArray(), info.Width, info.Height);
+        var pixels = GC.AllocateUninitializedArray<byte>(info.BytesSize);
+        unsafe
+        {
+            fixed (byte* target = pixels)
+            {
+                if (codec.GetPixels(info, (IntPtr)target) is not (SKCodecResult.Success or SKCodecResult.IncompleteInput))
+                {
+                    throw new InvalidDataException("the picture data is damaged");
+                }
+            }
+        }
+
+        return (pixels, info.Width, info.Height);
     }
 
     /// <param name="fast">Least compression (zlib level 1): several times quicker, a somewhat larger file.</param>

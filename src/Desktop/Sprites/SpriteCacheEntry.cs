@@ -37,7 +37,7 @@ public static class SpriteCacheEntry
         return PngTextChunk.Insert(png, Keyword, facts + " " + seal);
     }
 
-    /// <summary>The entry's bitmap; <see cref="InvalidDataException"/> for any damage.</summary>
+    /// <summary>The entry's bitmap, read in place (the bytes are changed); <see cref="InvalidDataException"/> for any damage.</summary>
     public static TrimmedBitmap Read(byte[] file)
     {
         var chunk = PngTextChunk.Find(file, Keyword) ?? throw new InvalidDataException("no trim facts in the file");
@@ -47,9 +47,8 @@ public static class SpriteCacheEntry
             throw new InvalidDataException($"the trim facts have {words.Length} words, not 12");
         }
 
-        var png = new byte[file.Length - chunk.Length];
-        file.AsSpan(0, chunk.Offset).CopyTo(png);
-        file.AsSpan(chunk.Offset + chunk.Length).CopyTo(png.AsSpan(chunk.Offset));
+        file.AsSpan(chunk.Offset + chunk.Length).CopyTo(file.AsSpan(chunk.Offset));
+        ReadOnlySpan<byte> png = file.AsSpan(0, file.Length - chunk.Length);
         if (words[10] != png.Length.ToString(CultureInfo.InvariantCulture))
         {
             throw new InvalidDataException($"the picture is {png.Length} bytes long, the entry says {words[10]}");
@@ -100,7 +99,7 @@ public static class SpriteCacheEntry
     private static bool Inside(PixelBox inner, PixelBox outer) =>
         inner.X >= outer.X && inner.Y >= outer.Y && inner.Right <= outer.Right && inner.Bottom <= outer.Bottom;
 
-    private static string Checksum(string facts, byte[] png)
+    private static string Checksum(string facts, ReadOnlySpan<byte> png)
     {
         using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
         hash.AppendData(Encoding.ASCII.GetBytes(facts));

@@ -6,7 +6,7 @@ namespace DressUp.Game.Core;
 
 /// <summary>
 /// Stamps one item button per catalogue item of its category under its own node, when its panel
-/// is stamped: the wardrobe data decides the buttons, so adding an item needs no scene edit.
+/// is first opened: the wardrobe data decides the buttons, so adding an item needs no scene edit.
 /// </summary>
 public sealed class ItemPanelBuilder : UiComponent
 {
@@ -17,22 +17,46 @@ public sealed class ItemPanelBuilder : UiComponent
     private ItemManager? _manager;
     private CategoryRow? _row;
     private ThumbnailTints? _tints;
+    private bool _built;
 
     private readonly List<(string ArtId, UiNode Button)> _stamped = [];
+    private readonly List<Action<string, UiNode>> _onStamp = [];
 
     /// <summary>The buttons stamped so far, each with its item's art name ("hat/03_cowboy").</summary>
     internal IReadOnlyList<(string ArtId, UiNode Button)> Stamped => _stamped;
 
     public Items.TopMenu Category => _category;
 
-    /// <summary>Stamps the buttons of a category's items, cropped and backed as its row says.</summary>
-    public void Build(ItemManager manager, CategoryRow row)
+    /// <summary>Names the category whose buttons <see cref="Build"/> will stamp.</summary>
+    public void Prepare(ItemManager manager, CategoryRow row)
     {
         ArgumentNullException.ThrowIfNull(manager);
         ArgumentNullException.ThrowIfNull(row);
         _manager = manager;
         _row = row;
         _category = row.key;
+    }
+
+    /// <summary>Hands every button to <paramref name="stamped"/> with its item's art name: those stamped already, and each one stamped later.</summary>
+    public void OnStamp(Action<string, UiNode> stamped)
+    {
+        ArgumentNullException.ThrowIfNull(stamped);
+        _onStamp.Add(stamped);
+        foreach (var (artId, button) in _stamped)
+        {
+            stamped(artId, button);
+        }
+    }
+
+    /// <summary>Stamps the buttons of the prepared category's items, cropped and backed as its row says; once.</summary>
+    public void Build()
+    {
+        if (_built || _manager is not { } manager)
+        {
+            return;
+        }
+
+        _built = true;
         _tints = Node.GetComponent<ThumbnailTints>();
         _tints?.Follow(manager, _category);
         var count = Catalogue.Count(manager, _category);
@@ -47,6 +71,13 @@ public sealed class ItemPanelBuilder : UiComponent
     {
         if (_manager is not { } manager)
         {
+            return;
+        }
+
+        // A change of packs is the player's doing and rare: a panel not stamped yet is stamped whole now.
+        if (!_built)
+        {
+            Build();
             return;
         }
 
@@ -101,7 +132,8 @@ public sealed class ItemPanelBuilder : UiComponent
         }
 
         button.Name = "Item-" + ItemIds.Stem(art);
-        _stamped.Add((ItemIds.Of(art), button));
+        var artId = ItemIds.Of(art);
+        _stamped.Add((artId, button));
         button.GetComponent<UiButton>()!.onClick.AddAuthored(new UiEventListener(manager, pick, [i]));
         var thumbnail = button.GetComponentInChildren<UiThumbnail>(includeInactive: true)!;
         thumbnail.layers = layers;
@@ -110,5 +142,9 @@ public sealed class ItemPanelBuilder : UiComponent
         thumbnail.minCropSide = row.cardMinCropSide;
         button.GetComponent<WornItemMarker>()?.Follow(manager, _category, i);
         _tints?.Track(layers, tinted, row.cardBacking);
+        foreach (var stamped in _onStamp)
+        {
+            stamped(artId, button);
+        }
     }
 }

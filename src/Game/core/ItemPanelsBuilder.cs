@@ -7,7 +7,8 @@ namespace DressUp.Game.Core;
 /// <summary>
 /// Stamps one item panel per row of the category table under its node when the scene is created,
 /// named "Panel-" and the category's art name, ahead of the node's authored children, and gives
-/// them to the item manager as the panels of its layout.
+/// them to the item manager as the panels of its layout. A panel's item buttons are stamped when
+/// it is first opened or looked into, so a larger wardrobe does not make the start slower.
 /// </summary>
 public sealed class ItemPanelsBuilder : UiComponent
 {
@@ -36,7 +37,9 @@ public sealed class ItemPanelsBuilder : UiComponent
             panel.SiblingIndex = _panels.Count;
             panel.Name = "Panel-" + row.art;
             Part(panel, "Header/Title").GetComponent<UiText>()!.Key = "category." + row.art;
-            Part(panel, "ScrollView/List").GetComponent<ItemPanelBuilder>()!.Build(manager, row);
+            var builder = Part(panel, "ScrollView/List").GetComponent<ItemPanelBuilder>()!;
+            builder.Prepare(manager, row);
+            panel.Unfold = builder.Build;
             _panels.Add(panel);
         }
 

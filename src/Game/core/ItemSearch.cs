@@ -39,7 +39,8 @@ public sealed class ItemSearch : UiComponent
     private readonly bool[] _tinted = new bool[Items.CategoryCount];
     private WardrobeSearch? _search;
     private int _searchVersion;
-    private Dictionary<(Items.TopMenu, int), UiThumbnail>? _thumbnails;
+    private readonly Dictionary<(Items.TopMenu, int), UiThumbnail> _thumbnails = [];
+    private readonly bool[] _collected = new bool[Items.CategoryCount];
 
     public IReadOnlyList<SearchHit> Hits => _hits;
 
@@ -76,7 +77,8 @@ public sealed class ItemSearch : UiComponent
                 else if (change.Kind == OutfitChangeKind.Wardrobe && _field is { Text.Length: > 0 })
                 {
                     // What the player typed stays; its results are found again among the new cards.
-                    _thumbnails = null;
+                    _thumbnails.Clear();
+                    Array.Clear(_collected);
                     Run(_field.Text);
                 }
             };
@@ -98,7 +100,8 @@ public sealed class ItemSearch : UiComponent
             // Pack items joined or left: the index is made again.
             _search = new WardrobeSearch(_manager);
             _searchVersion = _manager.WardrobeVersion;
-            _thumbnails = null;
+            _thumbnails.Clear();
+            Array.Clear(_collected);
         }
 
         _search.Find(query, _hits);
@@ -109,7 +112,6 @@ public sealed class ItemSearch : UiComponent
             return;
         }
 
-        _thumbnails ??= CollectThumbnails();
         Array.Clear(_tinted);
         for (var i = 0; i < _cards.Count; i++)
         {
@@ -160,7 +162,7 @@ public sealed class ItemSearch : UiComponent
         }
 
         // Bring the worn card into view in its panel, which has just opened.
-        if (_thumbnails is not null && _thumbnails.TryGetValue((hit.Category, hit.Item), out var source)
+        if (SourceOf(hit) is { } source
             && source.Node.Parent is { } card && card.GetComponentInParent<UiScrollRect>() is { } scroll)
         {
             Tree?.Layout.ForceUpdate();
@@ -179,7 +181,7 @@ public sealed class ItemSearch : UiComponent
         card.GetComponent<WornItemMarker>()?.Follow(_manager!, hit.Category, hit.Item);
         card.Find("Thumb/PackBadge")?.SetActive(_manager!.IsPackItem(hit.Category, hit.Item));
         var shown = card.GetComponentInChildren<UiThumbnail>(includeInactive: true);
-        if (shown is null || !_thumbnails!.TryGetValue((hit.Category, hit.Item), out var source))
+        if (shown is null || SourceOf(hit) is not { } source)
         {
             return;
         }
@@ -197,20 +199,36 @@ public sealed class ItemSearch : UiComponent
         shown.minCropSide = source.minCropSide;
     }
 
-    private Dictionary<(Items.TopMenu, int), UiThumbnail> CollectThumbnails()
+    /// <summary>The panel's own thumbnail of a hit; its panel's buttons are stamped the first time one of its items is found.</summary>
+    private UiThumbnail? SourceOf(SearchHit hit)
     {
-        var map = new Dictionary<(Items.TopMenu, int), UiThumbnail>();
-        foreach (var marker in _thumbnailsRoot?.GetComponentsInChildren<WornItemMarker>(includeInactive: true) ?? [])
+        if (!_collected[(int)hit.Category])
         {
-            if (marker.Node.IsDescendantOf(Node) || marker.Node.GetComponentInChildren<UiThumbnail>(includeInactive: true) is not { } thumbnail)
+            _collected[(int)hit.Category] = true;
+            Collect(hit.Category);
+        }
+
+        return _thumbnails.GetValueOrDefault((hit.Category, hit.Item));
+    }
+
+    private void Collect(Items.TopMenu category)
+    {
+        foreach (var builder in _thumbnailsRoot?.GetComponentsInChildren<ItemPanelBuilder>(includeInactive: true) ?? [])
+        {
+            if (builder.Category != category)
             {
                 continue;
             }
 
-            map.TryAdd((marker.Category, marker.Item), thumbnail);
+            builder.Build();
+            foreach (var marker in builder.Node.GetComponentsInChildren<WornItemMarker>(includeInactive: true))
+            {
+                if (marker.Node.GetComponentInChildren<UiThumbnail>(includeInactive: true) is { } thumbnail)
+                {
+                    _thumbnails.TryAdd((marker.Category, marker.Item), thumbnail);
+                }
+            }
         }
-
-        return map;
     }
 
     private static bool IsWorn(ItemManager m, SearchHit hit) => m.IsWorn(hit.Category, hit.Item);

@@ -7,7 +7,43 @@ namespace DressUp.Platform.Rendering;
 /// <summary>What a graphic needs while drawing: the backend and the mapping from world to screen.</summary>
 public sealed class DrawContext
 {
+    private readonly List<ScreenRect> _clips = [];
+
     public IRenderer Renderer { get; internal set; } = null!;
+
+    /// <summary>
+    /// Whether a box lies farther outside the masks around what is being drawn than half the mask
+    /// is wide or tall: a graphic there (a card scrolled well out of its panel) need not draw, nor
+    /// have its pictures loaded, while those a scroll step away are drawn (clipped) and so ready.
+    /// </summary>
+    public bool IsClippedOut(in ScreenRect box)
+    {
+        if (_clips.Count == 0)
+        {
+            return false;
+        }
+
+        var clip = _clips[^1];
+        var (across, down) = (clip.Width / 2, clip.Height / 2);
+        return clip.Width <= 0 || clip.Height <= 0
+            || box.Right <= clip.X - across || box.X >= clip.Right + across
+            || box.Bottom <= clip.Y - down || box.Y >= clip.Bottom + down;
+    }
+
+    internal void PushClip(in ScreenRect rect)
+    {
+        _clips.Add(_clips.Count == 0 ? rect : _clips[^1].Intersect(rect));
+    }
+
+    internal void PopClip()
+    {
+        if (_clips.Count > 0)
+        {
+            _clips.RemoveAt(_clips.Count - 1);
+        }
+    }
+
+    internal void ClearClips() => _clips.Clear();
 
     public float ScreenHeight { get; internal set; }
 

@@ -49,6 +49,7 @@ public sealed class SceneRenderer
 
     private void Play(IRenderer renderer)
     {
+        _context.ClearClips();
         var ops = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_ops);
         foreach (ref readonly var op in ops)
         {
@@ -60,7 +61,9 @@ public sealed class SceneRenderer
                     op.Graphic!.Draw(_context);
                     break;
                 case DrawOpKind.PushClip:
-                    renderer.PushClip(_context.ToScreen(op.Node!.Rect));
+                    var clip = _context.ToScreen(op.Node!.Rect);
+                    _context.PushClip(clip);
+                    renderer.PushClip(clip);
                     break;
                 case DrawOpKind.BeginLayer:
                     renderer.BeginLayer();
@@ -69,6 +72,7 @@ public sealed class SceneRenderer
                     renderer.EndLayer();
                     break;
                 default:
+                    _context.PopClip();
                     renderer.PopClip();
                     break;
             }

@@ -100,8 +100,29 @@ public sealed class UiNode : EngineObject
 
     public void SetAsFirstSibling() => SiblingIndex = 0;
 
+    /// <summary>
+    /// Makes this node's children when they are first needed, instead of when the scene is made: run
+    /// once, when the node is set active or a path is looked up through it.
+    /// </summary>
+    public Action? Unfold { get; set; }
+
+    /// <summary>Runs a pending <see cref="Unfold"/> now.</summary>
+    public void EnsureUnfolded()
+    {
+        if (Unfold is { } unfold)
+        {
+            Unfold = null;
+            unfold();
+        }
+    }
+
     public void SetActive(bool active)
     {
+        if (active)
+        {
+            EnsureUnfolded();
+        }
+
         if (_activeSelf == active)
         {
             return;
@@ -121,6 +142,7 @@ public sealed class UiNode : EngineObject
         var current = this;
         foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
         {
+            current.EnsureUnfolded();
             UiNode? next = null;
             foreach (var child in current._children)
             {
@@ -139,6 +161,7 @@ public sealed class UiNode : EngineObject
             current = next;
         }
 
+        current.EnsureUnfolded();
         return current;
     }
 

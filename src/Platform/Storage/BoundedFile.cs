@@ -64,6 +64,31 @@ public static class BoundedFile
         return into.ToArray();
     }
 
+    /// <summary>
+    /// Reads the start of the file into <paramref name="head"/> after the same checks, with no
+    /// stream or buffer of its own (pictures' headers are read by the thousand); the bytes read
+    /// and the file's length.
+    /// </summary>
+    public static (int Read, long Length) ReadHead(string path, long maxBytes, Span<byte> head)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        CheckRegular(path);
+        using var handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        var length = RandomAccess.GetLength(handle);
+        if (length > maxBytes)
+        {
+            throw new IOException($"it is {Size(length)}, more than the {Size(maxBytes)} it may have");
+        }
+
+        var read = 0;
+        for (int n; read < head.Length && (n = RandomAccess.Read(handle, head[read..], read)) > 0;)
+        {
+            read += n;
+        }
+
+        return (read, length);
+    }
+
     /// <summary>The file as text, UTF-8 or as its byte order mark says, like <see cref="File.ReadAllText(string)"/>.</summary>
     public static string ReadText(string path, long maxBytes)
     {

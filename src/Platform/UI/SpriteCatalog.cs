@@ -23,28 +23,42 @@ public sealed partial class SpriteCatalog
     public SpriteCatalog(string? artRoot = null)
     {
         ArtRoot = artRoot;
-        if (artRoot is not null && Directory.Exists(artRoot))
+        if (artRoot is null || !Directory.Exists(artRoot))
         {
-            foreach (var file in Directory.EnumerateFiles(artRoot, "*.*", SearchOption.AllDirectories))
-            {
-                var ext = Path.GetExtension(file).ToLowerInvariant();
-                if (ext is not (".svg" or ".png") || Path.GetFileName(file).StartsWith('.'))
-                {
-                    continue;
-                }
+            return;
+        }
 
-                var name = Path.ChangeExtension(Path.GetRelativePath(artRoot, file), null).Replace('\\', '/');
-                try
-                {
-                    var (w, h) = ext == ".svg" ? SvgSize(file) : PngSize(file);
-                    _sprites[name] = new SpriteRef(name, file, w, h);
-                }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
-                {
-                    // A damaged picture nothing uses must not stop the game; one that is used is then missing by name.
-                    Log.Error($"{file} cannot be used as a picture ({e.Message}); it is left out.");
-                    _refused.Add(name);
-                }
+        var files = Directory.EnumerateFiles(artRoot, "*.*", SearchOption.AllDirectories)
+            .Where(f => Path.GetExtension(f).ToLowerInvariant() is ".svg" or ".png" && !Path.GetFileName(f).StartsWith('.'))
+            .ToArray();
+
+        // Opening each file is most of the cost: a wardrobe of thousands of pictures reads them in parallel.
+        var sizes = new (float W, float H, string? Problem)[files.Length];
+        Parallel.For(0, files.Length, i =>
+        {
+            try
+            {
+                var (w, h) = Path.GetExtension(files[i]).Equals(".svg", StringComparison.OrdinalIgnoreCase) ? SvgSize(files[i]) : PngSize(files[i]);
+                sizes[i] = (w, h, null);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+            {
+                sizes[i] = (0, 0, e.Message);
+            }
+        });
+
+        for (var i = 0; i < files.Length; i++)
+        {
+            var name = Path.ChangeExtension(Path.GetRelativePath(artRoot, files[i]), null).Replace('\\', '/');
+            if (sizes[i].Problem is { } problem)
+            {
+                // A damaged picture nothing uses must not stop the game; one that is used is then missing by name.
+                Log.Error($"{files[i]} cannot be used as a picture ({problem}); it is left out.");
+                _refused.Add(name);
+            }
+            else
+            {
+                _sprites[name] = new SpriteRef(name, files[i], sizes[i].W, sizes[i].H);
             }
         }
     }
@@ -76,10 +90,18 @@ public sealed partial class SpriteCatalog
 
     private static (float, float) SvgSize(string file)
     {
-        using var reader = new StreamReader(BoundedFile.OpenRead(file, MaxSvgBytes));
-        var head = new char[2048];
-        var read = reader.ReadBlock(head, 0, head.Length);
-        var text = new string(head, 0, read);
+        // Enough bytes for the first 2,048 characters in UTF-16, and in UTF-8 of mostly ASCII.
+        Span<byte> head = stackalloc byte[4096];
+        var (read, _) = BoundedFile.ReadHead(file, MaxSvgBytes, head);
+        var bytes = head[..read];
+        var encoding = bytes switch
+        {
+            [0xFF, 0xFE, ..] => System.Text.Encoding.Unicode,
+            [0xFE, 0xFF, ..] => System.Text.Encoding.BigEndianUnicode,
+            _ => System.Text.Encoding.UTF8,
+        };
+        var text = encoding.GetString(bytes);
+        text = text[..Math.Min(text.Length, 2048)];
         if (!text.Contains("<svg", StringComparison.Ordinal))
         {
             throw new InvalidDataException(read == 0 ? "it is empty" : "it does not start like an SVG file (no <svg element in its first 2,048 characters)");
@@ -99,10 +121,10 @@ public sealed partial class SpriteCatalog
     private static (float, float) PngSize(string file)
     {
         Span<byte> header = stackalloc byte[24];
-        using var stream = BoundedFile.OpenRead(file, MaxPngBytes);
-        if (stream.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) < header.Length || !header[..8].SequenceEqual(PngSignature))
+        var (read, length) = BoundedFile.ReadHead(file, MaxPngBytes, header);
+        if (read < header.Length || !header[..8].SequenceEqual(PngSignature))
         {
-            throw new InvalidDataException($"it is {stream.Length} bytes that do not start like a PNG file");
+            throw new InvalidDataException($"it is {length} bytes that do not start like a PNG file");
         }
 
         var w = (header[16] << 24) | (header[17] << 16) | (header[18] << 8) | header[19];

@@ -31,6 +31,13 @@ public sealed class UiThumbnail : UiComponent, IGraphic
 
     public void Draw(DrawContext context)
     {
+        // A card scrolled out of view asks nothing of its pictures, so a long panel costs what it shows.
+        var box = context.ToScreen(Node.Rect);
+        if (context.IsClippedOut(box))
+        {
+            return;
+        }
+
         SpriteRef? reference = null;
         var bounds = default(UvRect);
         foreach (var layer in layers)
@@ -50,7 +57,6 @@ public sealed class UiThumbnail : UiComponent, IGraphic
             return;
         }
 
-        var box = context.ToScreen(Node.Rect);
         var window = new UvRect(cropWindowMin.X, cropWindowMin.Y, cropWindowMax.X, cropWindowMax.Y);
         var (source, target) = ThumbnailCrop.Place(bounds, window, padding, reference.Width, reference.Height, box, minCropSide);
         foreach (var layer in layers)

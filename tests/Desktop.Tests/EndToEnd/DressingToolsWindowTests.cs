@@ -90,5 +90,30 @@ public sealed class DressingToolsWindowTests : IDisposable
         Assert.Contains("/Canvas/Desktop/Area/Popup/Wardrobe", paths);
     }
 
+    [Fact]
+    public void A_notice_posted_while_the_game_starts_shows_in_the_games_own_note()
+    {
+        // A data folder under a plain file cannot be made: the start posts its notice before any note box exists.
+        File.WriteAllText(_temp.File("plain"), "");
+        var script = _temp.File("notice.script");
+        File.WriteAllLines(script, ["click /Canvas/IntroDesktop/Footer/StartBtn", "wait 1.2", $"dump {_temp.File("tree.json")}"]);
+        var environment = new Dictionary<string, string>
+        {
+            ["HOME"] = _temp.File("home"),
+            ["XDG_CACHE_HOME"] = _temp.File("cache"),
+            ["DOTNET_CLI_TELEMETRY_OPTOUT"] = "1",
+        };
+        var (code, output) = XvfbRun.Run(_temp.Path, environment, TimeSpan.FromMinutes(3),
+            "dotnet", Path.Combine(AppContext.BaseDirectory, "DressUp.dll"), "--data-dir", Path.Combine(_temp.File("plain"), "data"), "--script", script);
+
+        Assert.True(code == 0, output);
+        using var tree = JsonDocument.Parse(File.ReadAllText(_temp.File("tree.json")));
+        var holders = tree.RootElement.GetProperty("nodes").EnumerateArray()
+            .Where(n => n.GetProperty("activeInHierarchy").GetBoolean() && n.GetRawText().Contains("data folder", StringComparison.Ordinal))
+            .Select(n => n.GetProperty("path").GetString())
+            .ToList();
+        Assert.Contains("/Canvas/Stage/LookToast/Box/Text", holders);
+    }
+
     private static (int X, int Y) Centre(DressUp.Platform.Rendering.ScreenRect r) => ((int)(r.X + (r.Width / 2)), (int)(r.Y + (r.Height / 2)));
 }

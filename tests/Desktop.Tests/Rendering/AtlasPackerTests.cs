@@ -46,6 +46,39 @@ public class AtlasPackerTests
         Assert.True(packer.UsedArea >= side * side / 2, $"only {packer.UsedArea * 100 / (side * side)}% of the page was used");
     }
 
+    [Theory]
+    [InlineData(10, 10, true)]
+    [InlineData(4, 6, true)]
+    [InlineData(11, 10, false)]
+    public void A_freed_rectangle_of_a_full_page_is_handed_out_again(int width, int height, bool fits)
+    {
+        var packer = new AtlasPacker(20, 20);
+        var boxes = new List<PixelBox>();
+        while (packer.TryPack(10, 10, out var box))
+        {
+            boxes.Add(box);
+        }
+
+        packer.Free(boxes[0]);
+
+        Assert.Equal(fits, packer.TryPack(width, height, out var again));
+        if (fits)
+        {
+            Assert.Equal(new PixelBox(boxes[0].X, boxes[0].Y, width, height), again);
+            Assert.Equal(300 + (width * height), packer.UsedArea);
+        }
+
+        // What was left over goes to smaller ones, never over what is still held.
+        var rest = new List<PixelBox>();
+        while (packer.TryPack(2, 2, out var small))
+        {
+            rest.Add(small);
+        }
+
+        Assert.All(rest, r => Assert.True(Overlap(r, boxes[0]) && !boxes.Skip(1).Any(b => Overlap(r, b)) && (!fits || !Overlap(r, again)), $"{r}"));
+        Assert.Equal(fits ? (100 - (width * height)) / 4 : 25, rest.Count);
+    }
+
     [Fact]
     public void A_full_page_refuses_more_and_keeps_what_it_holds()
     {

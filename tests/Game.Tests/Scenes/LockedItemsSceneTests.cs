@@ -126,6 +126,12 @@ public sealed class LockedItemsSceneTests : IDisposable
     {
         var tree = mobile ? Start("--mobile") : Start();
 
+        // A panel's buttons are stamped when it first opens: have them all.
+        foreach (var builder in tree.Root.GetComponentsInChildren<ItemPanelBuilder>(includeInactive: true))
+        {
+            builder.Build();
+        }
+
         var widgets = tree.Root.GetComponentsInChildren<LockableButtonWidget>(includeInactive: true);
 
         Assert.Equal(10, widgets.Count);

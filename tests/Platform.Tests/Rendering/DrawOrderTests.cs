@@ -40,6 +40,40 @@ public class DrawOrderTests
         return image;
     }
 
+    [Theory]
+    [InlineData(10, true)]
+    [InlineData(85, true)]
+    [InlineData(145, true)]
+    [InlineData(155, false)]
+    [InlineData(-65, true)]
+    [InlineData(-75, false)]
+    public void AThumbnailFartherOutsideItsMaskThanHalfTheMaskIsTallDrawsNothing(float y, bool drawn)
+    {
+        using var tree = new SceneTree(400, 400);
+        var renderer = new RecordingRenderer();
+        var loop = new FrameLoop(tree, renderer);
+        var view = tree.CreateNode("View");
+        view.AddComponent<UiRectMask>();
+        Place(view, 0, 150, 100, 100);
+        var card = view.CreateChild("Card");
+        Place(card, 0, y, 20, 20);
+        card.AddComponent<UiThumbnail>().layers = [new ThumbnailLayer { sprite = new SpriteRef("cap", null, 10, 10) }];
+
+        loop.RunFrame(1f / 60f);
+
+        Assert.Equal(drawn ? "[ cap ]" : "[ ]", string.Join(" ", renderer.Drawn));
+    }
+
+    /// <summary>A node at (x, y) from its parent's top-left, in pixels, y down.</summary>
+    private static void Place(UiNode node, float x, float y, float width, float height)
+    {
+        node.Rect.AnchorMin = new System.Numerics.Vector2(0, 1);
+        node.Rect.AnchorMax = new System.Numerics.Vector2(0, 1);
+        node.Rect.Pivot = new System.Numerics.Vector2(0, 1);
+        node.Rect.AnchoredPosition = new System.Numerics.Vector2(x, -y);
+        node.Rect.SizeDelta = new System.Numerics.Vector2(width, height);
+    }
+
     [Fact]
     public void DrawingFollowsTreeOrderAndEveryChangeOfWhatOrWhereIsDrawn()
     {

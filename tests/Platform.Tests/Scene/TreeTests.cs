@@ -42,6 +42,44 @@ public class TreeTests
     }
 
     [Theory]
+    [InlineData("Panel/Button")]
+    [InlineData("Panel")]
+    [InlineData("Panel/Missing")]
+    [InlineData(null)]
+    public void ChildrenMadeOnDemandAreMadeOnceWhenLookedForOrShown(string? path)
+    {
+        using var scene = new TestScene();
+        var canvas = scene.Tree.CreateNode("Canvas");
+        var panel = canvas.CreateChild("Panel");
+        panel.SetActive(false);
+        var unfolded = 0;
+        panel.Unfold = () =>
+        {
+            unfolded++;
+            panel.CreateChild("Button");
+        };
+
+        // Walking the tree does not make them: only a lookup through the node or showing it does.
+        canvas.GetComponentsInChildren<UiComponent>(includeInactive: true);
+        Assert.Equal(0, panel.ChildCount);
+        Assert.Equal(0, unfolded);
+        for (var i = 0; i < 2; i++)
+        {
+            if (path is null)
+            {
+                panel.SetActive(true);
+            }
+            else
+            {
+                canvas.Find(path);
+            }
+        }
+
+        Assert.Equal(1, unfolded);
+        Assert.Same(panel.Children.Single(), canvas.Find("Panel/Button"));
+    }
+
+    [Theory]
     [InlineData(true, "")]
     [InlineData(false, "/Loose")]
     public void TheRootHasAnEmptyPathAndADetachedNodeStartsItsOwn(bool root, string expected)

@@ -63,6 +63,32 @@ public sealed class SpriteCatalogTests : IDisposable
         Assert.StartsWith($"{bad} cannot be used as a picture ({why}", Assert.Single(log.OfLevel(LogLevel.Error)).Message);
     }
 
+    [Theory]
+    [InlineData("utf-8")]
+    [InlineData("utf-16")]
+    [InlineData("utf-16BE")]
+    [InlineData("long comment")]
+    public void An_svg_reads_its_view_box_in_whichever_encoding_its_byte_order_mark_names(string form)
+    {
+        var svg = "<svg viewBox=\"0 0 64 48\"/>";
+        var bytes = form switch
+        {
+            "utf-16" => [.. System.Text.Encoding.Unicode.GetPreamble(), .. System.Text.Encoding.Unicode.GetBytes(svg)],
+            "utf-16BE" => [.. System.Text.Encoding.BigEndianUnicode.GetPreamble(), .. System.Text.Encoding.BigEndianUnicode.GetBytes(svg)],
+            "long comment" => System.Text.Encoding.UTF8.GetBytes("<!--" + new string('x', 2100) + "-->" + svg),
+            _ => System.Text.Encoding.UTF8.GetBytes(svg),
+        };
+        Write("hat/cap.svg", bytes);
+        using var log = new MemoryLogSink();
+
+        var cap = new SpriteCatalog(_art).Find("hat/cap");
+
+        // The element must start within the first 2,048 characters: the long comment pushes it past them.
+        (float, float)? expected = form == "long comment" ? null : (64f, 48f);
+        Assert.Equal(expected, cap is null ? null : (cap.Width, cap.Height));
+        Assert.Equal(form == "long comment" ? 1 : 0, log.OfLevel(LogLevel.Error).Count());
+    }
+
     [Fact]
     public void A_png_reads_its_size_from_the_header()
     {
