@@ -92,7 +92,48 @@ public sealed class SideColumns : UiComponent
     private (float X, float Width)? _galleryHome;
     private Vector3 _placedFor = new(float.NaN);
 
-    protected override void onEachFrame()
+    private readonly Action _refit;
+    private ResponsivenessController? _followedResponsiveness;
+    private UiScaler? _followedScaler;
+
+    public SideColumns() => _refit = Refit;
+
+    // The placement depends on the canvas size, the folded mode and the scale: it follows their changes, not the frames.
+    protected override void onEnabled()
+    {
+        _followedResponsiveness = _responsiveness;
+        _followedScaler = _scaler;
+        if (_followedResponsiveness is not null)
+        {
+            _followedResponsiveness.LayoutUpdated += _refit;
+        }
+
+        if (_followedScaler is not null)
+        {
+            _followedScaler.Applied += _refit;
+        }
+
+        Refit();
+    }
+
+    protected override void onDisabled()
+    {
+        if (_followedResponsiveness is not null)
+        {
+            _followedResponsiveness.LayoutUpdated -= _refit;
+        }
+
+        if (_followedScaler is not null)
+        {
+            _followedScaler.Applied -= _refit;
+        }
+
+        (_followedResponsiveness, _followedScaler) = (null, null);
+    }
+
+    protected override void onRectResized() => Refit();
+
+    private void Refit()
     {
         if (_responsiveness is null || _lateral is null || _wardrobe is null || _stage is null)
         {

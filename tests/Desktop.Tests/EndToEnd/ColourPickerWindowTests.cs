@@ -14,16 +14,7 @@ public sealed class ColourPickerWindowTests : IDisposable
     private const string Picker = "/Canvas/Desktop/Area/Lateral/Wardrobe/Colours/ColourPicker/Panel";
 
     private const string Driver = """
-        #!/bin/bash
-        set -u
-        fail() { echo "driver: $*"; kill -KILL "$game" 2>/dev/null; exit 1; }
-        cd "$WORK"
-        dotnet "$GAME" --data-dir "$DATA" --size 1280x720 >"$WORK/game.out" 2>&1 &
-        game=$!
-        wid=$(timeout 60 xdotool search --sync --onlyvisible --name 'Tintlet Dress-Up' | head -1)
-        [ -n "$wid" ] || fail "the window never appeared"
-        view() { import -window "$wid" -crop "$VIEW" -depth 8 rgb:- | md5sum | cut -d' ' -f1; }
-        click() { xdotool mousemove --window "$wid" $1 $2 mousedown 1 sleep 0.08 mouseup 1; }
+        start_game --size 1280x720
         sleep 4
         click $PLAY
         sleep 3
@@ -43,21 +34,12 @@ public sealed class ColourPickerWindowTests : IDisposable
         xdotool key --window "$wid" ctrl+z
         sleep 1
         echo "undone $(view)" >>"$WORK/seen.txt"
-        kill -TERM "$game"
-        wait "$game"
+        stop_game
         exit 0
         """;
 
     private const string Dropper = """
-        #!/bin/bash
-        set -u
-        fail() { echo "driver: $*"; kill -KILL "$game" 2>/dev/null; exit 1; }
-        cd "$WORK"
-        dotnet "$GAME" --data-dir "$DATA" --size 1280x720 >"$WORK/game.out" 2>&1 &
-        game=$!
-        wid=$(timeout 60 xdotool search --sync --onlyvisible --name 'Tintlet Dress-Up' | head -1)
-        [ -n "$wid" ] || fail "the window never appeared"
-        click() { xdotool mousemove --window "$wid" $1 $2 mousedown 1 sleep 0.08 mouseup 1; }
+        start_game --size 1280x720
         sleep 4
         click $PLAY
         sleep 3
@@ -66,8 +48,7 @@ public sealed class ColourPickerWindowTests : IDisposable
         sleep 1
         click $AT_X $AT_Y
         sleep 2
-        kill -TERM "$game"
-        wait "$game"
+        stop_game
         exit 0
         """;
 

@@ -9,17 +9,9 @@ public sealed class HoverPreviewWindowTests : IDisposable
 {
     // The character's view is read off the X server, which sends the game nothing: a rest stays a rest.
     private const string Driver = """
-        #!/bin/bash
-        set -u
-        fail() { echo "driver: $*"; kill -KILL "$game" 2>/dev/null; exit 1; }
-        cd "$WORK"
-        dotnet "$GAME" --data-dir "$DATA" >"$WORK/game.out" 2>&1 &
-        game=$!
-        wid=$(timeout 60 xdotool search --sync --onlyvisible --name 'Tintlet Dress-Up' | head -1)
-        [ -n "$wid" ] || fail "the window never appeared"
-        view() { import -window "$wid" -crop "$VIEW" -depth 8 rgb:- | md5sum | cut -d' ' -f1; }
+        start_game
         sleep 4
-        xdotool mousemove --window "$wid" $PLAY mousedown 1 sleep 0.08 mouseup 1
+        click $PLAY
         sleep 4
         xdotool mousemove --window "$wid" $AWAY
         sleep 1
@@ -30,8 +22,7 @@ public sealed class HoverPreviewWindowTests : IDisposable
         xdotool mousemove_relative 1 0
         sleep 1
         echo "moved $(view)" >>"$WORK/seen.txt"
-        kill -TERM "$game"
-        wait "$game"
+        stop_game
         exit 0
         """;
 

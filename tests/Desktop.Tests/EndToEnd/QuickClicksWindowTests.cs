@@ -12,14 +12,7 @@ public sealed class QuickClicksWindowTests : IDisposable
     // Each click is a press and release sent at once; the swatch is read off the X server after
     // it, which sends the game nothing, so a click held back until later input stays held back.
     private const string Driver = """
-        #!/bin/bash
-        set -u
-        fail() { echo "driver: $*"; kill -KILL "$game" 2>/dev/null; exit 1; }
-        cd "$WORK"
-        dotnet "$GAME" --scene scenes/Demo.json --data-dir "$DATA" >"$WORK/game.out" 2>&1 &
-        game=$!
-        wid=$(timeout 60 xdotool search --sync --onlyvisible --name 'Tintlet Dress-Up' | head -1)
-        [ -n "$wid" ] || fail "the window never appeared"
+        start_game --scene scenes/Demo.json
         xdotool mousemove --window "$wid" "$BX" "$BY"
         pixel() { import -window "$wid" -crop "1x1+$SX+$SY" -depth 8 txt:- | grep -o '#[0-9A-F]\{6\}' | head -1; }
         # The scene is in once the swatch shows its first colour.
@@ -30,8 +23,7 @@ public sealed class QuickClicksWindowTests : IDisposable
           sleep 0.2
           echo "$i $(pixel)" >>"$WORK/seen.txt"
         done
-        kill -TERM "$game"
-        wait "$game"
+        stop_game
         exit 0
         """;
 

@@ -32,13 +32,7 @@ public sealed class RandomWindowPlayTests : IDisposable
         }
 
         var driver = WindowDriver.Write(_temp, $$"""
-            #!/bin/bash
-            set -u
-            cd "$WORK"
-            dotnet "$GAME" --data-dir "$DATA" >"$WORK/game.out" 2>&1 &
-            game=$!
-            wid=$(timeout 60 xdotool search --sync --onlyvisible --name 'Tintlet Dress-Up' | head -1)
-            [ -n "$wid" ] || { echo "the window never appeared"; kill -KILL $game; exit 1; }
+            start_game
             sleep 3
             xdotool mousemove --window "$wid" 640 520 click 1
             sleep 1.5

@@ -11,17 +11,9 @@ public sealed class PackReloadWindowTests : IDisposable
 {
     // The pack's hat is worn from the kept look; the driver edits its picture and puts it back.
     private const string Driver = """
-        #!/bin/bash
-        set -u
-        fail() { echo "driver: $*"; kill -KILL "$game" 2>/dev/null; exit 1; }
-        cd "$WORK"
-        dotnet "$GAME" --data-dir "$DATA" --pack "$PACK" >"$WORK/game.out" 2>&1 &
-        game=$!
-        wid=$(timeout 60 xdotool search --sync --onlyvisible --name 'Tintlet Dress-Up' | head -1)
-        [ -n "$wid" ] || fail "the window never appeared"
-        view() { import -window "$wid" -crop "$VIEW" -depth 8 rgb:- | md5sum | cut -d' ' -f1; }
+        start_game --pack "$PACK"
         sleep 4
-        xdotool mousemove --window "$wid" $PLAY mousedown 1 sleep 0.08 mouseup 1
+        click $PLAY
         sleep 4
         echo "before $(view)" >>"$WORK/seen.txt"
         cp "$PACK/hat/01_cone_1.svg" "$WORK/original.svg"
@@ -32,8 +24,7 @@ public sealed class PackReloadWindowTests : IDisposable
         touch -d '+10 seconds' "$PACK/hat/01_cone_1.svg"
         sleep 2
         echo "restored $(view)" >>"$WORK/seen.txt"
-        kill -TERM "$game"
-        wait "$game"
+        stop_game
         exit 0
         """;
 
