@@ -19,6 +19,7 @@ public static class PackSheet
     public const int Columns = 6;
     public const int LabelHeight = 28;
     public const int MinCellWidth = 200;
+    public const int LineHeight = 14;
 
     /// <summary>Paints the sheet; the game's own log lines stay out of the command's output, but for its errors, which go to <paramref name="errors"/>.</summary>
     public static byte[] Paint(string source, Pack pack, string unpack, TextWriter errors)
@@ -93,14 +94,19 @@ public static class PackSheet
     private static byte[] Compose(List<(string Id, SKBitmap Picture)> tiles)
     {
         var cellWidth = Math.Max(MinCellWidth, tiles.Count == 0 ? 0 : tiles.Max(t => t.Picture.Width));
-        var cellHeight = (tiles.Count == 0 ? 300 : tiles.Max(t => t.Picture.Height)) + LabelHeight;
+        using var typeface = SKTypeface.FromFile(AssetPaths.Resolve("fonts/Nunito-Regular.ttf"));
+        using var font = new SKFont(typeface, 13);
+        using var small = new SKFont(typeface, 11);
+        // A label that does not fit on one line is set smaller and wrapped; the label band grows to the longest.
+        var room = cellWidth - 8f;
+        var labels = tiles.Select(t => font.MeasureText(t.Id) <= room ? (font, [t.Id]) : (small, SheetLabel.Lines(t.Id, s => small.MeasureText(s), room))).ToList();
+        var labelHeight = Math.Max(LabelHeight, labels.Count == 0 ? 0 : labels.Max(l => (l.Item2.Count * LineHeight) + 10));
+        var cellHeight = (tiles.Count == 0 ? 300 : tiles.Max(t => t.Picture.Height)) + labelHeight;
         var columns = Math.Clamp(tiles.Count, 1, Columns);
         var rows = Math.Max(1, (tiles.Count + columns - 1) / columns);
         using var surface = SKSurface.Create(new SKImageInfo(columns * cellWidth, rows * cellHeight, SKColorType.Rgba8888, SKAlphaType.Premul));
         var canvas = surface.Canvas;
         canvas.Clear(SKColors.White);
-        using var typeface = SKTypeface.FromFile(AssetPaths.Resolve("fonts/Nunito-Regular.ttf"));
-        using var font = new SKFont(typeface, 13);
         using var ink = new SKPaint { Color = new SKColor(0x4A, 0x3B, 0x36), IsAntialias = true };
         using var rule = new SKPaint { Color = new SKColor(0xDC, 0xD6, 0xCF), Style = SKPaintStyle.Stroke };
         for (var i = 0; i < tiles.Count; i++)
@@ -109,7 +115,12 @@ public static class PackSheet
             canvas.DrawRect(x, y, cellWidth - 1, cellHeight - 1, rule);
             using var tile = SKImage.FromBitmap(tiles[i].Picture);
             canvas.DrawImage(tile, x + ((cellWidth - tile.Width) / 2f), y, new SKSamplingOptions(SKFilterMode.Linear));
-            canvas.DrawText(tiles[i].Id, x + (cellWidth / 2f), y + cellHeight - 9, SKTextAlign.Center, font, ink);
+            var (face, lines) = labels[i];
+            var top = y + cellHeight - labelHeight;
+            for (var l = 0; l < lines.Count; l++)
+            {
+                canvas.DrawText(lines[l], x + (cellWidth / 2f), top + 5 + ((l + 1) * LineHeight) - 2, SKTextAlign.Center, face, ink);
+            }
         }
 
         using var image = surface.Snapshot();

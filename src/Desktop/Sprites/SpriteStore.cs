@@ -34,18 +34,19 @@ public sealed class SpriteStore : IDisposable
         PictureEdits.Edited += Forget;
     }
 
-    /// <summary>A picture file changed while the game runs: its rasters go, and the next draw reads it again.</summary>
+    /// <summary>
+    /// A picture file changed while the game runs: its rasters go, those cut by it (hair under an
+    /// edited hat mask) or cut out of it too, and the next draw reads them again.
+    /// </summary>
     public void Forget(string path)
     {
-        if (!_entries.TryGetValue(path, out var entry))
+        foreach (var entry in _entries.Values.Where(e => e.Path == path || e.CutPath == path))
         {
-            return;
+            _probes.Remove(entry.Key);
+            _missing.Remove(entry);
+            _upgrading.Remove(entry);
+            entry.Forget();
         }
-
-        _missing.Remove(entry);
-        _upgrading.Remove(entry);
-        _probes.Remove(path);
-        entry.Forget();
     }
 
     /// <summary>Known content boxes of pictures, so their crops need no raster.</summary>

@@ -74,6 +74,13 @@ public sealed class ItemSearch : UiComponent
                 {
                     _field.Text = "";
                 }
+                else if (change.Kind == OutfitChangeKind.Wardrobe && _field is { Text.Length: > 0 })
+                {
+                    // What the player typed stays; its results are found again among the new cards.
+                    _thumbnails.Clear();
+                    Array.Clear(_collected);
+                    Run(_field.Text);
+                }
             };
         }
 

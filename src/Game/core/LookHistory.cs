@@ -92,7 +92,7 @@ public sealed class LookHistory : UiComponent
 
     private void OnChanged(OutfitChange change)
     {
-        if (change.Kind != OutfitChangeKind.Category && !_applying)
+        if (change.Kind is not (OutfitChangeKind.Category or OutfitChangeKind.Wardrobe) && !_applying)
         {
             Record();
         }

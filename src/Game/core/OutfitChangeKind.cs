@@ -13,4 +13,7 @@ public enum OutfitChangeKind
 
     /// <summary>A whole look put on at once: a pasted code, a saved look, an undo or redo.</summary>
     Outfit,
+
+    /// <summary>The wardrobe's lists changed under the same look (packs read again): cards and search results follow.</summary>
+    Wardrobe,
 }

@@ -76,7 +76,8 @@ public sealed class ThumbnailTints : UiComponent
 
     private void OnChanged(OutfitChange change)
     {
-        if (change.Kind is OutfitChangeKind.Colour or OutfitChangeKind.Reset or OutfitChangeKind.RandomColours)
+        // An item put on with its own tints, an undo or a pasted look change tints as well as a swatch does.
+        if (change.Kind is not (OutfitChangeKind.Category or OutfitChangeKind.Layer))
         {
             Refresh();
         }

@@ -10,7 +10,7 @@ namespace DressUp.Game.Packs;
 /// <summary>
 /// The settings' list of packs: one row each with its name, author, item count and problems, and
 /// a switch that turns it off or on, remembered. Stamped again whenever it is shown, since a pack
-/// read again may have changed.
+/// read again may have changed. Every pack has its row: the list scrolls in its box.
 /// </summary>
 public sealed class PackList : UiComponent
 {
@@ -23,13 +23,6 @@ public sealed class PackList : UiComponent
     /// <summary>Shown when there are no packs, saying where they go.</summary>
     [Authored]
     private UiText? _empty;
-
-    /// <summary>Rows the box has room for; the packs past them are counted on the last line.</summary>
-    public const int MaxRows = 8;
-
-    /// <summary>Counts the packs the list has no room for.</summary>
-    [Authored]
-    private UiText? _more;
 
     private readonly List<UiNode> _rows = [];
     private int _shownVersion = -1;
@@ -83,14 +76,8 @@ public sealed class PackList : UiComponent
         }
 
         _shownVersion = _manager?.WardrobeVersion ?? -1;
-        if (_more is not null)
-        {
-            _more.Node.SetActive(packs.Count > MaxRows);
-            _more.Text = Strings.Format("settings.packs.more", ("n", Strings.Number(packs.Count - MaxRows)));
-        }
-
         var toggle = UiEventListener.Resolve(typeof(PackList), nameof(Toggle), 1)!;
-        for (var i = 0; i < Math.Min(packs.Count, MaxRows); i++)
+        for (var i = 0; i < packs.Count; i++)
         {
             var pack = packs[i];
             var row = _rowTemplate!.Instantiate(Node);

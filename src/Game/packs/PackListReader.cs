@@ -12,10 +12,13 @@ namespace DressUp.Game.Packs;
 public static class PackListReader
 {
     private static readonly string[] _itemFields = ["Name", "Tags", "Sprite01", "Sprite02", "Shade", "Back", "Tints"];
+
+    /// <summary>A hat may also name its mask.</summary>
+    private static readonly string[] _hatFields = [.. _itemFields, "Mask"];
     private static readonly string[] _topFields = ["format", "$type", "name", "fields"];
 
-    /// <summary>The entries, or null when the file cannot serve at all (said in <paramref name="refusal"/>).</summary>
-    public static List<PackListEntry>? Read(string path, string art, List<string> problems, out string refusal)
+    /// <summary>The entries, or null when the file cannot serve at all (said in <paramref name="refusal"/>); only hats (<paramref name="masks"/>) take "Mask".</summary>
+    public static List<PackListEntry>? Read(string path, string art, bool masks, List<string> problems, out string refusal)
     {
         ArgumentNullException.ThrowIfNull(problems);
         refusal = "";
@@ -62,7 +65,7 @@ public static class PackListReader
             var n = 0;
             foreach (var item in items.EnumerateArray())
             {
-                if (Entry(item, out var problem) is { } entry)
+                if (Entry(item, masks ? _hatFields : _itemFields, out var problem) is { } entry)
                 {
                     entries.Add(entry);
                 }
@@ -91,7 +94,7 @@ public static class PackListReader
         return null;
     }
 
-    private static PackListEntry? Entry(JsonElement item, out string problem)
+    private static PackListEntry? Entry(JsonElement item, string[] known, out string problem)
     {
         problem = "";
         if (item.ValueKind != JsonValueKind.Object)
@@ -106,9 +109,9 @@ public static class PackListReader
         (Rgba32, Rgba32)? tints = null;
         foreach (var field in item.EnumerateObject())
         {
-            if (!_itemFields.Contains(field.Name, StringComparer.Ordinal))
+            if (!known.Contains(field.Name, StringComparer.Ordinal))
             {
-                problem = $"has a field \"{field.Name}\" an item does not have (it has {string.Join(", ", _itemFields)})";
+                problem = $"has a field \"{field.Name}\" an item does not have (it has {string.Join(", ", known)})";
                 return null;
             }
 
@@ -128,7 +131,7 @@ public static class PackListReader
 
                     tints = pair;
                     break;
-                case "Sprite01" or "Sprite02" or "Shade" or "Back" when field.Value.ValueKind is JsonValueKind.String or JsonValueKind.Null:
+                case "Sprite01" or "Sprite02" or "Shade" or "Back" or "Mask" when field.Value.ValueKind is JsonValueKind.String or JsonValueKind.Null:
                     pictures[field.Name] = field.Value.GetString() is { Length: > 0 } picture ? picture : null;
                     break;
                 default:
@@ -137,7 +140,7 @@ public static class PackListReader
             }
         }
 
-        return new PackListEntry(name, tags, pictures.GetValueOrDefault("Sprite01"), pictures.GetValueOrDefault("Sprite02"), pictures.GetValueOrDefault("Shade"), pictures.GetValueOrDefault("Back"), tints);
+        return new PackListEntry(name, tags, pictures.GetValueOrDefault("Sprite01"), pictures.GetValueOrDefault("Sprite02"), pictures.GetValueOrDefault("Shade"), pictures.GetValueOrDefault("Back"), tints, pictures.GetValueOrDefault("Mask"));
     }
 
     private static (Rgba32, Rgba32)? Tints(JsonElement value, out string problem)

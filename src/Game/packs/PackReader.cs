@@ -65,7 +65,7 @@ public static partial class PackReader
         {
             var category = rules.Arts[art];
             var entries = files.TryGetValue(art + ".json", out var list)
-                ? PackListReader.Read(list, art, problems, out var refusal) ?? Note(problems, $"{art}.json: {refusal}; the category's items are left out")
+                ? PackListReader.Read(list, art, category == Items.TopMenu.chapeu, problems, out var refusal) ?? Note(problems, $"{art}.json: {refusal}; the category's items are left out")
                 : Discovered(files, art, category);
             foreach (var entry in entries)
             {
@@ -139,7 +139,7 @@ public static partial class PackReader
             string? Layer(string suffix) => files.ContainsKey(stem + suffix + ".svg") ? stem + suffix : null;
             entries.Add(category == Items.TopMenu.nariz
                 ? new PackListEntry(null, [art], null, null, stem + "_shade", null, null)
-                : new PackListEntry(null, [art], stem + "_1", Layer("_2"), Layer("_shade"), Layer("_back"), null));
+                : new PackListEntry(null, [art], stem + "_1", Layer("_2"), Layer("_shade"), Layer("_back"), null, category == Items.TopMenu.chapeu ? Layer("_mask") : null));
         }
 
         return entries;
@@ -164,8 +164,8 @@ public static partial class PackReader
             return null;
         }
 
-        var pictures = new string?[4];
-        var named = new[] { entry.Sprite01, entry.Sprite02, entry.Shade, entry.Back };
+        var named = new[] { entry.Sprite01, entry.Sprite02, entry.Shade, entry.Back, entry.Mask };
+        var pictures = new string?[named.Length];
         for (var i = 0; i < named.Length; i++)
         {
             if (named[i] is not { } picture)
@@ -198,7 +198,7 @@ public static partial class PackReader
 
         var slug = stem[(art.Length + 1)..];
         var name = entry.Name is { Length: > 0 } given ? given.Trim() : NameOf(slug);
-        return new PackItem(packId, category, $"{packId}/{stem}", name, entry.Tags, pictures[0], pictures[1], pictures[2], pictures[3], entry.Tints);
+        return new PackItem(packId, category, $"{packId}/{stem}", name, entry.Tags, pictures[0], pictures[1], pictures[2], pictures[3], entry.Tints, pictures[4]);
     }
 
     private static string? Judge(string file, string folder, PackRules rules)

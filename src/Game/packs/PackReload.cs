@@ -1,5 +1,7 @@
 using DressUp.Game.Core;
 using DressUp.Platform.Diagnostics;
+using DressUp.Platform.Localization;
+using DressUp.Platform.Services;
 using DressUp.Platform.Tasks;
 
 namespace DressUp.Game.Packs;
@@ -16,12 +18,12 @@ public static class PackReload
     {
         ArgumentNullException.ThrowIfNull(manager);
         var watched = PackShelf.Sources().Where(s => PackSetup.WatchAll || PackSetup.Folders.Contains(s)).ToList();
-        if (watched.Count == 0)
+        if (watched.Count == 0 && !PackSetup.WatchAll)
         {
             return null;
         }
 
-        var watcher = new PackWatcher(watched, PackRules.For(manager.Categories, PackRules.OwnArtFolders(), PackSetup.Unpacked));
+        var watcher = new PackWatcher(watched, PackRules.For(manager.Categories, PackRules.OwnArtFolders(), PackSetup.Unpacked), PackSetup.WatchAll ? PackShelf.DataSources : null);
         manager.StartTask(Follow(manager, watcher));
         return watcher;
     }
@@ -35,10 +37,18 @@ public static class PackReload
         {
             yield return Wait.ForSeconds(PackWatcher.Period.TotalSeconds);
             var changed = false;
-            while (watcher.TryTake(out var pack))
+            while (watcher.TryTake(out var source, out var pack))
             {
-                manager.Packs?.Add(pack);
-                Log.Info($"Pack {pack.Label} read again: {pack.Items.Count} items, {pack.Problems.Count} problems.");
+                if (pack is null)
+                {
+                    manager.Packs?.Remove(source);
+                }
+                else
+                {
+                    manager.Packs?.Add(pack);
+                    Log.Info($"Pack {pack.Label} read: {pack.Items.Count} items, {pack.Problems.Count} problems.");
+                }
+
                 changed = true;
             }
 
@@ -64,13 +74,17 @@ public static class PackReload
 
         TakeOffGoneItems(manager);
         manager.Dresser.Redraw();
-        manager.Announce(OutfitChangeKind.Category);
+        manager.Announce(OutfitChangeKind.Wardrobe);
     }
 
-    /// <summary>Takes off what a pack no longer holds (an item whose pictures went, a pack switched off), as one change; an always-worn category gets its default.</summary>
+    /// <summary>
+    /// Takes off what a pack no longer holds (an item whose pictures went, a pack switched off or
+    /// removed), as one change, and says which packs; an always-worn category gets its default.
+    /// </summary>
     private static void TakeOffGoneItems(ItemManager manager)
     {
         var look = manager.Look;
+        var packs = PackWardrobe.Missing(manager, look);
         for (var i = 0; i < Items.CategoryCount; i++)
         {
             var category = (Items.TopMenu)i;
@@ -83,6 +97,7 @@ public static class PackReload
         if (!look.Equals(manager.Look))
         {
             manager.Dresser.Commit(look, new OutfitChange(OutfitChangeKind.Outfit, manager.TopOption));
+            PlayerNotices.Post(Strings.Format("note.packItemsOff", ("packs", string.Join(", ", packs))));
         }
     }
 }

@@ -30,19 +30,20 @@ public sealed class PackShelf
     public (Platform.UI.Rgba32 First, Platform.UI.Rgba32 Second)? TintsOf(string id) => Items.FirstOrDefault(i => i.Id == id)?.Tints;
 
     /// <summary>Every pack source of the run, in reading order.</summary>
-    public static IReadOnlyList<string> Sources()
+    public static IReadOnlyList<string> Sources() => [.. DataSources(), .. PackSetup.Folders];
+
+    /// <summary>The pack folders and .zip files in the data folder's "packs/", as they are now.</summary>
+    public static IReadOnlyList<string> DataSources()
     {
-        var sources = new List<string>();
-        if (AppData.DataDirectory is { } data && Directory.Exists(Path.Combine(data, PackSetup.FolderName)))
+        if (AppData.DataDirectory is not { } data || !Directory.Exists(Path.Combine(data, PackSetup.FolderName)))
         {
-            sources.AddRange(Directory.EnumerateFileSystemEntries(Path.Combine(data, PackSetup.FolderName))
-                .Where(e => Directory.Exists(e) || e.EndsWith(".zip", StringComparison.OrdinalIgnoreCase))
-                .Where(e => !Path.GetFileName(e).StartsWith('.'))
-                .Order(StringComparer.Ordinal));
+            return [];
         }
 
-        sources.AddRange(PackSetup.Folders);
-        return sources;
+        return [.. Directory.EnumerateFileSystemEntries(Path.Combine(data, PackSetup.FolderName))
+            .Where(e => Directory.Exists(e) || e.EndsWith(".zip", StringComparison.OrdinalIgnoreCase))
+            .Where(e => !Path.GetFileName(e).StartsWith('.'))
+            .Order(StringComparer.Ordinal)];
     }
 
     public static PackShelf Read(IReadOnlyList<CategoryRow> rows)
@@ -99,6 +100,20 @@ public sealed class PackShelf
         }
 
         return pack;
+    }
+
+    /// <summary>Drops the pack read from a source that is gone; its items leave the wardrobe at the next apply.</summary>
+    public bool Remove(string source)
+    {
+        var at = _packs.FindIndex(p => p.Source == source);
+        if (at < 0)
+        {
+            return false;
+        }
+
+        Log.Info($"Pack {_packs[at].Label}: {source} is gone; its items are left out.");
+        _packs.RemoveAt(at);
+        return true;
     }
 
     public bool IsOn(string id) => !_off.Contains(id);

@@ -37,6 +37,7 @@ public static class PackWardrobe
                 Sprite02 = Picture(i, i.Second),
                 Shade = Picture(i, i.Shade),
                 Back = i.Back is null ? null : Picture(i, i.Back),
+                Mask = i.Mask is null ? null : Picture(i, i.Mask),
             })];
         }
     }

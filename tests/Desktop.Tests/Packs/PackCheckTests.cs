@@ -48,6 +48,32 @@ public sealed class PackCheckTests : IDisposable
     }
 
     [Fact]
+    public void A_background_tile_shows_its_background_and_a_long_id_stays_inside_its_own_tile()
+    {
+        var slug = "01_" + string.Concat(Enumerable.Repeat("very_long_", 5)) + "hat";
+        var pack = new TestPack(_temp.Path, "wide").Picture("background/01_sky_1", "<rect width='1000' height='1500' fill='#ffffff'/>")
+            .Item("hat/" + slug).Item("hat/02_b");
+        var sheet = _temp.File("sheet.png");
+
+        Assert.Equal(0, Check("check", pack.Folder, "--sheet", sheet).Exit);
+
+        using var picture = SKBitmap.Decode(sheet);
+        var cell = picture.Width / 3;
+        // The sky, above the head, is tinted the backgrounds' deep blue.
+        var sky = picture.GetPixel(cell / 2, 4);
+        Assert.True(sky.Blue > 120 && sky.Red < 60, $"the background tile's sky is {sky}");
+
+        bool Ink(int x, int y) => picture.GetPixel(x, y) is var p && p.Red < 140 && p.Green < 140;
+        var band = Enumerable.Range(picture.Height - PackSheet.LabelHeight, PackSheet.LabelHeight).ToList();
+        Assert.Contains(band, y => Enumerable.Range(cell + 10, cell - 20).Any(x => Ink(x, y)));
+        // Beside the short label of the third tile, and at the long one's edges, no letters.
+        foreach (var x in Enumerable.Range(cell - 3, 3).Concat(Enumerable.Range((2 * cell) - 3, 30)))
+        {
+            Assert.DoesNotContain(band, y => Ink(x, y));
+        }
+    }
+
+    [Fact]
     public void The_example_pack_in_the_artists_guide_passes()
     {
         var example = Path.GetFullPath(Path.Combine(Platform.Assets.AssetPaths.Root, "..", "docs", "packs", "example"));

@@ -82,6 +82,12 @@ public sealed class PackGameTests : IDisposable
         Assert.Equal(Cone, m.Look[Items.TopMenu.chapeu].Item);
         Assert.Equal(new Rgba32(0x3A, 0x7B, 0xD5, 255), m.Look[Items.TopMenu.chapeu].First);
 
+        // The category's cards take the tints the item was put on with at once.
+        RgbaColor CardTint(int item) => panel.Node.Children.Where(c => c.Name.StartsWith("Item-", StringComparison.Ordinal)).ElementAt(item)
+            .GetComponentInChildren<UiThumbnail>(includeInactive: true)!.layers.Single(l => ReferenceEquals(l.sprite, Catalogue.ListFor(m, Items.TopMenu.chapeu)[item].Sprite01)).color;
+        Assert.Equal((RgbaColor)m.Look[Items.TopMenu.chapeu].First, CardTint(0));
+        Assert.Equal((RgbaColor)m.Look[Items.TopMenu.chapeu].First, CardTint(index));
+
         var code = OutfitCode.Encode(m.Look);
         Assert.StartsWith("TL2.", code, StringComparison.Ordinal);
         Assert.True(WardrobeIds.TryDecode(m, code, out var read, out _));
@@ -89,6 +95,33 @@ public sealed class PackGameTests : IDisposable
 
         m.ChangeCenterMenuSprite(index);
         Assert.StartsWith("TL1.", OutfitCode.Encode(m.Look), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_pack_hat_with_a_mask_cuts_the_hair_and_bangs_under_it_and_one_without_leaves_them_whole()
+    {
+        var pack = Sunny().Item("hat/02_masked").Picture("hat/02_masked_mask");
+        pack.Text("hat.json", """{ "fields": { "items": [ { "Sprite01": "hat/01_cone_1" }, { "Sprite01": "hat/02_masked_1", "Mask": "hat/02_masked_mask" } ] } }""");
+        using var run = Start();
+        run.Play();
+        var m = run.Manager;
+        foreach (var (under, id) in new[] { (Items.TopMenu.cabelo, "hair/12_mohawk"), (Items.TopMenu.franja, "bangs/04_spiky") })
+        {
+            m.ChangeTopMenu((int)under);
+            m.ChangeCenterMenuSprite(Catalogue.IndexOf(m, under, id));
+        }
+
+        m.ChangeTopMenu((int)Items.TopMenu.chapeu);
+        string? Cut(Items.TopMenu under) => CharacterGroups.Images(m.character, under).Image01!.sprite?.Cut?.FilePath;
+
+        foreach (var (hat, mask) in new[] { ("sunny/hat/02_masked", pack.File("hat/02_masked_mask.svg")), (Cone, null) })
+        {
+            m.ChangeCenterMenuSprite(Catalogue.IndexOf(m, Items.TopMenu.chapeu, hat));
+            run.Run("frames 2");
+            Assert.Equal(hat, m.Look[Items.TopMenu.chapeu].Item);
+            Assert.Equal(mask, Cut(Items.TopMenu.cabelo));
+            Assert.Equal(mask, Cut(Items.TopMenu.franja));
+        }
     }
 
     [Fact]
@@ -176,14 +209,14 @@ public sealed class PackGameTests : IDisposable
     {
         Sunny();
         new TestPack(Packs, "broken").Manifest("{ not json");
-        const string Row = "/Canvas/Packs/Box/List/Pack-sunny";
+        const string Row = "/Canvas/Packs/Box/Scroll/List/Pack-sunny";
         using (var run = Start())
         {
             run.Play();
             run.Run("click /Canvas/Desktop/Area/Lateral/Menu/Actions/SettingsButton", "wait 1", "click /Canvas/Desktop/Settings/Comfort/PacksButton", "wait 0.5");
             var tree = run.Session.Tree;
             Assert.Equal("Pack sunny by Tester: 2 item(s)", tree.Find(Row + "/Label")!.GetComponent<UiText>()!.Text);
-            Assert.Equal("broken · 1 problem(s)", tree.Find("/Canvas/Packs/Box/List/Pack-broken/Label")!.GetComponent<UiText>()!.Text);
+            Assert.Equal("broken · 1 problem(s)", tree.Find("/Canvas/Packs/Box/Scroll/List/Pack-broken/Label")!.GetComponent<UiText>()!.Text);
             Assert.Equal("On", tree.Find(Row + "/Switch/Label")!.GetComponent<UiText>()!.Text);
 
             run.Run($"click {Row}/Switch", "frames 2", "click /Canvas/Packs/Box/OwnItemsButton", "frames 2");
@@ -206,9 +239,10 @@ public sealed class PackGameTests : IDisposable
     }
 
     [Fact]
-    public void Packs_past_the_settings_room_are_counted_on_the_last_line()
+    public void Every_pack_has_its_row_and_the_list_scrolls_so_the_last_can_be_switched()
     {
-        for (var i = 0; i < PackList.MaxRows + 2; i++)
+        const int Count = 14;
+        for (var i = 0; i < Count; i++)
         {
             new TestPack(Packs, $"p{i:00}").Item("hat/01_cone");
         }
@@ -216,11 +250,24 @@ public sealed class PackGameTests : IDisposable
         using var run = Start();
         run.Play();
         run.Run("click /Canvas/Desktop/Area/Lateral/Menu/Actions/SettingsButton", "wait 1", "click /Canvas/Desktop/Settings/Comfort/PacksButton", "wait 0.5");
+        var tree = run.Session.Tree;
+        var view = tree.Find("/Canvas/Packs/Box/Scroll")!;
+        var last = tree.Find($"/Canvas/Packs/Box/Scroll/List/Pack-p{Count - 1:00}")!;
+        Assert.Equal(Count, tree.Find("/Canvas/Packs/Box/Scroll/List")!.Children.Count(c => c.ActiveSelf));
+        bool Shown() => last.Rect.WorldMin.Y >= view.Rect.WorldMin.Y - 0.5f && last.Rect.WorldMax.Y <= view.Rect.WorldMax.Y + 0.5f;
+        Assert.False(Shown(), "the list fits its box: nothing to scroll");
 
-        var list = run.Session.Tree.Find("/Canvas/Packs/Box/List")!;
-        Assert.Equal(PackList.MaxRows, list.Children.Count(c => c.ActiveSelf));
-        Assert.Equal("and 2 more pack(s)", run.Session.Tree.Find("/Canvas/Packs/Box/More")!.GetComponent<UiText>()!.Text);
-        Assert.True(run.Session.Tree.Find("/Canvas/Packs/Box/More")!.ActiveInHierarchy);
+        // The wheel scrolls it, as far as the last row.
+        var scroll = view.GetComponent<UiScrollRect>()!;
+        for (var i = 0; i < 60 && !Shown(); i++)
+        {
+            scroll.Scroll(new System.Numerics.Vector2(0, -1));
+            run.Run("frames 1");
+        }
+
+        Assert.True(Shown(), "the last row never scrolled into view");
+        run.Run($"click /Canvas/Packs/Box/Scroll/List/Pack-p{Count - 1:00}/Switch", "frames 2");
+        Assert.False(run.Manager.Packs!.IsOn($"p{Count - 1:00}"));
     }
 
     private static IReadOnlyList<string> OutfitWearerPacks(IReadOnlyList<string> problems) =>

@@ -35,6 +35,38 @@ public sealed class PackReaderTests : IDisposable
         Assert.Equal(Items.TopMenu.nariz, read.Items[2].Category);
     }
 
+    public static TheoryData<string?, string?, string?> Masks => new()
+    {
+        { """{ "Sprite01": "hat/01_cone_1", "Mask": "hat/01_cone_mask" }""", "hat/01_cone_mask.svg", null },
+        { null, "hat/01_cone_mask.svg", null },
+        { """{ "Sprite01": "hat/01_cone_1", "Mask": "hat/09_gone_mask" }""", null, "hat/09_gone_mask.svg: is not in the pack" },
+        { """{ "Sprite01": "hat/01_cone_1", "Mask": "hat/02_far_mask" }""", null, "hat/02_far_mask.svg: refers to \"http://example.org/a.png\"" },
+        { """{ "Sprite01": "hat/01_cone_1", "Mask": 3 }""", null, "field \"Mask\" has the wrong kind of value" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Masks))]
+    public void A_hat_takes_its_mask_from_its_list_or_by_name_checked_like_its_other_pictures(string? entry, string? mask, string? problem)
+    {
+        var pack = new TestPack(_temp.Path, "masked").Item("hat/01_cone").Picture("hat/01_cone_mask")
+            .Picture("hat/02_far_mask", "<image href='http://example.org/a.png' width='10' height='10'/>")
+            .Item("blouse/01_tee").Picture("blouse/01_tee_mask")
+            .Text("blouse.json", """{ "fields": { "items": [ { "Sprite01": "blouse/01_tee_1", "Mask": "blouse/01_tee_mask" } ] } }""");
+        if (entry is not null)
+        {
+            pack.Text("hat.json", $$"""{ "fields": { "items": [ {{entry}} ] } }""");
+        }
+
+        var read = Read(pack.Folder);
+
+        var hat = read.Items.SingleOrDefault(i => i.Category == Items.TopMenu.chapeu);
+        Assert.Equal(mask is null ? null : pack.File(mask), hat?.Mask);
+        Assert.Equal(problem is null, hat is not null);
+        Assert.Equal(problem is null ? 1 : 2, read.Problems.Count);
+        Assert.Contains(read.Problems, p => p.StartsWith("blouse.json item 0: has a field \"Mask\" an item does not have", StringComparison.Ordinal));
+        Assert.True(problem is null || read.Problems.Any(p => p.Contains(problem, StringComparison.Ordinal)), string.Join("\n", read.Problems));
+    }
+
     public static TheoryData<string, string, int> Hostile => new()
     {
         { "network", "refers to \"http://example.org/a.png\" at line 1, an outside address (http:)", 1 },

@@ -1,3 +1,4 @@
+using System.IO.Compression;
 using DressUp.Desktop.Tests.Support;
 using DressUp.Game.Core;
 using DressUp.Platform.UI;
@@ -29,8 +30,15 @@ public sealed class PackReloadTests : IDisposable
         Assert.Equal(before!.FilePath, hat.sprite!.FilePath);
         Assert.Equal("live/hat/01_cone", m.Look[Items.TopMenu.chapeu].Item);
 
+        // What the player typed in the search stays through a reload, and its results follow the pack.
+        run.Run("key Ctrl+F", "type wide", "frames 2");
+        var search = run.Session.Tree.FindAllActive<ItemSearch>().Single();
         pack.Item("hat/03_wide");
         Assert.True(run.RunUntil(() => Cards().Contains("Item-03_wide")), "the added item never got its card");
+        Assert.Equal("wide", search.Field!.Text);
+        Assert.True(search.IsActiveAndEnabled);
+        Assert.Contains(search.Hits, h => h.Name == "Wide");
+        run.Run("key Escape", "frames 2");
 
         File.Delete(pack.File("hat/02_tall_1.svg"));
         Assert.True(run.RunUntil(() => !Cards().Contains("Item-02_tall")), "the removed item kept its card");
@@ -39,6 +47,33 @@ public sealed class PackReloadTests : IDisposable
         // A worn item whose picture goes comes off.
         File.Delete(pack.File("hat/01_cone_1.svg"));
         Assert.True(run.RunUntil(() => m.Look[Items.TopMenu.chapeu].Item is null), "the worn item stayed on after its picture went");
+    }
+
+    [Fact]
+    public void A_pack_put_into_the_packs_folder_while_the_game_watches_joins_and_one_taken_away_leaves_with_its_worn_item()
+    {
+        var packs = _temp.File("data/packs");
+        var first = new TestPack(packs, "first").Item("hat/01_cone");
+        using var run = new PackRun(_temp.File("data"), _temp.File("unpacked"), watch: true);
+        run.Play();
+        var m = run.Manager;
+        bool Has(string id) => Catalogue.IndexOf(m, Items.TopMenu.chapeu, id) >= 0;
+        m.ChangeTopMenu((int)Items.TopMenu.chapeu);
+        m.ChangeCenterMenuSprite(Catalogue.IndexOf(m, Items.TopMenu.chapeu, "first/hat/01_cone"));
+
+        new TestPack(packs, "second").Item("hat/01_tall");
+        Assert.True(run.RunUntil(() => Has("second/hat/01_tall")), "the added folder's item never joined the wardrobe");
+        var zipped = new TestPack(_temp.Path, "third").Item("hat/01_wide");
+        ZipFile.CreateFromDirectory(zipped.Folder, Path.Combine(packs, "third.zip"));
+        Assert.True(run.RunUntil(() => Has("third/hat/01_wide")), "the added zip's item never joined the wardrobe");
+
+        Directory.Delete(first.Folder, recursive: true);
+        Assert.True(run.RunUntil(() => m.Look[Items.TopMenu.chapeu].Item is null), "the removed pack's worn hat stayed on");
+        Assert.False(Has("first/hat/01_cone"));
+        Assert.Equal(["second", "third"], m.Packs!.Packs.Select(p => p.Label));
+        var relay = run.Session.Tree.FindAllActive<Game.Widgets.NoteRelay>().Single();
+        var shown = run.Session.Tree.FindAllActive<Game.Widgets.LookToast>().Single().Shown;
+        Assert.Contains(relay.Waiting.Append(shown), n => n?.Contains("the pack first that are no longer in the wardrobe", StringComparison.Ordinal) == true);
     }
 
     public void Dispose() => _temp.Dispose();

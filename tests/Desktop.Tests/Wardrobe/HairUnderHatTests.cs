@@ -25,16 +25,23 @@ public sealed class HairUnderHatTests
 
     private static readonly string[] _pictures = ["Sprite01", "Sprite02", "Shade", "Back"];
 
-    private static List<Dictionary<string, string>> Items(string category)
+    private static readonly string _example = Path.GetFullPath(Path.Combine(AssetPaths.Root, "..", "docs", "packs", "example"));
+
+    /// <summary>A wardrobe list's items, each picture as its file: ours under the art folder, a pack's under the pack.</summary>
+    private static List<Dictionary<string, string>> Items(string list, string pictures)
     {
-        using var json = JsonDocument.Parse(File.ReadAllText(Path.Combine(AssetPaths.Root, "data", "Wardrobe", category + ".json")));
+        using var json = JsonDocument.Parse(File.ReadAllText(list));
         return json.RootElement.GetProperty("fields").GetProperty("items").EnumerateArray()
             .Select(item => item.EnumerateObject().Where(p => p.Value.ValueKind == JsonValueKind.String && p.Value.GetString() != "base/transparent")
-                .ToDictionary(p => p.Name, p => p.Value.GetString()!))
+                .ToDictionary(p => p.Name, p => p.Name is "Name" ? p.Value.GetString()! : Path.Combine(pictures, p.Value.GetString() + ".svg")))
             .ToList();
     }
 
-    private static string FileOf(string picture) => Path.Combine(AssetPaths.Root, "art", picture + ".svg");
+    private static List<Dictionary<string, string>> Own(string category) =>
+        Items(Path.Combine(AssetPaths.Root, "data", "Wardrobe", category + ".json"), Path.Combine(AssetPaths.Root, "art"));
+
+    /// <summary>"hat/08_cowboy_1" for its file.</summary>
+    private static string Short(string file) => Path.GetFileName(Path.GetDirectoryName(file)) + "/" + Path.GetFileNameWithoutExtension(file);
 
     /// <summary>Alpha over the whole canvas, row by row, of the picture less the cut's opaque parts.</summary>
     private static byte[] Alpha(SKPicture picture, SKPicture? cut)
@@ -86,7 +93,7 @@ public sealed class HairUnderHatTests
             }
         }
 
-        return new Hat(item["Sprite01"], cover, forbidden);
+        return new Hat(Short(item["Sprite01"]), cover, forbidden);
     }
 
     private static int Poking(byte[] hair, Hat hat) => Enumerable.Range(0, hair.Length).Count(i => hair[i] >= 128 && hat.Forbidden[i]);
@@ -94,16 +101,18 @@ public sealed class HairUnderHatTests
     [Fact]
     public void No_hair_or_bangs_picture_shows_through_any_hat_and_only_open_crowns_go_without_a_mask()
     {
-        var hats = Items("hat");
-        Assert.Equal(_open, hats.Where(h => !h.ContainsKey("Mask")).Select(h => h["Sprite01"]));
+        // The example pack's hats are worn over our hair as well.
+        var hats = Own("hat").Concat(Items(Path.Combine(_example, "hat.json"), _example)).ToList();
+        Assert.Equal(_open, hats.Where(h => !h.ContainsKey("Mask")).Select(h => Short(h["Sprite01"])));
 
         var svgs = new ConcurrentDictionary<string, Svg.Skia.SKSvg>();
-        SKPicture Open(string picture) => svgs.GetOrAdd(picture, p => SvgRasterizer.Open(FileOf(p), AssetPaths.Root)).Picture!;
+        SKPicture Open(string file) => svgs.GetOrAdd(file, f => SvgRasterizer.Open(f, f.StartsWith(_example, StringComparison.Ordinal) ? _example : AssetPaths.Root)).Picture!;
+        string Art(string picture) => Path.Combine(AssetPaths.Root, "art", picture + ".svg");
         try
         {
             var masked = hats.Where(h => h.ContainsKey("Mask")).ToList();
             var judged = masked.Select(h => Judge(h, Open)).ToList();
-            var hair = Items("hair").Concat(Items("bangs"))
+            var hair = Own("hair").Concat(Own("bangs"))
                 .SelectMany(i => _pictures.Where(i.ContainsKey).Select(f => i[f]))
                 .ToList();
             hair.ForEach(p => Open(p));
@@ -117,7 +126,7 @@ public sealed class HairUnderHatTests
                     var poking = Poking(Alpha(Open(picture), mask), judged[h]);
                     if (poking > 2)
                     {
-                        faults.Add($"{picture} shows {poking} pixels through {judged[h].Name}");
+                        faults.Add($"{Short(picture)} shows {poking} pixels through {judged[h].Name}");
                     }
                 }
             });
@@ -126,8 +135,8 @@ public sealed class HairUnderHatTests
 
             // Without its mask the mohawk stands through the cowboy hat: the check sees what it is for.
             var cowboy = judged.Single(h => h.Name == "hat/08_cowboy_1");
-            Assert.True(Poking(Alpha(Open("hair/12_mohawk_1"), null), cowboy) > 20);
-            Assert.True(Poking(Alpha(Open("bangs/01_sideswept_1"), null), judged.Single(h => h.Name == "hat/11_hijab_1")) > 20);
+            Assert.True(Poking(Alpha(Open(Art("hair/12_mohawk_1")), null), cowboy) > 20);
+            Assert.True(Poking(Alpha(Open(Art("bangs/01_sideswept_1")), null), judged.Single(h => h.Name == "hat/11_hijab_1")) > 20);
         }
         finally
         {
