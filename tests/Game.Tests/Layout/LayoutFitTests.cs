@@ -178,21 +178,25 @@ public sealed class LayoutFitTests : IDisposable
         Assert.True(frameBottom - canvasMin.Y >= AdSize.Banner.Height, $"the frame ends {frameBottom - canvasMin.Y} px above the bottom");
     }
 
+    private const string OpenPacks = "click /Canvas/Desktop/Area/Lateral/Menu/Actions/SettingsButton;frames 30;click /Canvas/Desktop/Settings/Comfort/PacksButton";
+
     [Theory]
-    [InlineData("1280x720")]
-    [InlineData("1280x600")]
-    [InlineData("1920x1080")]
-    public void The_list_of_keys_stands_whole_above_the_test_banner(string size)
+    [InlineData("1280x720", "key F1", "/Canvas/Help/Box")]
+    [InlineData("1280x600", "key F1", "/Canvas/Help/Box")]
+    [InlineData("1920x1080", "key F1", "/Canvas/Help/Box")]
+    [InlineData("1280x720", OpenPacks, "/Canvas/Packs/Box")]
+    [InlineData("1280x600", OpenPacks, "/Canvas/Packs/Box")]
+    public void A_panel_over_the_screen_stands_whole_above_the_test_banner(string size, string open, string box)
     {
         _scene.Dispose();
         _scene = new MainScene(size: size);
-        Script("click /Canvas/IntroDesktop/Footer/StartBtn", "frames 90", "key F1", "frames 2");
+        Script(["click /Canvas/IntroDesktop/Footer/StartBtn", "frames 90", .. open.Split(';'), "frames 2"]);
         var (canvasMin, canvasMax) = Bounds("/Canvas");
-        var (boxMin, boxMax) = Bounds("/Canvas/Help/Box");
+        var (boxMin, boxMax) = Bounds(box);
         var scale = _scene.Session.Tree.ScreenHeight / (canvasMax.Y - canvasMin.Y);
 
-        Assert.True((boxMin.Y - canvasMin.Y) * scale >= AdSize.Banner.Height, $"the list ends {(boxMin.Y - canvasMin.Y) * scale} px above the bottom");
-        Assert.True(boxMax.Y <= canvasMax.Y, "the list runs off the top");
+        Assert.True((boxMin.Y - canvasMin.Y) * scale >= AdSize.Banner.Height, $"the panel ends {(boxMin.Y - canvasMin.Y) * scale} px above the bottom");
+        Assert.True(boxMax.Y <= canvasMax.Y, "the panel runs off the top");
     }
 
     [Fact]
