@@ -51,7 +51,6 @@ public sealed class KeyRouter
         for (var i = 0; i < count && input.HasKeys; i++)
         {
             var component = _snapshot[i];
-            _snapshot[i] = null!;
             if (component.IsActiveAndEnabled)
             {
                 Dispatch.Hook(component, HookKind.Keys);
